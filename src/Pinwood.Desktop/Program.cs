@@ -1,0 +1,10 @@
+namespace Pinwood.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Pinwood: the desktop host is being built.");
+        return 0;
+    }
+}

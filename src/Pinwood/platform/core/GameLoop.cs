@@ -1,0 +1,305 @@
+namespace Pinwood.Platform;
+
+/// <summary>
+/// The one place that drives the lifecycle (the order is written on <see cref="Component"/>). Hosts call
+/// <see cref="Tick"/> once per frame with the real seconds that passed.
+/// </summary>
+public static class GameLoop
+{
+    const int MaxFixedStepsPerFrame = 12;
+
+    static readonly List<Component> fixedUpdaters = new();
+    static readonly List<Component> updaters = new();
+    static readonly List<Component> lateUpdaters = new();
+    static readonly List<Component> pendingStart = new();
+    static readonly List<object> pendingDestroy = new();
+    static readonly HashSet<GameObject> underConstruction = new();
+    static readonly List<GameObject> constructed = new();
+    static int constructionDepth;
+    static float fixedAccumulator;
+    static bool hooksDirty;
+
+    /// <summary>Steps the physics world by one fixed step; set by the physics layer.</summary>
+    public static Action<float>? PhysicsStep { get; set; }
+    /// <summary>Advances tweens after Update; set by the tween engine.</summary>
+    public static Action? TweenStep { get; set; }
+    /// <summary>Draws the frame; set by the host (none under the headless host unless a test wants it).</summary>
+    public static Action? Draw { get; set; }
+    /// <summary>Called after each fixed step's physics (trigger callbacks are delivered inside the step).</summary>
+    public static int MainThreadId { get; private set; } = Environment.CurrentManagedThreadId;
+    public static bool IsInFrame { get; private set; }
+
+    static GameLoop() => EngineReset.Register(Reset);
+
+    /// <summary>Runs one frame: the phases in the documented order.</summary>
+    public static void Tick(float realSeconds)
+    {
+        MainThreadId = Environment.CurrentManagedThreadId;
+        FrameSynchronizationContext.InstallOnThisThread();
+        IsInFrame = true;
+        try
+        {
+            float unscaled = Math.Clamp(realSeconds, 0f, Time.MaximumDeltaTime);
+            Time.FrameCount++;
+            Time.UnscaledDeltaTime = unscaled;
+            Time.DeltaTime = unscaled * Time.TimeScale;
+            Time.UnscaledTime += unscaled;
+            Time.RealtimeSinceStartup += realSeconds;
+            Time.TimeSinceStart += Time.DeltaTime;
+
+            FlushStarts();
+            RunFixedSteps();
+            FlushStarts();
+            RunHook(updaters, c => c.Update());
+            Safe(TweenStep, "tweens");
+            Routines.ResumeFrame();
+            FrameSynchronizationContext.RunPending();
+            FrameTimers.Fire();
+            RunHook(lateUpdaters, c => c.LateUpdate());
+            Safe(Draw, "draw");
+            Routines.ResumeEndOfFrame();
+            ProcessDestroys();
+            SceneManager.ProcessPending();
+            ProcessDestroys();
+            if (hooksDirty) CompactHooks();
+        }
+        finally { IsInFrame = false; }
+    }
+
+    static void RunFixedSteps()
+    {
+        fixedAccumulator += Time.DeltaTime;
+        int steps = 0;
+        float step = Time.FixedDeltaTime;
+        while (fixedAccumulator >= step - 1e-6f && steps < MaxFixedStepsPerFrame)
+        {
+            fixedAccumulator -= step;
+            steps++;
+            RunHook(fixedUpdaters, c => c.FixedUpdate());
+            if (PhysicsStep != null) Safe(() => PhysicsStep(step), "physics");
+        }
+        if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0; // a stall: drop the backlog rather than spiral
+    }
+
+    /// <summary>How far game time is into the next fixed step (0..1), for smooth drawing of bodies.</summary>
+    public static float FixedStepFraction => Time.FixedDeltaTime <= 0 ? 0 : fixedAccumulator / Time.FixedDeltaTime;
+
+    static void RunHook(List<Component> list, Action<Component> call)
+    {
+        int count = list.Count; // components added during the hook wait for the next frame
+        for (int i = 0; i < count && i < list.Count; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { call(c); }
+            catch (Exception e) { Log.Exception(e, c.ToString()); }
+        }
+    }
+
+    static void Safe(Action? action, string what)
+    {
+        if (action == null) return;
+        try { action(); }
+        catch (Exception e) { Log.Exception(e, what); }
+    }
+
+    static void FlushStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (c.Started || c.IsDestroyed) continue;
+                if (!c.IsActiveAndEnabled) continue; // re-queued when it is enabled again
+                c.Started = true;
+                Call(c, () => c.Start(), "Start");
+            }
+        }
+    }
+
+    static void Call(Component c, Action hook, string name)
+    {
+        try { hook(); }
+        catch (Exception e) { Log.Exception(e, $"{c} {name}"); }
+    }
+
+    // ---- creation and activation -------------------------------------------------------------
+
+    /// <summary>
+    /// Builds objects with their hooks held back: Awake and OnEnable of everything created inside run
+    /// after the builder returns, object by object in creation order. Templates and scenes build this way.
+    /// </summary>
+    public static T Construct<T>(Func<T> build)
+    {
+        constructionDepth++;
+        T result;
+        try { result = build(); }
+        finally { constructionDepth--; }
+        if (constructionDepth == 0)
+        {
+            var built = constructed.ToArray();
+            constructed.Clear();
+            underConstruction.Clear();
+            foreach (var go in built)
+                if (!go.IsDestroyed && go.ActiveInHierarchy) AwakeObject(go);
+        }
+        return result;
+    }
+
+    internal static bool IsUnderConstruction(GameObject go) => underConstruction.Contains(go);
+
+    internal static void NoteCreated(GameObject go)
+    {
+        if (constructionDepth > 0) { underConstruction.Add(go); constructed.Add(go); }
+    }
+
+    internal static void NoteAdded(Component c)
+    {
+        if (c.Overrides(nameof(Component.FixedUpdate))) fixedUpdaters.Add(c);
+        if (c.Overrides(nameof(Component.Update))) updaters.Add(c);
+        if (c.Overrides(nameof(Component.LateUpdate))) lateUpdaters.Add(c);
+        var go = c.GameObject;
+        if (constructionDepth > 0 && underConstruction.Contains(go)) return;
+        if (go.ActiveInHierarchy) AwakeAndEnable(c);
+    }
+
+    static void AwakeObject(GameObject go)
+    {
+        foreach (var c in go.Components.ToArray())
+            if (!c.IsDestroyed && go.ActiveInHierarchy) AwakeAndEnable(c);
+    }
+
+    static void AwakeAndEnable(Component c)
+    {
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, () => c.Awake(), "Awake");
+        }
+        if (c.Enabled && !c.EnabledCalled && !c.IsDestroyed && c.GameObject.ActiveInHierarchy) CallEnable(c);
+    }
+
+    internal static void CallEnable(Component c)
+    {
+        c.EnabledCalled = true;
+        Call(c, () => c.OnEnable(), "OnEnable");
+        if (!c.Started) pendingStart.Add(c);
+    }
+
+    internal static void CallDisable(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Call(c, () => c.OnDisable(), "OnDisable");
+    }
+
+    internal static void ActivateSubtree(GameObject root)
+    {
+        foreach (var t in root.Transform.SelfAndDescendants().ToArray())
+            if (t.GameObject.ActiveInHierarchy) AwakeObject(t.GameObject);
+    }
+
+    internal static void DeactivateSubtree(GameObject root)
+    {
+        foreach (var t in root.Transform.SelfAndDescendants().ToArray())
+            foreach (var c in t.GameObject.Components.ToArray())
+            {
+                Routines.StopAll(c);
+                CallDisable(c);
+            }
+    }
+
+    // ---- destruction ---------------------------------------------------------------------------
+
+    internal static void ScheduleDestroy(GameObject go, float delay = 0)
+    {
+        if (go.IsDestroyed || go.DestroyScheduled) return;
+        if (delay > 0) { Routines.Start(null, DestroyLater(go, delay)); return; }
+        go.DestroyScheduled = true;
+        pendingDestroy.Add(go);
+    }
+
+    static IEnumerator<object?> DestroyLater(GameObject go, float delay)
+    {
+        yield return Wait.Seconds(delay);
+        ScheduleDestroy(go);
+    }
+
+    internal static void ScheduleDestroy(Component c)
+    {
+        if (!c.IsDestroyed) pendingDestroy.Add(c);
+    }
+
+    static void ProcessDestroys()
+    {
+        while (pendingDestroy.Count > 0)
+        {
+            var batch = pendingDestroy.ToArray();
+            pendingDestroy.Clear();
+            foreach (var item in batch)
+            {
+                if (item is GameObject go) DestroyNow(go);
+                else if (item is Component c) DestroyComponentNow(c);
+            }
+        }
+    }
+
+    /// <summary>Destroys an object and its subtree now: OnDisable for all, then OnDestroy for all.</summary>
+    internal static void DestroyNow(GameObject go)
+    {
+        if (go.IsDestroyed) return;
+        var subtree = go.Transform.SelfAndDescendants().Select(t => t.GameObject).ToArray();
+        foreach (var o in subtree)
+            foreach (var c in o.Components.ToArray())
+            {
+                Routines.StopAll(c);
+                CallDisable(c);
+            }
+        foreach (var o in subtree)
+        {
+            foreach (var c in o.Components.ToArray())
+            {
+                if (c.IsDestroyed) continue;
+                c.IsDestroyed = true;
+                if (c.Awoken) Call(c, () => c.OnDestroy(), "OnDestroy");
+                Routines.StopAll(c);
+            }
+            o.IsDestroyed = true;
+        }
+        if (go.Transform.Parent == null) go.Scene?.RemoveRoot(go);
+        go.Transform.DetachForDestroy();
+        hooksDirty = true;
+    }
+
+    static void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Routines.StopAll(c);
+        CallDisable(c);
+        c.IsDestroyed = true;
+        if (c.Awoken) Call(c, () => c.OnDestroy(), "OnDestroy");
+        hooksDirty = true;
+    }
+
+    static void CompactHooks()
+    {
+        fixedUpdaters.RemoveAll(c => c.IsDestroyed);
+        updaters.RemoveAll(c => c.IsDestroyed);
+        lateUpdaters.RemoveAll(c => c.IsDestroyed);
+        hooksDirty = false;
+    }
+
+    /// <summary>Counts of live per-frame hooks, for diagnostics and benchmarks.</summary>
+    public static int UpdaterCount => updaters.Count;
+
+    internal static void Reset()
+    {
+        fixedUpdaters.Clear(); updaters.Clear(); lateUpdaters.Clear();
+        pendingStart.Clear(); pendingDestroy.Clear();
+        underConstruction.Clear(); constructed.Clear();
+        constructionDepth = 0; fixedAccumulator = 0; hooksDirty = false;
+        PhysicsStep = null; TweenStep = null; Draw = null;
+    }
+}

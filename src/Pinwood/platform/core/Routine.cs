@@ -1,0 +1,111 @@
+namespace Pinwood.Platform;
+
+/// <summary>A running timed routine. Yield it from another routine to wait for its end.</summary>
+public sealed class Routine : IWait
+{
+    internal readonly Stack<IEnumerator<object?>> Stack = new();
+    internal object? Current;
+    internal int YieldFrame;
+    public Component? Owner { get; }
+    public bool IsDone { get; internal set; }
+    bool IWait.KeepWaiting => !IsDone;
+
+    internal Routine(Component? owner, IEnumerator<object?> body)
+    {
+        Owner = owner;
+        Stack.Push(body);
+    }
+}
+
+/// <summary>
+/// Runs routines on the frame loop. A routine runs to its first yield when started; after that a
+/// routine resumes at most once per frame, in the routine phase after Update, and never in the frame
+/// in which it yielded (so "wait one frame" is exactly one frame).
+/// </summary>
+public static class Routines
+{
+    static readonly List<Routine> running = new();
+
+    static Routines() => EngineReset.Register(() => running.Clear());
+
+    public static int Count => running.Count;
+
+    /// <summary>Starts a routine; with no owner it lives until it ends or the engine resets.</summary>
+    public static Routine Start(Component? owner, IEnumerator<object?> body)
+    {
+        var routine = new Routine(owner, body);
+        if (owner != null && (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy))
+        {
+            Log.Warning($"Routine not started: {owner} is inactive.");
+            routine.IsDone = true;
+            return routine;
+        }
+        running.Add(routine);
+        Step(routine);
+        return routine;
+    }
+
+    public static void Stop(Routine routine)
+    {
+        if (routine.IsDone) return;
+        routine.IsDone = true;
+        running.Remove(routine);
+    }
+
+    public static void StopAll(Component owner)
+    {
+        for (int i = running.Count - 1; i >= 0; i--)
+            if (running[i].Owner == owner) { running[i].IsDone = true; running.RemoveAt(i); }
+    }
+
+    internal static void ResumeFrame()
+    {
+        foreach (var r in running.ToArray())
+        {
+            if (r.IsDone || r.YieldFrame >= Time.FrameCount || ReferenceEquals(r.Current, Wait.EndOfFrame)) continue;
+            if (IsWaiting(r.Current)) continue;
+            Step(r);
+        }
+    }
+
+    internal static void ResumeEndOfFrame()
+    {
+        foreach (var r in running.ToArray())
+            if (!r.IsDone && ReferenceEquals(r.Current, Wait.EndOfFrame)) Step(r);
+    }
+
+    static bool IsWaiting(object? current) => current switch
+    {
+        null => false,
+        IWait w => w.KeepWaiting,
+        Task t => !t.IsCompleted,
+        _ => false,
+    };
+
+    static void Step(Routine r)
+    {
+        while (!r.IsDone)
+        {
+            var top = r.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, $"routine of {r.Owner?.ToString() ?? "engine"}");
+                Stop(r);
+                return;
+            }
+            if (!moved)
+            {
+                r.Stack.Pop();
+                if (r.Stack.Count == 0) { Stop(r); return; }
+                continue; // the outer routine goes on in the same frame
+            }
+            var yielded = top.Current;
+            if (yielded is IEnumerator<object?> nested) { r.Stack.Push(nested); continue; }
+            r.Current = yielded;
+            r.YieldFrame = Time.FrameCount;
+            return;
+        }
+    }
+}
