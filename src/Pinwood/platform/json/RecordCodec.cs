@@ -69,7 +69,7 @@ sealed class RecordCodec : StoredCodec
             if (type.IsValueType) throw StoredJson.Mismatch(path, "an object", json);
             return null;
         }
-        var record = Activator.CreateInstance(type)!;
+        var record = Activator.CreateInstance(type, nonPublic: true)!;
         Populate(record, json, path);
         return record;
     }

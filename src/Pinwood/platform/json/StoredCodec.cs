@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Numerics;
+using System.Reflection;
 using System.Text.Json;
 
 namespace Pinwood.Platform;
@@ -51,7 +51,7 @@ abstract class StoredCodec
         if (type.IsPrimitive || type.IsPointer || type.IsInterface || type.IsAbstract || type == typeof(object)) return false;
         if (typeof(Delegate).IsAssignableFrom(type) || typeof(IEnumerable).IsAssignableFrom(type)) return false;
         if (type.Namespace is { } ns && (ns == "System" || ns.StartsWith("System.", StringComparison.Ordinal))) return false;
-        return type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null;
+        return type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null;
     }
 }
 

@@ -19,23 +19,24 @@ public static class Preferences
     static readonly object gate = new();
     static string? fileOverride;
     static Dictionary<string, object>? values;
+    static string? loadedFrom; // saves go back to the file that was loaded, whatever changes later
     static bool dirty;
 
     static Preferences() => EngineReset.Register(Reset);
 
     /// <summary>The file the store reads and writes.</summary>
-    public static string FilePath => fileOverride ?? DataFolder.File(FileName);
+    public static string FilePath => loadedFrom ?? fileOverride ?? DataFolder.File(FileName);
 
     /// <summary>Points the store at another file; what was loaded is dropped without saving.</summary>
     public static void UseFile(string path)
     {
-        lock (gate) { fileOverride = Path.GetFullPath(path); values = null; dirty = false; }
+        lock (gate) { fileOverride = Path.GetFullPath(path); values = null; loadedFrom = null; dirty = false; }
     }
 
     // Drops the in-memory store without saving, the way a killed process would.
     static void Reset()
     {
-        lock (gate) { fileOverride = null; values = null; dirty = false; }
+        lock (gate) { fileOverride = null; values = null; loadedFrom = null; dirty = false; }
     }
 
     public static int GetInt(string key, int defaultValue = 0) =>
@@ -77,15 +78,15 @@ public static class Preferences
     {
         lock (gate)
         {
-            if (!dirty || values == null) return;
+            if (!dirty || values == null || loadedFrom == null) return;
             try
             {
-                AtomicFile.Write(FilePath, Encode(values));
+                AtomicFile.Write(loadedFrom, Encode(values));
                 dirty = false;
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error($"Preferences could not be saved to {FilePath}: {e.Message}");
+                Log.Error($"Preferences could not be saved to {loadedFrom}: {e.Message}");
             }
         }
     }
@@ -108,7 +109,14 @@ public static class Preferences
         }
     }
 
-    static Dictionary<string, object> Loaded() => values ??= Load(FilePath);
+    static Dictionary<string, object> Loaded()
+    {
+        if (values != null) return values;
+        var path = FilePath;
+        values = Load(path);
+        loadedFrom = path;
+        return values;
+    }
 
     static Dictionary<string, object> Load(string path)
     {

@@ -38,6 +38,10 @@ public class StoredJsonTests
         public static int Shared = 6;
     }
 
+    public struct Entry { public int LevelID; public Shade Mode; public bool forceShowBooster; }
+
+    public class Guarded { public int A = 1; internal Guarded() { } }
+
     public class Tree { public string Name = ""; public List<Tree> Children = new(); }
 
     static Box<T> Of<T>(T value) => new() { V = value };
@@ -77,6 +81,7 @@ public class StoredJsonTests
             """{"ObjectID":"Hole","LocalPos":{"x":0.5,"y":-1.25,"z":0.0},"IsScrewOn":true,"IsAdRequired":false}""" },
         // Base fields first; readonly fields, properties, private and static fields are not stored.
         { new DerivedRecord(), """{"First":1,"Second":2}""" },
+        { new Entry { LevelID = 3, Mode = Shade.Dark }, """{"LevelID":3,"Mode":2,"forceShowBooster":false}""" },
         { new Tree { Name = "a", Children = { new Tree { Name = "b" } } }, """{"Name":"a","Children":[{"Name":"b","Children":[]}]}""" },
     };
 
@@ -171,6 +176,10 @@ public class StoredJsonTests
         Assert.Equal("kept", target.Name);
         Assert.Equal(0.25f, target.Speed);
     }
+
+    [Fact]
+    public void A_record_with_a_non_public_constructor_is_built_with_it() =>
+        Assert.Equal(1, StoredJson.Deserialize<Guarded>("{}").A);
 
     [Fact]
     public void Types_without_a_faithful_stored_form_are_refused()

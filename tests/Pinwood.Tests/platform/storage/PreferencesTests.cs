@@ -227,7 +227,9 @@ public sealed class PreferencesTests : IDisposable
         DataFolder.SetOverride(folder.File("data"));
         Assert.Equal(Path.Combine(folder.File("data"), "prefs.json"), Preferences.FilePath);
         Preferences.SetInt("a", 1);
+        DataFolder.SetOverride(folder.File("elsewhere")); // too late: the loaded store keeps its file
         Preferences.Save();
         Assert.True(File.Exists(folder.File("data/prefs.json")));
+        Assert.False(File.Exists(folder.File("elsewhere/prefs.json")));
     }
 }
