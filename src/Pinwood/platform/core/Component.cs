@@ -7,7 +7,7 @@ namespace Pinwood.Platform;
 ///   the first activation). Objects built by a template get Awake only after the whole template is built.</item>
 /// <item>OnEnable: right after Awake, and each time the component becomes enabled and its object active.</item>
 /// <item>Start: once, at the start of the next frame phase (before fixed steps or updates), before the first Update.</item>
-/// <item>Each frame, in <see cref="GameLoop.Tick"/>: fixed steps (FixedUpdate, physics, trigger callbacks) ->
+/// <item>Each frame, in <see cref="GameLoop.Tick"/>: input polled -> fixed steps (FixedUpdate, physics, trigger callbacks) ->
 ///   Update -> tweens -> routines resumed and async continuations -> LateUpdate -> draw -> end-of-frame
 ///   routines -> deferred destroys -> pending scene loads.</item>
 /// <item>OnDisable: when the component is disabled or its object leaves the active hierarchy, and before OnDestroy.</item>

@@ -19,13 +19,14 @@ public static class GameLoop
     static float fixedAccumulator;
     static bool hooksDirty;
 
+    /// <summary>Runs first in every frame, after the clock moved and before any Start or fixed step; set by the input layer to poll its source.</summary>
+    public static Action? BeginFrame { get; set; }
     /// <summary>Steps the physics world by one fixed step; set by the physics layer.</summary>
     public static Action<float>? PhysicsStep { get; set; }
     /// <summary>Advances tweens after Update; set by the tween engine.</summary>
     public static Action? TweenStep { get; set; }
     /// <summary>Draws the frame; set by the host (none under the headless host unless a test wants it).</summary>
     public static Action? Draw { get; set; }
-    /// <summary>Called after each fixed step's physics (trigger callbacks are delivered inside the step).</summary>
     public static int MainThreadId { get; private set; } = Environment.CurrentManagedThreadId;
     public static bool IsInFrame { get; private set; }
 
@@ -47,6 +48,7 @@ public static class GameLoop
             Time.RealtimeSinceStartup += realSeconds;
             Time.TimeSinceStart += Time.DeltaTime;
 
+            Safe(BeginFrame, "frame start");
             FlushStarts();
             RunFixedSteps();
             FlushStarts();
@@ -300,6 +302,6 @@ public static class GameLoop
         pendingStart.Clear(); pendingDestroy.Clear();
         underConstruction.Clear(); constructed.Clear();
         constructionDepth = 0; fixedAccumulator = 0; hooksDirty = false;
-        PhysicsStep = null; TweenStep = null; Draw = null;
+        BeginFrame = null; PhysicsStep = null; TweenStep = null; Draw = null;
     }
 }
