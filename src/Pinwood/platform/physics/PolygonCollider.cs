@@ -19,9 +19,9 @@ public sealed class PolygonCollider : Collider
     public Vector2[] Points { get => parts.Length > 0 ? (Vector2[])parts[0].Clone() : []; set => SetParts(value); }
 
     /// <summary>Replaces the parts. Throws when a part has too few or too many vertices, is not convex or has no area.</summary>
-    public void SetParts(params IEnumerable<Vector2>[] newParts)
+    public void SetParts(params Vector2[][] newParts)
     {
-        var copy = newParts.Select(p => p.ToArray()).ToArray();
+        var copy = newParts.Select(p => (Vector2[])p.Clone()).ToArray();
         for (int i = 0; i < copy.Length; i++) PolygonShapes.Validate(copy[i], $"part {i}");
         parts = copy;
         Rebuild();
