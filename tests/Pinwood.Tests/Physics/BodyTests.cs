@@ -45,6 +45,52 @@ public class BodyTests : PhysicsTestBase
         Assert.Equal("Hole", Physics.OverlapPoint(hole.Transform.Position)?.Name);
     }
 
+    public enum BodyChange { AddedAfterCollider, Removed, Disabled }
+
+    [Theory]
+    [InlineData(BodyChange.AddedAfterCollider, true)]
+    [InlineData(BodyChange.Removed, false)]
+    [InlineData(BodyChange.Disabled, false)]
+    public void Colliders_move_to_a_body_that_comes_and_stay_put_when_it_goes(BodyChange change, bool falls)
+    {
+        var crate = new GameObject("Crate");
+        crate.Transform.Position = new Vector2(0, 2);
+        if (change != BodyChange.AddedAfterCollider) crate.AddComponent<Rigidbody>();
+        crate.AddComponent<BoxCollider>();
+        switch (change)
+        {
+            case BodyChange.AddedAfterCollider: crate.AddComponent<Rigidbody>(); break;
+            case BodyChange.Removed: crate.GetComponent<Rigidbody>()!.Destroy(); break;
+            case BodyChange.Disabled: crate.GetComponent<Rigidbody>()!.Enabled = false; break;
+        }
+
+        Run(0.5f);
+
+        Assert.Equal(falls, crate.Transform.Position.Y < 1.5f);
+        var hitAt = falls ? crate.Transform.Position : new Vector2(0, 2);
+        Assert.Equal("Crate", Physics.OverlapPoint(hitAt)?.Name);
+    }
+
+    [Fact]
+    public void A_template_built_collider_first_still_rides_on_its_body()
+    {
+        var crate = GameLoop.Construct(() =>
+        {
+            var go = new GameObject("Crate");
+            go.Transform.Position = new Vector2(0, 2);
+            go.AddComponent<BoxCollider>();
+            go.AddComponent<HingeJoint>().Anchor = new Vector2(-0.5f, 0);
+            go.AddComponent<Rigidbody>();
+            return go;
+        });
+
+        Run(0.5f);
+
+        Assert.Single(crate.GetComponents<Rigidbody>());
+        Assert.Same(crate.GetComponent<Rigidbody>(), crate.GetComponent<Collider>()!.AttachedRigidbody);
+        Assert.True(crate.Transform.Rotation < -10f, "swung about its hinge");
+    }
+
     [Theory]
     [InlineData(BodyType.Static, 0f)]
     [InlineData(BodyType.Kinematic, 0f)]

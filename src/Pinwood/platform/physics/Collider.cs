@@ -69,13 +69,14 @@ public abstract class Collider : Component
     /// <summary>Moves the collider to the right body after a rigidbody came or went.</summary>
     internal void Reattach()
     {
-        if (!IsActiveAndEnabled) return;
+        if (body == null || !IsActiveAndEnabled) return; // not in the world yet: its own enable attaches it
         Detach();
         Attach();
     }
 
     void Attach()
     {
+        if (body != null) Detach();
         attached = FindRigidbody();
         if (attached != null)
         {
@@ -106,7 +107,7 @@ public abstract class Collider : Component
     {
         for (var t = Transform; t != null; t = t.Parent)
             foreach (var c in t.GameObject.Components)
-                if (c is Rigidbody rb && rb.IsActiveAndEnabled) return rb;
+                if (c is Rigidbody rb && rb.IsActiveAndEnabled && rb.EnabledCalled) return rb; // not one being disabled
         return null;
     }
 
