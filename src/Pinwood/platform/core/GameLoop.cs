@@ -78,7 +78,11 @@ public static class GameLoop
             fixedAccumulator -= step;
             steps++;
             RunHook(fixedUpdaters, c => c.FixedUpdate());
-            if (PhysicsStep != null) Safe(() => PhysicsStep(step), "physics");
+            if (PhysicsStep != null)
+            {
+                try { PhysicsStep(step); }
+                catch (Exception e) { Log.Exception(e, "physics"); }
+            }
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0; // a stall: drop the backlog rather than spiral
     }
