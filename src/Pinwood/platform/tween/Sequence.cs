@@ -71,7 +71,7 @@ public sealed class Sequence : Tween
 
     protected override void Begin() { }
 
-    protected override void Apply(float eased, int loop, bool callbacks)
+    protected override void Apply(float eased, double linear, int loop, bool callbacks)
     {
         if (loop != lastLoop)
         {
@@ -85,7 +85,7 @@ public sealed class Sequence : Tween
             }
             lastLoop = loop;
         }
-        MoveTo((double)eased * Duration, callbacks);
+        MoveTo((Ease == Ease.Linear ? linear : eased) * (double)Duration, callbacks);
     }
 
     void MoveTo(double to, bool callbacks)

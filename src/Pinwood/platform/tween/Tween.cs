@@ -47,8 +47,11 @@ public abstract class Tween
 
     /// <summary>Reads the start values; called once, when the delay is over.</summary>
     protected abstract void Begin();
-    /// <summary>Shows the eased progress (0..1, beyond it for overshooting eases) of loop <paramref name="loop"/>.</summary>
-    protected abstract void Apply(float eased, int loop, bool callbacks);
+    /// <summary>
+    /// Shows the eased progress (0..1, beyond it for overshooting eases) of loop <paramref name="loop"/>;
+    /// <paramref name="linear"/> is the same progress uneased, in full precision.
+    /// </summary>
+    protected abstract void Apply(float eased, double linear, int loop, bool callbacks);
 
     internal bool IsTargetDead => Target switch
     {
@@ -73,19 +76,19 @@ public abstract class Tween
         }
         double t = Math.Max(0, position - Delay);
         bool finished = Duration <= 0 || (Loops >= 0 && t >= (double)Duration * Loops - EndTolerance);
-        float progress;
+        double progress;
         if (finished)
         {
             currentLoop = Math.Max(0, Loops - 1);
-            progress = 1f;
+            progress = 1;
         }
         else
         {
             currentLoop = (int)(t / Duration);
-            progress = (float)((t - (double)currentLoop * Duration) / Duration);
+            progress = (t - (double)currentLoop * Duration) / Duration;
         }
-        bool backward = LoopType == LoopType.Yoyo && currentLoop % 2 == 1;
-        Apply(Easing.Evaluate(Ease, backward ? 1f - progress : progress), currentLoop, callbacks);
+        if (LoopType == LoopType.Yoyo && currentLoop % 2 == 1) progress = 1 - progress;
+        Apply(Easing.Evaluate(Ease, (float)progress), progress, currentLoop, callbacks);
         if (callbacks) Invoke(Updated, "OnUpdate");
         if (!finished) { IsComplete = false; return; } // a sequence may move its children back
         if (IsComplete) return;
@@ -127,5 +130,5 @@ public sealed class Tweener : Tween
     internal Tweener(object? target, float duration, Func<Action<float>> begin) : base(duration, target) => this.begin = begin;
 
     protected override void Begin() => show = begin();
-    protected override void Apply(float eased, int loop, bool callbacks) => show!(eased);
+    protected override void Apply(float eased, double linear, int loop, bool callbacks) => show!(eased);
 }
