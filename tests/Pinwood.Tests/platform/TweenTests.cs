@@ -162,6 +162,17 @@ public class TweenTests : EngineTest
         Assert.Equal(new Vector2(0, 10), b.Position);
     }
 
+    [Fact]
+    public void A_tween_killed_from_its_own_update_never_completes()
+    {
+        int completions = 0;
+        Tweener tween = null!;
+        tween = Tweens.To(0, 1, 0.1f, v => { if (v == 1f) tween.Kill(); }).OnComplete(() => completions++);
+        Host.Step(20);
+        Assert.Equal(0, completions);
+        Assert.True(tween.IsKilled);
+    }
+
     [Theory]
     [InlineData("transform")]
     [InlineData("colour component")]

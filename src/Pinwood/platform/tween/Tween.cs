@@ -90,6 +90,7 @@ public abstract class Tween
         if (LoopType == LoopType.Yoyo && currentLoop % 2 == 1) progress = 1 - progress;
         Apply(Easing.Evaluate(Ease, (float)progress), progress, currentLoop, callbacks);
         if (callbacks) Invoke(Updated, "OnUpdate");
+        if (IsKilled) return; // killed from its own OnUpdate
         if (!finished) { IsComplete = false; return; } // a sequence may move its children back
         if (IsComplete) return;
         IsComplete = true;
