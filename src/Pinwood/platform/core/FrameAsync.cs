@@ -42,17 +42,17 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
 /// <summary>Millisecond delays and frame waits for async code, fired by the frame loop (so they are exact headless).</summary>
 public static class FrameTimers
 {
-    readonly record struct Timer(double Due, bool RealTime, TaskCompletionSource Source);
+    readonly record struct Timer(double Due, bool RealTime, int MadeInFrame, TaskCompletionSource Source);
     static readonly List<Timer> timers = new();
 
     static FrameTimers() => EngineReset.Register(() => timers.Clear());
 
-    /// <summary>Completes after the given milliseconds of game time (or real time), on the frame loop.</summary>
+    /// <summary>Completes after the given milliseconds of game time (or real time), on the frame loop; never in the frame it was asked in.</summary>
     public static Task Delay(int milliseconds, bool realTime = false)
     {
         var tcs = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         double now = realTime ? Time.UnscaledTime : Time.TimeSinceStart;
-        timers.Add(new Timer(now + milliseconds / 1000.0, realTime, tcs));
+        timers.Add(new Timer(now + milliseconds / 1000.0, realTime, Time.FrameCount, tcs));
         return tcs.Task;
     }
 
@@ -65,7 +65,7 @@ public static class FrameTimers
         {
             var t = timers[i];
             double now = t.RealTime ? Time.UnscaledTime : Time.TimeSinceStart;
-            if (now + 1e-6 < t.Due) continue;
+            if (t.MadeInFrame >= Time.FrameCount || now + 1e-6 < t.Due) continue;
             timers.RemoveAt(i--);
             t.Source.TrySetResult();
         }

@@ -55,8 +55,8 @@ public static class GameLoop
             RunHook(updaters, c => c.Update());
             Safe(TweenStep, "tweens");
             Routines.ResumeFrame();
+            FrameTimers.Fire(); // before the continuations run, so an await resumes in the frame its delay ends
             FrameSynchronizationContext.RunPending();
-            FrameTimers.Fire();
             RunHook(lateUpdaters, c => c.LateUpdate());
             Safe(Draw, "draw");
             Routines.ResumeEndOfFrame();

@@ -58,13 +58,25 @@ public static class Routines
             if (running[i].Owner == owner) { running[i].IsDone = true; running.RemoveAt(i); }
     }
 
+    /// <summary>
+    /// Resumes every routine whose wait is over. A routine waiting for another one resumes in the frame
+    /// that one ends, wherever the two stand in the list.
+    /// </summary>
     internal static void ResumeFrame()
     {
-        foreach (var r in running.ToArray())
+        var pass = running.ToArray();
+        while (pass.Length > 0)
         {
-            if (r.IsDone || r.YieldFrame >= Time.FrameCount || ReferenceEquals(r.Current, Wait.EndOfFrame)) continue;
-            if (IsWaiting(r.Current)) continue;
-            Step(r);
+            bool anyEnded = false;
+            foreach (var r in pass)
+            {
+                if (r.IsDone || r.YieldFrame >= Time.FrameCount || ReferenceEquals(r.Current, Wait.EndOfFrame)) continue;
+                if (IsWaiting(r.Current)) continue;
+                Step(r);
+                anyEnded |= r.IsDone;
+            }
+            if (!anyEnded) return;
+            pass = running.Where(r => r.Current is Routine { IsDone: true } && r.YieldFrame < Time.FrameCount).ToArray();
         }
     }
 
