@@ -108,7 +108,7 @@ public sealed class AnimationClip
                 case AnimatedProperty.Rotation: target.LocalRotation = v.X; break;
                 case AnimatedProperty.Scale: target.LocalScale = v; break;
                 case AnimatedProperty.Alpha:
-                    if (target.GameObject.GetComponent<IColorTarget>() is { } tint) tint.Color = tint.Color.WithAlpha(v.X);
+                    if (target.GameObject.GetComponent<IHasColor>() is { } tint) tint.Color = tint.Color.WithAlpha(v.X);
                     break;
             }
         }

@@ -44,4 +44,11 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
     /// <summary>Like <see cref="TryParseHex"/>, for colours written in code; a malformed text throws.</summary>
     public static Color FromHex(string hex) =>
         TryParseHex(hex, out var color) ? color : throw new FormatException($"Not a colour: '{hex}' (expected RRGGBB or RRGGBBAA).");
+
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    /// <summary>The channels as bytes 0..255 (clamped), for pixel buffers.</summary>
+    public (byte r, byte g, byte b, byte a) ToBytes() =>
+        ((byte)MathF.Round(Math.Clamp(R, 0f, 1f) * 255), (byte)MathF.Round(Math.Clamp(G, 0f, 1f) * 255),
+         (byte)MathF.Round(Math.Clamp(B, 0f, 1f) * 255), (byte)MathF.Round(Math.Clamp(A, 0f, 1f) * 255));
 }

@@ -15,7 +15,7 @@ public class AnimatorTests
 
     static void Frames(int n) { for (int i = 0; i < n; i++) GameLoop.Tick(Step); }
 
-    sealed class Tint : Component, IColorTarget
+    sealed class Tint : Component, IHasColor
     {
         public Color Color { get; set; } = Color.White;
     }
