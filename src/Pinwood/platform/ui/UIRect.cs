@@ -83,15 +83,16 @@ public sealed class UIRect : Component
         SizeDelta = Axis.With(delta, axis, size - region);
     }
 
-    /// <summary>Pins one axis to the parent's top/left edge at <paramref name="position"/> with <paramref name="size"/> (layout groups).</summary>
-    public void SetInsetAndSizeFromParentStart(int axis, float position, float size)
+    /// <summary>
+    /// Pins one axis to the parent's top/left edge: the rectangle's near edge <paramref name="position"/>
+    /// from it, <paramref name="size"/> long, drawn at <paramref name="scale"/> (layout groups).
+    /// </summary>
+    public void PlaceOnAxis(int axis, float position, float size, float scale = 1f)
     {
+        var sd = Axis.With(SizeDelta, axis, size);
+        var ap = Axis.With(AnchoredPosition, axis, position + size * Axis.Of(pivot, axis) * scale);
         anchorMin = Axis.With(anchorMin, axis, 0);
         anchorMax = Axis.With(anchorMax, axis, 0);
-        float p = Axis.Of(pivot, axis);
-        var ap = AnchoredPosition;
-        var sd = Axis.With(SizeDelta, axis, size);
-        ap = Axis.With(ap, axis, position + size * p);
         offsetMin = ap - sd * pivot;
         offsetMax = offsetMin + sd;
     }
