@@ -33,6 +33,7 @@ public sealed class InjectedInput : IInputSource
     {
         var input = new InjectedInput();
         Input.Source = input;
+        UiInput.Install();
         return input;
     }
 

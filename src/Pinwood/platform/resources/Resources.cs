@@ -153,24 +153,9 @@ public static class Resources
         return shippedRoot;
     }
 
-    /// <summary>
-    /// The <c>assets</c> folder beside the executable, or else (running from a build or test folder) the
-    /// one of the repository: the first parent folder holding Pinwood.slnx.
-    /// </summary>
-    internal static string? FindShippedRoot(string baseDirectory)
-    {
-        var beside = Path.Combine(baseDirectory, "assets");
-        if (Directory.Exists(beside)) return Path.GetFullPath(beside);
-        for (var dir = new DirectoryInfo(baseDirectory); dir != null; dir = dir.Parent)
-        {
-            if (File.Exists(Path.Combine(dir.FullName, "Pinwood.slnx")))
-            {
-                var repoAssets = Path.Combine(dir.FullName, "assets");
-                return Directory.Exists(repoAssets) ? repoAssets : null;
-            }
-        }
-        return null;
-    }
+    /// <summary>The shipped assets folder as <see cref="AssetFolder"/> finds it from <paramref name="baseDirectory"/>.</summary>
+    internal static string? FindShippedRoot(string baseDirectory) =>
+        AssetFolder.Find(baseDirectory) is { } found ? Path.GetFullPath(found) : null;
 
     /// <summary>Test seam: uses <paramref name="directory"/> as the shipped assets (null: none).</summary>
     internal static void UseShippedRoot(string? directory)
