@@ -107,7 +107,7 @@ public static class BoardArt
     }
 
     /// <summary>
-    /// The tray pieces fall into, made to be sliced: a rounded dark box with hazard stripes along its
+    /// The tray pieces fall into, made to be sliced: a rounded dark box with an amber lip along its
     /// top edge, corners of <paramref name="border"/> pixels.
     /// </summary>
     public static Sprite FallZone(int border, float pixelsPerUnit)
@@ -119,8 +119,10 @@ public static class BoardArt
             float d = Shape.RoundedRect(x, y, size / 2f, size / 2f, size / 2f - 1, size / 2f - 1, border * 0.8f);
             if (d > 1) return (Color.Clear, 0);
             var c = Color.Lerp(new Color(0.16f, 0.18f, 0.22f), new Color(0.1f, 0.11f, 0.14f), y / size);
-            if (y < border * 0.45f && -d > 2)
-                c = ((int)((x + y) / (border * 0.35f)) & 1) == 0 ? new Color(0.96f, 0.76f, 0.18f) : new Color(0.14f, 0.14f, 0.16f);
+            // An amber lip along the top edge (no pattern across it: the middle slice stretches), then a recessed well.
+            float lip = border * 0.6f;
+            if (y < lip && -d > 2) c = Color.Lerp(new Color(1f, 0.84f, 0.32f), new Color(0.85f, 0.58f, 0.12f), y / lip);
+            else if (y >= lip && y < lip + 5) c = Shape.Scale(c, 0.55f);
             c = Color.Lerp(c, new Color(0.05f, 0.05f, 0.07f), 1 - Shape.SmoothStep(0.5f, 2.5f, -d));
             return (c with { A = 0.95f }, Shape.Coverage(d));
         });

@@ -30,17 +30,19 @@ public static class DemoScene
         var boardCentre = new Vector2(0, 0.9f);
         AddSprite("Board", null, DemoArt.Board, "Board", 0, boardCentre);
 
-        var zone = AddSprite("Fall Zone", null, DemoArt.FallZone, "Board", 1, new Vector2(0, -8.35f));
+        var zone = AddSprite("Fall Zone", null, DemoArt.FallZone, "Board", 1, new Vector2(0, -8.3f));
         zone.DrawMode = SpriteDrawMode.Sliced;
-        zone.Size = new Vector2(9.6f, 1.6f);
-        float floorY = -8.35f - 0.8f + 0.18f;
+        zone.Size = new Vector2(9.6f, 1.7f);
+        float floorY = -8.3f - 0.85f + 0.3f;
 
         // Empty holes dotted about the board.
-        foreach (var p in new Vector2[] { new(-3.6f, 6.6f), new(0, 6.6f), new(3.6f, 6.6f), new(3.6f, -1.2f), new(-3.6f, -5.2f), new(3.6f, -5.2f) })
+        foreach (var p in new Vector2[] { new(-3.6f, 6.6f), new(3.6f, 6.6f), new(-3.6f, 3.2f), new(3.6f, -1.2f), new(-3.6f, -5.2f), new(3.6f, -5.2f) })
             AddHole(p);
 
-        // One screw: swings.
-        var swinging = AddBar("Swinging Bar", length: 5.2f, seed: 3, new Color(1f, 0.96f, 0.9f), "Wood_3", new Vector2(-1.0f, 4.4f), 0,
+        // One screw: swings. It starts 40 degrees below the horizontal, hanging from a screw near the top.
+        var pivot = new Vector2(0, 5.7f);
+        var swingCentre = pivot + Vector2.Transform(new Vector2(2.15f, 0), Matrix3x2.CreateRotation(-40f * MathF.PI / 180f));
+        var swinging = AddBar("Swinging Bar", length: 5.2f, seed: 3, new Color(1f, 0.96f, 0.9f), "Wood_3", swingCentre, -40,
             new[] { -2.15f, 2.15f }, screwed: new[] { true, false }, out var swingScrews);
         var swing = swinging.GameObject.AddComponent<PendulumSwing>();
         swing.Pivot = swingScrews[0].Transform.Position;
