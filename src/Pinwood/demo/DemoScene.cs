@@ -28,6 +28,7 @@ public static class DemoScene
         backdrop.Size = camera.ViewSizeInWorld;
 
         var boardCentre = new Vector2(0, 0.9f);
+        AddSprite("Board Shadow", null, DemoArt.BoardShadow, "Background", 1, boardCentre + new Vector2(0.08f, -0.14f));
         AddSprite("Board", null, DemoArt.Board, "Board", 0, boardCentre);
 
         var zone = AddSprite("Fall Zone", null, DemoArt.FallZone, "Board", 1, new Vector2(0, -8.3f));
@@ -88,6 +89,9 @@ public static class DemoScene
         bar.Color = tint;
         bar.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         bar.Transform.Rotation = rotation;
+        var shadow = AddSprite("Shadow", null, DemoArt.BarShadow(length), layer, -1, centre);
+        shadow.GameObject.AddComponent<FollowWithOffset>().Target = bar.Transform;
+        shadow.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask; // the holes go through the shadow too: they show clean board
         screws = new List<GameObject>();
         for (int i = 0; i < holes.Length; i++)
         {
@@ -96,7 +100,7 @@ public static class DemoScene
             mask.Transform.LocalPosition = local;
             mask.Radius = DemoArt.HoleRadius;
             mask.SortingLayerName = layer;
-            mask.BackSortingOrder = 0;
+            mask.BackSortingOrder = -1;
             mask.FrontSortingOrder = 0;
             AddSprite("Rim", bar.Transform, DemoArt.Rim, layer, 1, local);
             if (!screwed[i]) continue;
