@@ -58,6 +58,8 @@ public abstract class Component
     protected internal virtual void OnDestroy() { }
     /// <summary>A collider of this object entered a trigger area, or a trigger of this object was entered.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
+    /// <summary>A collider of this object stopped overlapping a trigger area, or a trigger of this object was left.</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>True when this component overrides the given per-frame hook (saves calling empty hooks).</summary>
     internal bool Overrides(string hook) => GetType().GetMethod(hook,
