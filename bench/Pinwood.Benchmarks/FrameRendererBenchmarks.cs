@@ -18,7 +18,8 @@ public class FrameRendererBenchmarks
         public int WindowHeight => 1920;
         public void DrawQuad(Texture? texture, PixelRect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
             Color tint, ReadOnlySpan<MaskCircle> cutouts) => Quads += 1 + cutouts.Length;
-        public void DrawText(string text, Vector2 topLeft, float sizePixels, Color color) { }
+        public void DrawText(string text, Vector2 topLeft, float sizePixels, Color color, bool bold) { }
+        public void DrawTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint) { }
         public void PushClip(float x, float y, float width, float height) { }
         public void PopClip() { }
     }

@@ -40,7 +40,7 @@ sealed class DesktopHost
 
         try
         {
-            using var backend = new RaylibBackend(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf"));
+            using var backend = new RaylibBackend(AssetFolder.PathOf("fonts/DejaVuSans.ttf"), AssetFolder.PathOf("fonts/DejaVuSans-Bold.ttf"));
             GameLoop.Draw = () => FrameRenderer.Render(backend);
             GameStartup.Boot();
             Loop(backend);

@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Pinwood.Platform;
 using Texture = Pinwood.Platform.Texture;
+using Image = Raylib_cs.Image;
 
 namespace Pinwood.Desktop;
 

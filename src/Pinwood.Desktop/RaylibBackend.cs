@@ -20,14 +20,15 @@ sealed class RaylibBackend : IRenderBackend, ITextMeasure, IDisposable
     readonly Stack<(int X, int Y, int W, int H)> clips = new();
     readonly MaskCircle[] activeCircles = new MaskCircle[CutoutShader.MaxCircles];
     int activeCircleCount = -1; // -1: the cut-out shader is not in use
-    Font font;
+    Font font, boldFont;
 
     public int WindowWidth { get; private set; }
     public int WindowHeight { get; private set; }
 
-    public RaylibBackend(string fontPath)
+    public RaylibBackend(string fontPath, string boldFontPath)
     {
         font = LoadFont(fontPath);
+        boldFont = File.Exists(boldFontPath) ? LoadFont(boldFontPath) : font;
     }
 
     static Font LoadFont(string path)
@@ -114,12 +115,36 @@ sealed class RaylibBackend : IRenderBackend, ITextMeasure, IDisposable
         activeCircleCount = n;
     }
 
-    public void DrawText(string text, Vector2 topLeft, float sizePixels, Color color)
+    public void DrawTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint)
+    {
+        uint id;
+        float w = 1, h = 1;
+        if (texture == null) { id = Rlgl.GetTextureIdDefault(); uvA = uvB = uvC = Vector2.Zero; }
+        else
+        {
+            if (textures.Get(texture) is not { } gpu) return;
+            id = gpu.Id; w = gpu.Width; h = gpu.Height;
+        }
+        UseCutouts(ReadOnlySpan<MaskCircle>.Empty);
+        var (r, g, bl, al) = tint.ToBytes();
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)DrawMode.Quads); // a quad with its last corner doubled: one batch mode for everything
+        Rlgl.Color4ub(r, g, bl, al);
+        Rlgl.TexCoord2f(uvA.X / w, uvA.Y / h); Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(uvB.X / w, uvB.Y / h); Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(uvC.X / w, uvC.Y / h); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(uvC.X / w, uvC.Y / h); Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(string text, Vector2 topLeft, float sizePixels, Color color, bool bold)
     {
         if (string.IsNullOrEmpty(text) || sizePixels <= 0) return;
         UseCutouts(ReadOnlySpan<MaskCircle>.Empty);
         var (r, g, b, a) = color.ToBytes();
-        Raylib.DrawTextEx(font, text, topLeft, sizePixels, 0, new Raylib_cs.Color(r, g, b, a));
+        Raylib.DrawTextEx(bold ? boldFont : font, text, topLeft, sizePixels, 0, new Raylib_cs.Color(r, g, b, a));
     }
 
     public Vector2 Measure(string text, float sizePixels) =>
@@ -156,6 +181,7 @@ sealed class RaylibBackend : IRenderBackend, ITextMeasure, IDisposable
     {
         textures.Dispose();
         cutouts.Dispose();
+        if (boldFont.Texture.Id != font.Texture.Id) Raylib.UnloadFont(boldFont);
         if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
     }
 }

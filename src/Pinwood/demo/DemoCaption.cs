@@ -26,7 +26,7 @@ sealed class DemoCaption : Component, IRenderable
         float size = DesignSize * view.Letterbox.Scale;
         var width = backend is ITextMeasure measure ? measure.Measure(Text, size).X : 0;
         var at = view.DesignToWindowPoint(DesignPosition) - new Vector2(width / 2, 0);
-        backend.DrawText(Text, at + new Vector2(0, size * 0.06f), size, new Color(0, 0, 0, 0.45f * Color.A));
-        backend.DrawText(Text, at, size, Color);
+        backend.DrawText(Text, at + new Vector2(0, size * 0.06f), size, new Color(0, 0, 0, 0.45f * Color.A), bold: true);
+        backend.DrawText(Text, at, size, Color, bold: true);
     }
 }

@@ -22,7 +22,11 @@ sealed class RecordingBackend(int width, int height) : IRenderBackend
         Color tint, ReadOnlySpan<MaskCircle> cutouts) =>
         Quads.Add(new Quad(texture, source, topLeft, topRight, bottomRight, bottomLeft, tint, cutouts.ToArray()));
 
-    public void DrawText(string text, Vector2 topLeft, float sizePixels, Color color) { }
+    public List<string> Texts { get; } = new();
+    public int Triangles { get; private set; }
+
+    public void DrawTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint) => Triangles++;
+    public void DrawText(string text, Vector2 topLeft, float sizePixels, Color color, bool bold) => Texts.Add(text);
     public void PushClip(float x, float y, float width, float height) { Clips.Add((x, y, width, height)); OpenClips++; }
     public void PopClip() => OpenClips--;
 }

@@ -21,7 +21,11 @@ public interface IRenderBackend
     void DrawQuad(Texture? texture, PixelRect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
         Color tint, ReadOnlySpan<MaskCircle> cutouts);
 
-    void DrawText(string text, Vector2 topLeft, float sizePixels, Color color);
+    /// <summary>Draws a textured (or solid) triangle; texture coordinates are in texture pixels.</summary>
+    void DrawTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint);
+
+    /// <summary>Draws a line of text; <paramref name="sizePixels"/> is the height from ascender to descender.</summary>
+    void DrawText(string text, Vector2 topLeft, float sizePixels, Color color, bool bold);
     /// <summary>Limits drawing to a rectangle (scroll views) until <see cref="PopClip"/>; clips nest by intersection.</summary>
     void PushClip(float x, float y, float width, float height);
     void PopClip();
