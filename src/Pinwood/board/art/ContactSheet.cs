@@ -33,8 +33,10 @@ public static class ContactSheet
         draw.Draw(BoardArt.BoardFrame, boardCentre, boardSize + new Vector2(2 * BoardArt.FrameInset));
 
         var pieces = Pieces();
-        var screws = pieces.SelectMany(p => p.Holes).Distinct().ToList();
-        Vector2[] emptyHoles = [new(-2.2f, 3.4f), new(0f, 3.4f), new(2.2f, -3.4f), new(-0.2f, -3.5f), new(2.3f, 1.0f)];
+        // One drilled hole has lost its screw: the board hole shows through the piece.
+        var unscrewed = new Vector2(-0.9f, 0.75f);
+        var screws = pieces.SelectMany(p => p.Holes).Distinct().Where(h => h != unscrewed).ToList();
+        Vector2[] emptyHoles = [unscrewed, new(-2.3f, 3.75f), new(0.4f, 3.8f), new(2.3f, -3.6f), new(-0.9f, -3.75f), new(-2.45f, -0.45f)];
         foreach (var h in screws.Concat(emptyHoles)) draw.Draw(BoardArt.Hole, Screen(h));
 
         var shadowOffset = new Vector2(0.05f, -0.09f);
@@ -47,7 +49,7 @@ public static class ContactSheet
             foreach (var h in piece.Holes) draw.Draw(BoardArt.PieceHoleRim, Screen(h));
         }
 
-        var lifted = new Vector2(-2.05f, -2.6f);
+        var lifted = new Vector2(-2.0f, -2.7f);
         foreach (var s in screws.Where(s => s != lifted))
         {
             draw.Draw(BoardArt.ScrewShadow, Screen(s + new Vector2(0.03f, -0.05f)));
@@ -74,17 +76,17 @@ public static class ContactSheet
             list.Add(new(layer, BoardArt.WoodShape(shape, WoodTints.ForLayer(layer)), BoardArt.WoodShapeShadow(shape), at,
                 new Vector2(2f * scale), angle, holes));
 
-        Bar(1, V(-2.05f, -2.6f), V(2.05f, -2.6f), 1f);
-        Shape(1, PieceShape.Square, V(-1.55f, 2.55f), 0.62f, 0f, V(-1.55f, 2.55f));
-        Shape(2, PieceShape.Plus, V(-1.0f, 1.3f), 0.95f, 0f, V(-1.0f, 1.3f), V(-1.0f, 0.58f));
-        Bar(2, V(-2.2f, -1.0f), V(0.0f, -3.3f), 0.9f);
-        Bar(3, V(1.3f, -3.3f), V(1.3f, 1.8f), 1f);
+        Bar(1, V(-2.0f, -2.7f), V(2.0f, -2.7f), 1f);
+        Shape(1, PieceShape.Square, V(-1.9f, 2.9f), 0.6f, 0f, V(-1.9f, 2.9f));
+        Shape(2, PieceShape.Plus, V(-0.9f, 1.4f), 0.95f, 0f, V(-0.9f, 1.4f), V(-0.9f, 0.75f));
+        Bar(2, V(-2.1f, -1.1f), V(-0.1f, -3.3f), 0.9f);
+        Bar(3, V(1.2f, -3.4f), V(1.2f, 1.7f), 1f);
         Shape(3, PieceShape.Triangle, V(-1.25f, -1.3f), 0.85f, 0f, V(-1.25f, -1.55f));
-        Shape(4, PieceShape.L, V(1.5f, 2.5f), 0.9f, 0f, V(0.95f, 3.05f), V(2.05f, 1.95f));
-        Shape(4, PieceShape.Disc, V(-2.0f, 0.1f), 0.42f, 0f, V(-2.0f, 0.1f));
-        Bar(5, V(-1.9f, 2.9f), V(0.5f, 0.4f), 1f);
-        Shape(6, PieceShape.T, V(0.4f, -0.9f), 0.9f, 0f, V(-0.15f, -0.35f), V(0.4f, -1.45f));
-        Bar(6, V(2.1f, -0.2f), V(2.1f, -2.2f), 0.9f);
+        Shape(4, PieceShape.L, V(1.5f, 2.6f), 0.9f, 0f, V(0.95f, 3.15f), V(2.05f, 2.05f));
+        Shape(4, PieceShape.Disc, V(-2.1f, 0.2f), 0.42f, 0f, V(-2.1f, 0.2f));
+        Bar(5, V(-0.6f, 3.5f), V(0.4f, 0.1f), 1f);
+        Shape(6, PieceShape.T, V(0.2f, -1.0f), 0.9f, 0f, V(-0.35f, -0.45f), V(0.2f, -1.55f));
+        Bar(6, V(2.15f, 0.8f), V(2.15f, -1.6f), 0.9f);
         return list;
     }
 
