@@ -48,16 +48,19 @@ public sealed class ArtCanvas
             for (int x = 0; x < Width; x++) this[x, y] = paint(x + 0.5f, y + 0.5f);
     }
 
-    /// <summary>Paints <paramref name="top"/> over the pixel (source-over with straight alpha).</summary>
+    /// <summary>Paints <paramref name="top"/> over the pixel.</summary>
     public void BlendOver(int x, int y, Color top)
     {
-        if (top.A <= 0f) return;
-        var under = this[x, y];
+        if (top.A > 0f) this[x, y] = Over(top, this[x, y]);
+    }
+
+    /// <summary>Source-over of two straight-alpha colours.</summary>
+    public static Color Over(Color top, Color under)
+    {
         float a = top.A + under.A * (1f - top.A);
-        if (a <= 0f) { this[x, y] = Color.Clear; return; }
+        if (a <= 0f) return Color.Clear;
         float wu = under.A * (1f - top.A);
-        this[x, y] = new Color((top.R * top.A + under.R * wu) / a, (top.G * top.A + under.G * wu) / a,
-            (top.B * top.A + under.B * wu) / a, a);
+        return new((top.R * top.A + under.R * wu) / a, (top.G * top.A + under.G * wu) / a, (top.B * top.A + under.B * wu) / a, a);
     }
 
     /// <summary>Alpha channel only, row-major.</summary>

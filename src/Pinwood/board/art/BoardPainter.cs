@@ -79,9 +79,9 @@ public static class BoardPainter
                 ring = facing > 0 ? Color.Lerp(ring, frameLight, facing * 0.85f) : Color.Lerp(ring, frameDark, -facing * 0.9f);
                 ring = Color.Lerp(ring, frameDark, 1f - Sdf.SmoothStep(0.3f, 2f, -outer));
                 ring = Color.Lerp(ring, frameDark, 1f - Sdf.SmoothStep(0.3f, 2f, inner));
-                c = HolePainter.Over(ring.WithAlpha(ringCover), c);
+                c = ArtCanvas.Over(ring.WithAlpha(ringCover), c);
             }
-            return outer > 0 ? HolePainter.Over(c, under) : c;
+            return outer > 0 ? ArtCanvas.Over(c, under) : c;
         });
     }
 

@@ -31,7 +31,7 @@ public static class HolePainter
         var floorGlow = Color.Lerp(pit, new Color(0.11f, 0.10f, 0.10f), (1f - r / OpeningRadius) * 0.6f);
         var c = Color.Lerp(floorGlow, wallLit, wall * MathF.Max(facing, 0f) * 0.8f);
         c = Color.Lerp(c, Color.Black, wall * MathF.Max(-facing, 0f) * 0.5f);
-        return Over(c.WithAlpha(inside), rim);
+        return ArtCanvas.Over(c.WithAlpha(inside), rim);
     });
 
     public static ArtCanvas PieceHoleRim() => new ArtCanvas(Size, Size).Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
@@ -43,7 +43,7 @@ public static class HolePainter
         // The drilled wall: end grain, dark, lit on the far side.
         float depth = Sdf.SmoothStep(OpeningRadius, PieceWallRadius, r);
         var wall = Color.Lerp(new Color(0.10f, 0.075f, 0.06f), new Color(0.50f, 0.42f, 0.34f), MathF.Max(facing, 0f) * (0.35f + 0.65f * depth));
-        return Over(wall.WithAlpha(wallCover), chamfer);
+        return ArtCanvas.Over(wall.WithAlpha(wallCover), chamfer);
     });
 
     static (float r, float facing) Polar(float x, float y)
@@ -67,13 +67,5 @@ public static class HolePainter
         // Premultiplied sum of white light and black shade, back to straight alpha.
         float a = Math.Clamp(lit + dark, 0f, 1f);
         return a <= 0f ? Color.Clear : new Color(lit / (lit + dark), lit / (lit + dark), lit / (lit + dark) * 0.96f, a);
-    }
-
-    internal static Color Over(Color top, Color under)
-    {
-        float a = top.A + under.A * (1f - top.A);
-        if (a <= 0f) return Color.Clear;
-        float wu = under.A * (1f - top.A);
-        return new((top.R * top.A + under.R * wu) / a, (top.G * top.A + under.G * wu) / a, (top.B * top.A + under.B * wu) / a, a);
     }
 }
