@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Pinwood.Platform;
+
+/// <summary>
+/// A font's metrics at a pixel size. The size is the pixel height of the font's ascender-to-descender
+/// span, the convention of the desktop backend's font loader, so a size means the same on both sides.
+/// The line advance adds the font's line gap.
+/// </summary>
+public sealed class FontMetrics : ITextMeasure
+{
+    public TrueTypeFont Font { get; }
+    readonly int span;
+
+    public FontMetrics(TrueTypeFont font)
+    {
+        Font = font;
+        span = Math.Max(1, font.Ascender - font.Descender);
+    }
+
+    /// <summary>Pixels per font unit at <paramref name="size"/>.</summary>
+    public float Scale(float size) => size / span;
+    public float Ascent(float size) => Font.Ascender * Scale(size);
+    public float LineHeight(float size) => (span + Math.Max(0, Font.LineGap)) * Scale(size);
+    public float Advance(int codepoint, float size) => Font.AdvanceUnits(codepoint) * Scale(size);
+
+    /// <summary>Width of one line of plain text (no markup, no line breaks honoured).</summary>
+    public float LineWidth(string text, float size) => LineUnits(text) * Scale(size);
+
+    internal long LineUnits(string text)
+    {
+        long units = 0;
+        foreach (var rune in text.EnumerateRunes()) units += Font.AdvanceUnits(rune.Value);
+        return units;
+    }
+
+    /// <summary>Width of the widest line and the height of all lines; markup is not drawn, so it is not measured.</summary>
+    public Vector2 Measure(string text, float sizePixels) => Measure(text, sizePixels, richText: true);
+
+    public Vector2 Measure(string text, float size, bool richText)
+    {
+        var plain = richText ? RichText.Strip(text) : text;
+        long widest = 0;
+        int lines = 0;
+        foreach (var line in plain.Split('\n'))
+        {
+            lines++;
+            widest = Math.Max(widest, LineUnits(line.TrimEnd('\r')));
+        }
+        return new Vector2(widest * Scale(size), lines * LineHeight(size));
+    }
+
+}
