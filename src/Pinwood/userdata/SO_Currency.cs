@@ -1,4 +1,4 @@
-namespace ZarlikGames.UserSaveData;
+using Pinwood.Platform;
 
 /// <summary>
 /// A currency descriptor, a data asset under "Game Currency/". Its identifier ("Coin", "Ticket") is
@@ -10,11 +10,11 @@ public sealed class SO_Currency
     public const string TICKET_ID = "Ticket";
 
     public string currencyID = "";
-    /// <summary>Name of the icon picture.</summary>
+    /// <summary>Name of the icon picture (see <see cref="CurrencyIcons"/>).</summary>
     public string icon = "";
 
     public string CurrencyID => currencyID;
-    public string IconName => icon;
+    public Sprite? Icon => CurrencyIcons.Get(icon);
 
     public override string ToString() => currencyID;
 }
