@@ -8,7 +8,8 @@ namespace Pinwood.Desktop;
 
 /// <summary>
 /// <c>pinwood profile show [--data-dir DIR]</c>: prints every value of the player's preference store
-/// as the game reads it, JSON records indented. Opens no window, changes nothing.
+/// as the game reads it, JSON records indented. Opens no window and writes nothing; the store's own
+/// rule still holds, so an unreadable preference file is moved aside (and reported) as the game would.
 /// </summary>
 public static class ProfileCommand
 {

@@ -149,6 +149,7 @@ public sealed class UserCurrencySaveManagerTests : SaveDataTest
     [InlineData("\"NaN\"")]
     [InlineData("\"-Infinity\"")]
     [InlineData("\"Infinity\"")]
+    [InlineData("1e999")]
     public void A_stored_balance_below_zero_or_not_a_number_reads_as_zero(string coin)
     {
         StoreBeforeStart(Key, $$$"""{"CurrencyValues":{"Coin":{{{coin}}},"Ticket":4.0}}""");
@@ -170,6 +171,9 @@ public sealed class UserCurrencySaveManagerTests : SaveDataTest
         Currencies.SetItemReceiveAdsData();
         Assert.False(Currencies.CheckIsNextDay());
         Assert.Contains("\"nextTimeCoinAds\":\"03/21/2026 00:00:00\"", OnDisk(Key));
+        // Read back as the same wall-clock reading, without a zone.
+        Assert.Equal(new DateTime(2026, 3, 21), Currencies.Data.nextTimeCoinAds);
+        Assert.Equal(DateTimeKind.Unspecified, Currencies.Data.nextTimeCoinAds.Kind);
 
         Clock.UtcNow = DateTime.SpecifyKind(DateTime.Parse(utcNow, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
         Assert.Equal(due, Currencies.CheckIsNextDay());
