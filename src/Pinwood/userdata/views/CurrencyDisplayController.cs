@@ -15,6 +15,8 @@ public sealed class CurrencyDisplayController : Component
     /// <summary>Raised when the shop opened by the buy-more button is hidden again.</summary>
     public readonly UiCallback onCloseShortShop = new();
 
+    UserCurrencySaveManager? listening;
+
     protected internal override void Start()
     {
         buyMoreButton?.OnClick.AddListener(BuyMoreCurrency);
@@ -29,12 +31,16 @@ public sealed class CurrencyDisplayController : Component
     // Listening while enabled (not from the first start only), so a screen shown again is not left with an old balance.
     protected internal override void OnEnable()
     {
-        var currencies = UserCurrencySaveManager.Instance;
-        currencies.OnCurrencyChange += OnCurrencyChange;
-        Show(currencies.GetCurrencyValue(currencyData));
+        listening = UserCurrencySaveManager.Instance;
+        listening.OnCurrencyChange += OnCurrencyChange;
+        Show(listening.GetCurrencyValue(currencyData));
     }
 
-    protected internal override void OnDisable() => UserCurrencySaveManager.Instance.OnCurrencyChange -= OnCurrencyChange;
+    protected internal override void OnDisable()
+    {
+        if (listening != null) listening.OnCurrencyChange -= OnCurrencyChange;
+        listening = null;
+    }
 
     public void OnCurrencyChange(SO_Currency currencyInfo, float currentValue)
     {
