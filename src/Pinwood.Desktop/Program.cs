@@ -6,6 +6,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (ProfileCommand.Matches(args)) return ProfileCommand.Run(args);
+
         LaunchOptions options;
         try { options = LaunchOptionsParser.Parse(args); }
         catch (LaunchOptionsParser.Error e)

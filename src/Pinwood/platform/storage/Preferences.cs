@@ -54,6 +54,12 @@ public static class Preferences
 
     public static bool HasKey(string key) { lock (gate) return Loaded().ContainsKey(key); }
 
+    /// <summary>Every stored key, in the store's order (the order of first storing, while nothing was deleted).</summary>
+    public static IReadOnlyList<string> Keys { get { lock (gate) return Loaded().Keys.ToArray(); } }
+
+    /// <summary>The stored value (an int, float or string) whatever its type; null when the key is absent.</summary>
+    public static object? GetValue(string key) => Get(key);
+
     public static void DeleteKey(string key)
     {
         lock (gate) if (Loaded().Remove(key)) dirty = true;

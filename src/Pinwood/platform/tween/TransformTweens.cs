@@ -39,6 +39,19 @@ public static class TransformTweens
         transform.TweenScale(new Vector2(to, to), duration);
 
     /// <summary>
+    /// Scales to <paramref name="peak"/> and back to 1, a pulse that marks a change; its target is the
+    /// transform, so <see cref="Tweens.Kill"/> of the transform stops it.
+    /// </summary>
+    public static Sequence TweenScalePulse(this Transform transform, float peak, float upSeconds, float downSeconds)
+    {
+        var pulse = Tweens.Sequence()
+            .Append(transform.TweenScale(peak, upSeconds))
+            .Append(transform.TweenScale(1f, downSeconds));
+        pulse.Target = transform;
+        return pulse;
+    }
+
+    /// <summary>
     /// World position to <paramref name="end"/> in <paramref name="jumps"/> hops, each rising
     /// <paramref name="power"/> above the straight path; it lands exactly on <paramref name="end"/>.
     /// </summary>

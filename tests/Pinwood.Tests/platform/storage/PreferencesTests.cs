@@ -232,4 +232,20 @@ public sealed class PreferencesTests : IDisposable
         Assert.True(File.Exists(folder.File("data/prefs.json")));
         Assert.False(File.Exists(folder.File("elsewhere/prefs.json")));
     }
+
+    [Fact]
+    public void Keys_and_raw_values_list_what_a_restart_finds()
+    {
+        Preferences.SetString("USER_CURRENCY", "{}");
+        Preferences.SetInt("open_count", 4);
+        Preferences.SetFloat("BGM_VOLUME", 0.5f);
+        Preferences.Save();
+        Restart();
+
+        Assert.Equal(new[] { "USER_CURRENCY", "open_count", "BGM_VOLUME" }, Preferences.Keys);
+        Assert.Equal("{}", Preferences.GetValue("USER_CURRENCY"));
+        Assert.Equal(4, Preferences.GetValue("open_count"));
+        Assert.Equal(0.5f, Preferences.GetValue("BGM_VOLUME"));
+        Assert.Null(Preferences.GetValue("absent"));
+    }
 }

@@ -1,0 +1,61 @@
+using System.Globalization;
+using Pinwood.Platform;
+using ZarlikGames.UserSaveData;
+
+/// <summary>
+/// A balance with a button to buy more, on screens that spend currency. It follows every change of
+/// its currency while enabled, and shows the balance rounded to a whole number.
+/// </summary>
+public sealed class CurrencyDisplayController : Component
+{
+    public SO_Currency? currencyData;
+    public Image? icon;
+    public Text? currencyText;
+    public Button? buyMoreButton;
+    /// <summary>Raised when the shop opened by the buy-more button is hidden again.</summary>
+    public readonly UiCallback onCloseShortShop = new();
+
+    UserCurrencySaveManager? listening;
+
+    protected internal override void Start()
+    {
+        buyMoreButton?.OnClick.AddListener(BuyMoreCurrency);
+        if (icon != null && currencyData?.Icon is { } sprite)
+        {
+            icon.Sprite = sprite;
+            icon.SetNativeSize();
+        }
+        Show(UserCurrencySaveManager.Instance.GetCurrencyValue(currencyData));
+    }
+
+    // Listening while enabled (not from the first start only), so a screen shown again is not left with an old balance.
+    protected internal override void OnEnable()
+    {
+        listening = UserCurrencySaveManager.Instance;
+        listening.OnCurrencyChange += OnCurrencyChange;
+        Show(listening.GetCurrencyValue(currencyData));
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (listening != null) listening.OnCurrencyChange -= OnCurrencyChange;
+        listening = null;
+    }
+
+    public void OnCurrencyChange(SO_Currency currencyInfo, float currentValue)
+    {
+        if (currencyData != null && currencyInfo.CurrencyID == currencyData.CurrencyID) Show(currentValue);
+    }
+
+    void Show(float balance)
+    {
+        if (currencyText != null) currencyText.Content = balance.ToString("0", CultureInfo.InvariantCulture);
+    }
+
+    public void BuyMoreCurrency()
+    {
+        bool isTicket = currencyData?.CurrencyID == SO_Currency.TICKET_ID;
+        // The shop issue opens the short shop (or the full shop from home) here and raises onCloseShortShop when it hides.
+        Log.Info("BuyMoreCurrency " + (isTicket ? "ticket" : "coin") + ": no shop yet");
+    }
+}
