@@ -70,6 +70,26 @@ public sealed class ParticleEffect : Component, IRenderable
     public int SortingLayerIndex => SortingLayers.IndexOf(SortingLayerName);
     public int SortingOrder { get; set; }
     public bool IsVisible => IsActiveAndEnabled && particles.Count > 0;
+    public RenderPass Pass => RenderPass.World;
+    public long CreationSequence { get; } = Renderables.NextSequence();
+
+    /// <summary>Each live particle as a square of its size (its sprite, or a soft dot) in world units.</summary>
+    public void Draw(IRenderBackend backend, in RenderView view)
+    {
+        var sprite = Sprite ?? SoftDot.Sprite;
+        var src = sprite.Rect;
+        foreach (var p in particles)
+        {
+            float half = p.Size * 0.5f;
+            float rad = p.Rotation * MathF.PI / 180f;
+            var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * half;
+            var ay = new Vector2(-ax.Y, ax.X);
+            backend.DrawQuad(sprite.Texture, src,
+                view.WorldToWindowPoint(p.Position - ax + ay), view.WorldToWindowPoint(p.Position + ax + ay),
+                view.WorldToWindowPoint(p.Position + ax - ay), view.WorldToWindowPoint(p.Position - ax - ay),
+                p.Color, ReadOnlySpan<MaskCircle>.Empty);
+        }
+    }
 
     // ---- events -------------------------------------------------------------------------------
 
@@ -118,8 +138,11 @@ public sealed class ParticleEffect : Component, IRenderable
 
     protected internal override void OnEnable()
     {
+        Renderables.Add(this);
         if (PlayOnEnable) Play();
     }
+
+    protected internal override void OnDisable() => Renderables.Remove(this);
 
     protected internal override void Update() => Simulate(UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 

@@ -23,6 +23,8 @@ public sealed class Canvas : Component, IRenderable
     public int SortingLayerIndex => SortingLayers.IndexOf(SortingLayerName);
     public int SortingOrder => SortOrder;
     public bool IsVisible => IsActiveAndEnabled && IsRoot;
+    public RenderPass Pass => RenderPass.Screen;
+    public long CreationSequence { get; } = Renderables.NextSequence();
 
     /// <summary>True unless another canvas is above it in the hierarchy.</summary>
     public bool IsRoot
@@ -44,8 +46,18 @@ public sealed class Canvas : Component, IRenderable
         UIRect.Of(GameObject).Stretch();
     }
 
-    protected internal override void OnEnable() { if (!enabled.Contains(this)) enabled.Add(this); }
-    protected internal override void OnDisable() => enabled.Remove(this);
+    protected internal override void OnEnable()
+    {
+        if (!enabled.Contains(this)) enabled.Add(this);
+        Renderables.Add(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        enabled.Remove(this);
+        Renderables.Remove(this);
+    }
+
     protected internal override void OnDestroy() => enabled.Remove(this);
 
     /// <summary>The root canvases that are drawn, bottom first.</summary>
@@ -57,4 +69,6 @@ public sealed class Canvas : Component, IRenderable
 
     /// <summary>Draws this canvas's tree, for a frame renderer that interleaves canvases with the world.</summary>
     public void Draw(IUiPainter painter) => UiRenderer.DrawCanvas(this, painter);
+
+    void IRenderable.Draw(IRenderBackend backend, in RenderView view) => Draw(new BackendUiPainter(backend, view.Letterbox));
 }
