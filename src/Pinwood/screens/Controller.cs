@@ -15,7 +15,7 @@ public abstract class Controller : Component
     /// <summary>The screen's canvases; left empty, every canvas under the screen object.</summary>
     public List<Canvas> canvases = new();
     /// <summary>The screen's own camera (optional).</summary>
-    public Component? m_Camera;
+    public Camera? m_Camera;
     internal Manager.SceneData? sceneData;
     /// <summary>The screen's own shield animation, used instead of a created shield.</summary>
     public SceneAnimation? m_Shield;
@@ -34,7 +34,7 @@ public abstract class Controller : Component
     }
 
     public List<Canvas> Canvases => canvases;
-    public Component? Camera => m_Camera;
+    public Camera? Camera => m_Camera;
     public Manager.SceneData? SceneData => sceneData;
 
     protected internal override void Awake() => Manager.OnSceneLoaded(this);

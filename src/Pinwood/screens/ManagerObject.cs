@@ -21,7 +21,7 @@ public sealed class ManagerObject : Singleton<ManagerObject>
     /// <summary>Not read by the game.</summary>
     public Color m_ShieldColor = new(0, 0, 0, 1);
     public GameObject? m_BgCamera;
-    public object? m_UiCamera;
+    public Camera? m_UiCamera;
     public int _layerSortOrderAddedEachCanvas = 10;
     public bool createPersistentEventSystem = true;
 
@@ -40,7 +40,7 @@ public sealed class ManagerObject : Singleton<ManagerObject>
     }
 
     public GameObject? BgCamera => m_BgCamera;
-    public object? UICamera => m_UiCamera;
+    public Camera? UICamera => m_UiCamera;
     public int LayerSortOrderAddedEachCanvas => _layerSortOrderAddedEachCanvas;
     public State GetState() => m_State;
 
@@ -68,6 +68,19 @@ public sealed class ManagerObject : Singleton<ManagerObject>
         var shield = new GameObject("Shield", canvasObject.Transform);
         m_Shield = shield.AddComponent<InputShield>(); // see-through: it only swallows input
         shield.SetActive(false);
+
+        if (m_BgCamera == null)
+        {
+            m_BgCamera = new GameObject("Background Camera", Transform);
+            m_BgCamera.AddComponent<Camera>().BackgroundColor = new Color(0.12f, 0.1f, 0.09f);
+        }
+        if (m_UiCamera == null)
+        {
+            // Canvases draw in screen space: this camera only marks the canvases the manager placed,
+            // so it stays off and never becomes the world's main view.
+            m_UiCamera = new GameObject("UI Camera", Transform).AddComponent<Camera>();
+            m_UiCamera.Enabled = false;
+        }
     }
 
     protected internal override void Update()
@@ -156,5 +169,6 @@ public sealed class ManagerObject : Singleton<ManagerObject>
         Manager.OnFadedIn();
     }
 
+    /// <summary>Shows or hides the background camera used while a full screen has no camera of its own.</summary>
     public void ToggleBackgroundCamera(bool active) => m_BgCamera?.SetActive(active);
 }
