@@ -42,6 +42,8 @@ sealed class DesktopHost
         {
             using var backend = new RaylibBackend(AssetFolder.PathOf("fonts/DejaVuSans.ttf"), AssetFolder.PathOf("fonts/DejaVuSans-Bold.ttf"));
             GameLoop.Draw = () => FrameRenderer.Render(backend);
+            Input.Source = new RaylibInputSource();
+            UiInput.Install();
             GameStartup.Boot();
             Loop(backend);
             return 0;
@@ -54,6 +56,7 @@ sealed class DesktopHost
         finally
         {
             GameLoop.Draw = null;
+            Input.Source = null;
             Raylib.CloseWindow();
         }
     }

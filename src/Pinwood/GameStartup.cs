@@ -1,5 +1,6 @@
 using Pinwood.Demo;
 using Pinwood.Platform;
+using Pinwood.Screens.TestScreens;
 
 namespace Pinwood;
 
@@ -8,6 +9,11 @@ public static class GameStartup
 {
     public static void Boot()
     {
+        if (LaunchOptions.Current.TestScreens)
+        {
+            TestScreens.Open();
+            return;
+        }
         DemoScene.Register();
         SceneManager.LoadScene(DemoScene.Name);
     }

@@ -85,6 +85,18 @@ public sealed class DesktopSession : IDisposable
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
+    /// <summary>Presses and releases a key (an xdotool key name) in the game window, held a little like the clicks.</summary>
+    public void PressKey(string key)
+    {
+        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        // Keys sent to a window directly are ignored by the window toolkit: focus it and type for real.
+        Run("xdotool", "windowfocus", "--sync", window);
+        Run("xdotool", "keydown", key, "sleep", "0.1", "keyup", key);
+    }
+
+    /// <summary>Waits until the game's log holds <paramref name="line"/>.</summary>
+    public void WaitForLog(string line) => WaitFor(() => LogText().Contains(line), StepTimeout, $"the log line '{line}'");
+
     /// <summary>Has the game save the frame it is drawing and returns it.</summary>
     public PngImage Screenshot()
     {

@@ -10,12 +10,13 @@ public class LaunchOptionsParserTests
         var o = LaunchOptionsParser.Parse(new[]
         {
             "--data-dir", "/tmp/p w", "--seed=-7", "--screenshot", "out/shot.png", "--frames=120",
-            "--window", "900X700", "--log", "run.log", "--assets=extra",
+            "--window", "900X700", "--log", "run.log", "--assets=extra", "--test-screens",
         });
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/p w", Seed = -7, ScreenshotPath = "out/shot.png", Frames = 120,
             WindowWidth = 900, WindowHeight = 700, LogPath = "run.log", AssetsDir = "extra",
+            TestScreens = true,
         }, o);
     }
 
@@ -26,6 +27,7 @@ public class LaunchOptionsParserTests
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.Null(o.Frames);
         Assert.False(o.ShowHelp);
+        Assert.False(o.TestScreens);
         Assert.True(LaunchOptionsParser.Parse(new[] { "--help" }).ShowHelp);
     }
 

@@ -35,6 +35,7 @@ public sealed class SceneLoadOperation : IWait
     public string SceneName { get; }
     public LoadSceneMode Mode { get; }
     internal bool IsUnload { get; init; }
+    internal Scene? Target { get; init; }
     public bool AllowSceneActivation { get; set; } = true;
     public float Progress { get; internal set; }
     public bool IsDone { get; internal set; }

@@ -80,6 +80,14 @@ public static class SceneManager
         return op;
     }
 
+    /// <summary>Unloads this very scene at the end of the frame (two loaded copies of one name stay apart).</summary>
+    public static SceneLoadOperation UnloadScene(Scene scene)
+    {
+        var op = new SceneLoadOperation(scene.Name, LoadSceneMode.Additive) { IsUnload = true, Target = scene, framesLoaded = SceneLoadOperation.FramesToLoad };
+        pending.Add(op);
+        return op;
+    }
+
     internal static void ProcessPending()
     {
         if (pending.Count == 0) return;
@@ -94,7 +102,7 @@ public static class SceneManager
             op.Progress = 0.9f;
             if (!op.AllowSceneActivation) continue;
             pending.Remove(op);
-            if (op.IsUnload) Unload(op.SceneName);
+            if (op.IsUnload) Unload(op.Target ?? GetLoaded(op.SceneName), op.SceneName);
             else Activate(op);
             op.Finish();
         }
@@ -116,10 +124,9 @@ public static class SceneManager
         SceneLoaded?.Invoke(scene, op.Mode);
     }
 
-    static void Unload(string name)
+    static void Unload(Scene? scene, string name)
     {
-        var scene = GetLoaded(name);
-        if (scene == null) { Log.Warning($"Unload of scene '{name}' skipped: it is not loaded."); return; }
+        if (scene is not { IsLoaded: true }) { Log.Warning($"Unload of scene '{name}' skipped: it is not loaded."); return; }
         UnloadNow(scene);
         if (ActiveScene == scene) ActiveScene = loaded.LastOrDefault() ?? NewInitialScene();
     }

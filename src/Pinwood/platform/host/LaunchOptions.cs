@@ -20,6 +20,8 @@ public sealed record LaunchOptions
     /// <summary>An extra folder searched for assets before the bundled ones.</summary>
     public string? AssetsDir { get; init; }
     public bool ShowHelp { get; init; }
+    /// <summary>Open the screen manager's test screens (a full screen, a second one and a popup).</summary>
+    public bool TestScreens { get; init; }
 
     public static LaunchOptions Current { get; set; } = new();
 

@@ -14,6 +14,7 @@ public static class LaunchOptionsParser
           --window WxH         window size in pixels (default 540x960)
           --log PATH           also write the log to PATH
           --assets DIR         look for assets in DIR before the bundled ones
+          --test-screens       open the screen manager's test screens instead of the game
           --help               show this text
         """;
 
@@ -54,6 +55,7 @@ public static class LaunchOptionsParser
                     break;
                 case "--log": o = o with { LogPath = Value() }; break;
                 case "--assets": o = o with { AssetsDir = Value() }; break;
+                case "--test-screens": o = o with { TestScreens = true }; break;
                 default: throw new Error($"Unknown option: {arg}");
             }
         }

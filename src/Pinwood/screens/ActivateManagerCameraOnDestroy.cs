@@ -1,0 +1,12 @@
+using Pinwood.Platform;
+
+namespace Vostrel.ScenesManager;
+
+/// <summary>On a full screen's own camera: when it goes, the manager's background camera comes back.</summary>
+public sealed class ActivateManagerCameraOnDestroy : Component
+{
+    protected internal override void OnDestroy()
+    {
+        if (ManagerObject.HasInstance) ManagerObject.Instance.ToggleBackgroundCamera(true);
+    }
+}
