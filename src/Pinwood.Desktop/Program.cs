@@ -1,10 +1,44 @@
+using Pinwood.Platform;
+
 namespace Pinwood.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Pinwood: the desktop host is being built.");
-        return 0;
+        LaunchOptions options;
+        try { options = LaunchOptionsParser.Parse(args); }
+        catch (LaunchOptionsParser.Error e)
+        {
+            Console.Error.WriteLine($"pinwood: {e.Message}");
+            Console.Error.WriteLine("Run with --help to see the options.");
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(LaunchOptionsParser.Usage);
+            return 0;
+        }
+
+        LaunchOptions.Current = options;
+        // The profile store reads this, so --data-dir and the variable are one setting.
+        if (options.DataDir != null) Environment.SetEnvironmentVariable("PINWOOD_DATA_DIR", Path.GetFullPath(options.DataDir));
+
+        FileLogSink logs;
+        try { logs = new FileLogSink(options.LogPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"pinwood: cannot write the log file {options.LogPath}: {e.Message}");
+            return 2;
+        }
+        using (logs)
+        {
+            if (Preflight.Problem() is { } problem)
+            {
+                Log.Error($"pinwood: {problem}");
+                return 1;
+            }
+            return new DesktopHost(options).Run();
+        }
     }
 }

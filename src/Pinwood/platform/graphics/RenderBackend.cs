@@ -34,12 +34,20 @@ public interface ITextMeasure
 }
 
 /// <summary>
-/// Anything drawn in a frame. The frame renderer gathers the active ones, sorts them by
-/// (canvas or world, sorting layer, order, creation) and asks each to draw itself.
+/// Anything drawn in a frame. The frame renderer gathers the registered ones (see <see cref="Renderables"/>),
+/// sorts them by (pass, sorting layer, order, creation) and asks each visible one to draw itself. World
+/// renderables draw first, through the main camera; screen-space canvases draw after the world, ordered by
+/// their canvas sort order (which they report as <see cref="SortingOrder"/>).
 /// </summary>
 public interface IRenderable
 {
+    RenderPass Pass { get; }
     int SortingLayerIndex { get; }
     int SortingOrder { get; }
+    /// <summary>Breaks ties between equal layers and orders: earlier-created draws first (<see cref="Renderables.NextSequence"/>).</summary>
+    long CreationSequence { get; }
     bool IsVisible { get; }
+    void Draw(IRenderBackend backend, in RenderView view);
 }
+
+public enum RenderPass { World = 0, Screen = 1 }

@@ -32,7 +32,7 @@ public sealed class Texture
     public static Texture FromFile(string path, int width, int height) => new(width, height, null, path) { Name = Path.GetFileNameWithoutExtension(path) };
 }
 
-/// <summary>A rectangle in texture pixels.</summary>
+/// <summary>A rectangle in texture pixels; Y counts down from the top row, like <see cref="Texture.Pixels"/>.</summary>
 public readonly record struct PixelRect(int X, int Y, int Width, int Height);
 
 /// <summary>

@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Pinwood.Platform;
+
+namespace Pinwood.Desktop;
+
+/// <summary>
+/// The window and the frame loop: measure the real frame time, tick the game (which draws), present.
+/// Drawing happens at the window's native resolution, letterboxed to 9:16, so it stays sharp at any size.
+/// </summary>
+sealed class DesktopHost
+{
+    // Linux signal number; .NET accepts raw numbers cast to PosixSignal.
+    const int SigUsr1 = 10;
+
+    readonly LaunchOptions options;
+    volatile bool quitRequested;
+    volatile bool screenshotRequested;
+
+    public DesktopHost(LaunchOptions options) => this.options = options;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Pinwood");
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no OpenGL 3.3 context?).");
+            return 1;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
+        Raylib.SetWindowMinSize(180, 320);
+
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; quitRequested = true; });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; quitRequested = true; });
+        using var shot = OperatingSystem.IsWindows() ? null
+            : PosixSignalRegistration.Create((PosixSignal)SigUsr1, c => { c.Cancel = true; screenshotRequested = true; });
+
+        try
+        {
+            using var backend = new RaylibBackend(Path.Combine(AppContext.BaseDirectory, "assets", "fonts", "DejaVuSans.ttf"));
+            GameLoop.Draw = () => FrameRenderer.Render(backend);
+            GameStartup.Boot();
+            Loop(backend);
+            return 0;
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "desktop host");
+            return 1;
+        }
+        finally
+        {
+            GameLoop.Draw = null;
+            Raylib.CloseWindow();
+        }
+    }
+
+    void Loop(RaylibBackend backend)
+    {
+        // A run of a given number of frames steps time evenly, so its screenshot is the same every time.
+        bool evenSteps = options.Frames != null;
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        int appliedFrameRate = int.MinValue;
+        for (int frame = 1; !quitRequested && !Raylib.WindowShouldClose(); frame++)
+        {
+            if (Time.TargetFrameRate != appliedFrameRate)
+            {
+                appliedFrameRate = Time.TargetFrameRate;
+                Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
+            }
+            double now = clock.Elapsed.TotalSeconds;
+            float dt = evenSteps || frame == 1 ? 1f / (appliedFrameRate > 0 ? appliedFrameRate : 60) : (float)(now - last);
+            last = now;
+
+            Raylib.BeginDrawing();
+            backend.BeginFrame();
+            GameLoop.Tick(dt);
+            backend.EndFrame();
+            if (frame == 1) Log.Info($"Window ready: {backend.WindowWidth}x{backend.WindowHeight}");
+            bool lastFrame = options.Frames is { } n && frame >= n;
+            if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))
+            {
+                screenshotRequested = false;
+                SaveScreenshot(options.ScreenshotPath);
+            }
+            Raylib.EndDrawing();
+            if (lastFrame) break;
+        }
+    }
+
+    /// <summary>Reads the frame just drawn; written beside the target and renamed, so a reader never sees half a file.</summary>
+    static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var partial = full + ".part.png";
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (!Raylib.ExportImage(image, partial)) { Log.Error($"Screenshot could not be written: {full}"); return; }
+            File.Move(partial, full, overwrite: true);
+            Log.Info($"Screenshot saved: {full} ({image.Width}x{image.Height})");
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}

@@ -1,0 +1,14 @@
+using Pinwood.Demo;
+using Pinwood.Platform;
+
+namespace Pinwood;
+
+/// <summary>What every host does first: register the scenes and open the first one.</summary>
+public static class GameStartup
+{
+    public static void Boot()
+    {
+        DemoScene.Register();
+        SceneManager.LoadScene(DemoScene.Name);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Pinwood.Platform;
+
+namespace Pinwood.Demo;
+
+/// <summary>
+/// A board to look at while the game's screens are being built: a steel board with holes, three wooden bars
+/// with holes drilled through them (one swings on a single screw, one drops into the fall zone, one stays
+/// pinned with an open hole that shows the board beneath). It replays itself every few seconds.
+/// </summary>
+public static class DemoScene
+{
+    public const string Name = "Demo";
+    const float ReplaySeconds = 7f;
+
+    public static void Register() => SceneManager.Register(Name, _ => Build());
+
+    static void Build()
+    {
+        var camera = new GameObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = DesignView.Height / 2f / DemoArt.PixelsPerUnit;
+        camera.BackgroundColor = new Color(0.07f, 0.13f, 0.17f);
+        camera.Transform.Position = Vector2.Zero;
+        camera.Invoke(() => SceneManager.LoadScene(Name), ReplaySeconds);
+
+        var backdrop = AddSprite("Backdrop", null, DemoArt.Backdrop, "Background", 0, Vector2.Zero);
+        backdrop.DrawMode = SpriteDrawMode.Sliced;
+        backdrop.Size = camera.ViewSizeInWorld;
+
+        var boardCentre = new Vector2(0, 0.9f);
+        AddSprite("Board", null, DemoArt.Board, "Board", 0, boardCentre);
+
+        var zone = AddSprite("Fall Zone", null, DemoArt.FallZone, "Board", 1, new Vector2(0, -8.3f));
+        zone.DrawMode = SpriteDrawMode.Sliced;
+        zone.Size = new Vector2(9.6f, 1.7f);
+        float floorY = -8.3f - 0.85f + 0.3f;
+
+        // Empty holes dotted about the board.
+        foreach (var p in new Vector2[] { new(-3.6f, 6.6f), new(3.6f, 6.6f), new(-3.6f, 3.2f), new(3.6f, -1.2f), new(-3.6f, -5.2f), new(3.6f, -5.2f) })
+            AddHole(p);
+
+        // One screw: swings. It starts 40 degrees below the horizontal, hanging from a screw near the top.
+        var pivot = new Vector2(0, 5.7f);
+        var swingCentre = pivot + Vector2.Transform(new Vector2(2.15f, 0), Matrix3x2.CreateRotation(-40f * MathF.PI / 180f));
+        var swinging = AddBar("Swinging Bar", length: 5.2f, seed: 3, new Color(1f, 0.96f, 0.9f), "Wood_3", swingCentre, -40,
+            new[] { -2.15f, 2.15f }, screwed: new[] { true, false }, out var swingScrews);
+        var swing = swinging.GameObject.AddComponent<PendulumSwing>();
+        swing.Pivot = swingScrews[0].Transform.Position;
+        swing.PivotLocal = new Vector2(-2.15f, 0);
+
+        // Two screws and an open hole: stays, and shows the board through the middle hole.
+        AddBar("Pinned Bar", length: 6.4f, seed: 8, new Color(0.92f, 0.85f, 0.8f), "Wood_1", new Vector2(0.3f, 0.9f), 24,
+            new[] { -2.75f, 0f, 2.75f }, screwed: new[] { true, false, true }, out _);
+
+        // Two screws that lift out: the bar drops into the fall zone.
+        var falling = AddBar("Falling Bar", length: 5.0f, seed: 21, new Color(1f, 0.9f, 0.78f), "Wood_2", new Vector2(0.2f, -3.4f), -12,
+            new[] { -2.05f, 2.05f }, screwed: new[] { true, true }, out var fallScrews);
+        var fall = falling.GameObject.AddComponent<FallIntoZone>();
+        fall.Delay = 0.6f;
+        fall.FloorY = floorY;
+        fall.Screws.AddRange(fallScrews);
+
+        var title = new GameObject("Title").AddComponent<DemoCaption>();
+        title.Text = "Pinwood";
+        title.DesignPosition = new Vector2(540, 34);
+        title.DesignSize = 72;
+        title.Color = new Color(1f, 0.93f, 0.8f);
+    }
+
+    static SpriteRenderer AddSprite(string name, Transform? parent, Sprite sprite, string layer, int order, Vector2 localPosition)
+    {
+        var go = new GameObject(name, parent);
+        go.Transform.LocalPosition = localPosition;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    static void AddHole(Vector2 at) => AddSprite("Hole", null, DemoArt.BoardHole, "Holes", 0, at);
+
+    /// <summary>A bar with holes drilled through it at the given offsets along its length; a board hole lies under each screw.</summary>
+    static SpriteRenderer AddBar(string name, float length, int seed, Color tint, string layer, Vector2 centre, float rotation,
+        float[] holes, bool[] screwed, out List<GameObject> screws)
+    {
+        var bar = AddSprite(name, null, DemoArt.Bar(length, seed, Color.White), layer, 0, centre);
+        bar.Color = tint;
+        bar.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        bar.Transform.Rotation = rotation;
+        screws = new List<GameObject>();
+        for (int i = 0; i < holes.Length; i++)
+        {
+            var local = new Vector2(holes[i], 0);
+            var mask = new GameObject("Hole Mask", bar.Transform).AddComponent<SpriteMask>();
+            mask.Transform.LocalPosition = local;
+            mask.Radius = DemoArt.HoleRadius;
+            mask.SortingLayerName = layer;
+            mask.BackSortingOrder = 0;
+            mask.FrontSortingOrder = 0;
+            AddSprite("Rim", bar.Transform, DemoArt.Rim, layer, 1, local);
+            if (!screwed[i]) continue;
+            var world = bar.Transform.TransformPoint(local);
+            AddHole(world);
+            screws.Add(AddSprite("Screw", null, DemoArt.Screw, "Screws", 0, world).GameObject);
+        }
+        return bar;
+    }
+}

@@ -1,0 +1,27 @@
+namespace Pinwood.Platform;
+
+/// <summary>What the game was started with. The desktop host fills <see cref="Current"/> from its command line.</summary>
+public sealed record LaunchOptions
+{
+    public const int DefaultWindowWidth = 540;
+    public const int DefaultWindowHeight = 960;
+
+    /// <summary>Where the player's profile lives instead of the XDG data folder.</summary>
+    public string? DataDir { get; init; }
+    /// <summary>Seed for the game's random numbers; null means a fresh one each run.</summary>
+    public int? Seed { get; init; }
+    /// <summary>Where screenshots go: after <see cref="Frames"/> frames, or each time the host is asked for one.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Run this many frames, then (after the screenshot, if any) exit.</summary>
+    public int? Frames { get; init; }
+    public int WindowWidth { get; init; } = DefaultWindowWidth;
+    public int WindowHeight { get; init; } = DefaultWindowHeight;
+    public string? LogPath { get; init; }
+    /// <summary>An extra folder searched for assets before the bundled ones.</summary>
+    public string? AssetsDir { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public static LaunchOptions Current { get; set; } = new();
+
+    static LaunchOptions() => EngineReset.Register(() => Current = new LaunchOptions());
+}

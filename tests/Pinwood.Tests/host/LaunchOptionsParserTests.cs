@@ -1,0 +1,49 @@
+using Pinwood.Platform;
+
+namespace Pinwood.Tests.Host;
+
+public class LaunchOptionsParserTests
+{
+    [Fact]
+    public void Reads_every_option_in_both_spellings()
+    {
+        var o = LaunchOptionsParser.Parse(new[]
+        {
+            "--data-dir", "/tmp/p w", "--seed=-7", "--screenshot", "out/shot.png", "--frames=120",
+            "--window", "900X700", "--log", "run.log", "--assets=extra",
+        });
+        Assert.Equal(new LaunchOptions
+        {
+            DataDir = "/tmp/p w", Seed = -7, ScreenshotPath = "out/shot.png", Frames = 120,
+            WindowWidth = 900, WindowHeight = 700, LogPath = "run.log", AssetsDir = "extra",
+        }, o);
+    }
+
+    [Fact]
+    public void No_arguments_give_the_defaults()
+    {
+        var o = LaunchOptionsParser.Parse(Array.Empty<string>());
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.Null(o.Frames);
+        Assert.False(o.ShowHelp);
+        Assert.True(LaunchOptionsParser.Parse(new[] { "--help" }).ShowHelp);
+    }
+
+    [Theory]
+    [InlineData("Unknown option: --fullscreen", "--fullscreen")]
+    [InlineData("Unknown option: play", "play")]
+    [InlineData("--frames needs a value.", "--frames")]
+    [InlineData("--log needs a value.", "--log", "--frames", "3")]
+    [InlineData("--data-dir needs a value.", "--data-dir=")]
+    [InlineData("--frames must be at least 1.", "--frames", "0")]
+    [InlineData("--frames expects a whole number (0 or more), not '-5'.", "--frames=-5")]
+    [InlineData("--seed expects a whole number, not '1e3'.", "--seed", "1e3")]
+    [InlineData("--window expects WIDTHxHEIGHT, each 64 to 16384 pixels (like 540x960), not '540'.", "--window", "540")]
+    [InlineData("--window expects WIDTHxHEIGHT, each 64 to 16384 pixels (like 540x960), not '10x10'.", "--window", "10x10")]
+    [InlineData("--window expects WIDTHxHEIGHT, each 64 to 16384 pixels (like 540x960), not '-540x960'.", "--window=-540x960")]
+    public void Bad_input_is_refused_with_a_message_that_names_the_problem(string message, params string[] args)
+    {
+        var e = Assert.Throws<LaunchOptionsParser.Error>(() => LaunchOptionsParser.Parse(args));
+        Assert.Equal(message, e.Message);
+    }
+}
