@@ -70,6 +70,8 @@ public sealed class ParticleEffect : Component, IRenderable
     public int SortingLayerIndex => SortingLayers.IndexOf(SortingLayerName);
     public int SortingOrder { get; set; }
     public bool IsVisible => IsActiveAndEnabled && particles.Count > 0;
+    public RenderPass Pass => RenderPass.World;
+    public long CreationSequence { get; } = Renderables.NextSequence();
 
     // ---- events -------------------------------------------------------------------------------
 
@@ -118,7 +120,27 @@ public sealed class ParticleEffect : Component, IRenderable
 
     protected internal override void OnEnable()
     {
+        Renderables.Add(this);
         if (PlayOnEnable) Play();
+    }
+
+    protected internal override void OnDisable() => Renderables.Remove(this);
+
+    /// <summary>Each particle as a square of its size, turned by its rotation, tinted by its colour.</summary>
+    public void Draw(IRenderBackend backend, in RenderView view)
+    {
+        var source = Sprite?.Rect ?? default;
+        foreach (var p in particles)
+        {
+            float half = p.Size * 0.5f;
+            float rad = p.Rotation * MathF.PI / 180f;
+            var ax = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * half;
+            var ay = new Vector2(-ax.Y, ax.X);
+            backend.DrawQuad(Sprite?.Texture, source,
+                view.WorldToWindowPoint(p.Position - ax + ay), view.WorldToWindowPoint(p.Position + ax + ay),
+                view.WorldToWindowPoint(p.Position + ax - ay), view.WorldToWindowPoint(p.Position - ax - ay),
+                p.Color, ReadOnlySpan<MaskCircle>.Empty);
+        }
     }
 
     protected internal override void Update() => Simulate(UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
