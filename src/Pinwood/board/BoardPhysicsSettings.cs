@@ -14,7 +14,7 @@ public sealed class BoardPhysicsSettings
     public Vector2 Gravity = new(0, -9.81f);
     /// <summary>Every piece weighs this much whatever its size (a density is derived from its area), so pushes act alike on all pieces.</summary>
     public float PieceMass = 1f;
-    public float PieceAngularDamping = 2.5f;
+    public float PieceAngularDamping = 6f;
     public float PieceLinearDamping = 0f;
     public float PieceFriction = 0.4f;
     /// <summary>Falling pieces catch on screws that stand in their way (the screws holding a piece ignore it).</summary>

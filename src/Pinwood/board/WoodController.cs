@@ -82,7 +82,8 @@ public sealed class WoodController : Component
 
     public void CheckStatic()
     {
-        if (LevelMakerMode.IsOpen) return;
+        // Until the piece's first frame has passed it stays static: its screws' collision exceptions are not in place yet.
+        if (LevelMakerMode.IsOpen || !isFinishedSetUp) return;
         int k = EnabledJointCount;
         if (k >= 2)
         {
@@ -98,7 +99,7 @@ public sealed class WoodController : Component
             isFalling = true;
             return;
         }
-        if (isForcedApplied || !isFinishedSetUp) return;
+        if (isForcedApplied) return;
         StartRoutine(SwingOnce(d));
         isFalling = false;
     }
