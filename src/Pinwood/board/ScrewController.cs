@@ -103,7 +103,7 @@ public sealed class ScrewController : Component
         Tweens.Kill(sprite.Transform);
         Tweens.Kill(foot.Transform);
         Tweens.Kill(col);
-        if (baseRadius > 0) col.Radius = baseRadius;
+        if (baseRadius > 0 && col.Radius != baseRadius) col.Radius = baseRadius;
     }
 
     static void MoveLocalY(Transform t, float y, float seconds) =>

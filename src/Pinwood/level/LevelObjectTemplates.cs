@@ -154,6 +154,7 @@ public static class LevelObjectTemplates
     {
         var go = new GameObject("Control Point", parent) { Layer = GameConst.CONTROLPOINT_LAYER };
         go.AddComponent<CircleCollider>().Radius = 0.25f;
+        go.SetActive(false); // shown only by the level maker; inactive from the start it never enters the physics world in play
         return go;
     }
 
