@@ -60,4 +60,19 @@ public static class WoodArt
         });
         return canvas.ToTexture("drilled rim");
     }
+
+    /// <summary>
+    /// The soft shadow a rounded piece of <paramref name="width"/> x <paramref name="height"/> pixels casts:
+    /// black, fading over <paramref name="blur"/> pixels, padded by the blur on every side.
+    /// </summary>
+    public static Texture SoftShadow(int width, int height, float cornerRadius, int blur, float opacity = 0.4f)
+    {
+        var canvas = new PixelCanvas(width + 2 * blur, height + 2 * blur);
+        canvas.Paint((x, y) =>
+        {
+            float d = Shape.RoundedRect(x, y, canvas.Width / 2f, canvas.Height / 2f, width / 2f, height / 2f, cornerRadius);
+            return (new Color(0, 0, 0, opacity * (1 - Shape.SmoothStep(-blur * 0.5f, blur, d))), 1);
+        });
+        return canvas.ToTexture($"shadow {width}x{height}");
+    }
 }

@@ -26,6 +26,15 @@ static class DemoArt
     public static Sprite Backdrop => Cached("backdrop", () =>
         new Sprite(BoardArt.Backdrop(new Color(0.16f, 0.31f, 0.36f), new Color(0.07f, 0.13f, 0.17f), seed: 5), pixelsPerUnit: PixelsPerUnit));
 
+    public const int ShadowBlur = 14;
+
+    public static Sprite BarShadow(float length) => Cached($"bar shadow {length}", () =>
+        new Sprite(WoodArt.SoftShadow((int)(length * PixelsPerUnit), (int)(BarThickness * PixelsPerUnit), BarThickness * PixelsPerUnit / 2, ShadowBlur),
+            pixelsPerUnit: PixelsPerUnit));
+
+    public static Sprite BoardShadow => Cached("board shadow", () =>
+        new Sprite(WoodArt.SoftShadow(960, 1320, 960 * 0.06f, 28, 0.5f), pixelsPerUnit: PixelsPerUnit));
+
     public static Sprite Bar(float length, int seed, Color tint) => Cached($"bar {length} {seed} {tint}", () =>
         new Sprite(WoodArt.Bar((int)(length * PixelsPerUnit), (int)(BarThickness * PixelsPerUnit), seed, tint), pixelsPerUnit: PixelsPerUnit));
 }

@@ -6,7 +6,8 @@ namespace Pinwood.Demo;
 /// <summary>
 /// A board to look at while the game's screens are being built: a steel board with holes, three wooden bars
 /// with holes drilled through them (one swings on a single screw, one drops into the fall zone, one stays
-/// pinned with an open hole that shows the board beneath). It replays itself every few seconds.
+/// pinned with an open hole that shows the board beneath). The swing and the fall are real physics: bodies,
+/// hinge joints at the screws, a static floor in the zone. It replays itself every few seconds.
 /// </summary>
 public static class DemoScene
 {
@@ -28,12 +29,18 @@ public static class DemoScene
         backdrop.Size = camera.ViewSizeInWorld;
 
         var boardCentre = new Vector2(0, 0.9f);
+        AddSprite("Board Shadow", null, DemoArt.BoardShadow, "Background", 1, boardCentre + new Vector2(0.08f, -0.14f));
         AddSprite("Board", null, DemoArt.Board, "Board", 0, boardCentre);
 
         var zone = AddSprite("Fall Zone", null, DemoArt.FallZone, "Board", 1, new Vector2(0, -8.3f));
         zone.DrawMode = SpriteDrawMode.Sliced;
         zone.Size = new Vector2(9.6f, 1.7f);
         float floorY = -8.3f - 0.85f + 0.3f;
+        var layers = SetUpPhysicsLayers();
+        var floor = new GameObject("Zone Floor") { Layer = layers.Zone };
+        floor.Transform.Position = new Vector2(0, floorY - 0.5f);
+        floor.AddComponent<Rigidbody>().BodyType = BodyType.Static;
+        floor.AddComponent<BoxCollider>().Size = new Vector2(9.4f, 1f);
 
         // Empty holes dotted about the board.
         foreach (var p in new Vector2[] { new(-3.6f, 6.6f), new(3.6f, 6.6f), new(-3.6f, 3.2f), new(3.6f, -1.2f), new(-3.6f, -5.2f), new(3.6f, -5.2f) })
@@ -43,10 +50,8 @@ public static class DemoScene
         var pivot = new Vector2(0, 5.7f);
         var swingCentre = pivot + Vector2.Transform(new Vector2(2.15f, 0), Matrix3x2.CreateRotation(-40f * MathF.PI / 180f));
         var swinging = AddBar("Swinging Bar", length: 5.2f, seed: 3, new Color(1f, 0.96f, 0.9f), "Wood_3", swingCentre, -40,
-            new[] { -2.15f, 2.15f }, screwed: new[] { true, false }, out var swingScrews);
-        var swing = swinging.GameObject.AddComponent<PendulumSwing>();
-        swing.Pivot = swingScrews[0].Transform.Position;
-        swing.PivotLocal = new Vector2(-2.15f, 0);
+            new[] { -2.15f, 2.15f }, screwed: new[] { true, false }, out _);
+        MakeBody(swinging, layers.Wood3, new[] { -2.15f });
 
         // Two screws and an open hole: stays, and shows the board through the middle hole.
         AddBar("Pinned Bar", length: 6.4f, seed: 8, new Color(0.92f, 0.85f, 0.8f), "Wood_1", new Vector2(0.3f, 0.9f), 24,
@@ -55,16 +60,46 @@ public static class DemoScene
         // Two screws that lift out: the bar drops into the fall zone.
         var falling = AddBar("Falling Bar", length: 5.0f, seed: 21, new Color(1f, 0.9f, 0.78f), "Wood_2", new Vector2(0.2f, -3.4f), -12,
             new[] { -2.05f, 2.05f }, screwed: new[] { true, true }, out var fallScrews);
-        var fall = falling.GameObject.AddComponent<FallIntoZone>();
-        fall.Delay = 0.6f;
-        fall.FloorY = floorY;
-        fall.Screws.AddRange(fallScrews);
+        var lift = falling.GameObject.AddComponent<LiftScrewsAfter>();
+        lift.Delay = 0.6f;
+        lift.Screws.AddRange(fallScrews);
+        lift.Hinges.AddRange(MakeBody(falling, layers.Wood2, new[] { -2.05f, 2.05f }));
 
         var title = new GameObject("Title").AddComponent<DemoCaption>();
         title.Text = "Pinwood";
         title.DesignPosition = new Vector2(540, 34);
         title.DesignSize = 72;
         title.Color = new Color(1f, 0.93f, 0.8f);
+    }
+
+    readonly record struct DemoLayers(int Wood2, int Wood3, int Zone);
+
+    /// <summary>Pieces of different wood layers pass each other; every piece lands in the zone.</summary>
+    static DemoLayers SetUpPhysicsLayers()
+    {
+        var layers = new DemoLayers(PhysicsLayers.Register("Wood_2"), PhysicsLayers.Register("Wood_3"), PhysicsLayers.Register("Fall Zone"));
+        PhysicsLayers.SetLayerCollision(layers.Wood2, layers.Wood3, false);
+        return layers;
+    }
+
+    /// <summary>A dynamic body the shape of the bar, pinned by a hinge at each given hole.</summary>
+    static List<HingeJoint> MakeBody(SpriteRenderer bar, int layer, float[] pinnedHoles)
+    {
+        var go = bar.GameObject;
+        go.Layer = layer;
+        var body = go.AddComponent<Rigidbody>();
+        body.AngularDamping = 0.15f;
+        var shape = go.AddComponent<BoxCollider>();
+        shape.Size = new Vector2(bar.Sprite!.WorldSize.X, DemoArt.BarThickness);
+        shape.Restitution = 0.2f;
+        var hinges = new List<HingeJoint>();
+        foreach (var x in pinnedHoles)
+        {
+            var hinge = go.AddComponent<HingeJoint>();
+            hinge.Anchor = new Vector2(x, 0);
+            hinges.Add(hinge);
+        }
+        return hinges;
     }
 
     static SpriteRenderer AddSprite(string name, Transform? parent, Sprite sprite, string layer, int order, Vector2 localPosition)
@@ -88,6 +123,9 @@ public static class DemoScene
         bar.Color = tint;
         bar.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         bar.Transform.Rotation = rotation;
+        var shadow = AddSprite("Shadow", null, DemoArt.BarShadow(length), layer, -1, centre);
+        shadow.GameObject.AddComponent<FollowWithOffset>().Target = bar.Transform;
+        shadow.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask; // the holes go through the shadow too: they show clean board
         screws = new List<GameObject>();
         for (int i = 0; i < holes.Length; i++)
         {
@@ -96,7 +134,7 @@ public static class DemoScene
             mask.Transform.LocalPosition = local;
             mask.Radius = DemoArt.HoleRadius;
             mask.SortingLayerName = layer;
-            mask.BackSortingOrder = 0;
+            mask.BackSortingOrder = -1;
             mask.FrontSortingOrder = 0;
             AddSprite("Rim", bar.Transform, DemoArt.Rim, layer, 1, local);
             if (!screwed[i]) continue;

@@ -33,8 +33,9 @@ public static class FrameRenderer
                     camera.BackgroundColor, ReadOnlySpan<MaskCircle>.Empty);
 
             frame.Clear();
-            foreach (var r in Renderables.All)
-                if (r.IsVisible && (r.Pass != RenderPass.World || camera != null)) frame.Add(r);
+            var all = Renderables.All;
+            for (int i = 0; i < all.Count; i++) // indexing: foreach over the interface would allocate each frame
+                if (all[i].IsVisible && (all[i].Pass != RenderPass.World || camera != null)) frame.Add(all[i]);
             // List.Sort is not stable, but the creation sequence makes every key unique.
             frame.Sort(compare);
             foreach (var r in frame) DrawOne(r, backend, view);

@@ -11,33 +11,34 @@ internal sealed class MaskSet
     /// <summary>How many circles one draw can cut (the shader's uniform array).</summary>
     public const int MaxCutouts = 16;
 
-    readonly record struct Entry(int Layer, int Back, int Front, MaskCircle Circle);
+    readonly record struct Entry(int Back, int Front, MaskCircle Circle);
 
-    readonly List<Entry> entries = new();
+    // One list per sorting layer: a sprite only ever looks at the masks of its own layer.
+    readonly List<Entry>[] byLayer = SortingLayers.Order.Select(_ => new List<Entry>()).ToArray();
     readonly MaskCircle[] selected = new MaskCircle[MaxCutouts];
     bool warnedOverflow;
 
-    public int Count => entries.Count;
-
     public void Rebuild(IReadOnlyList<SpriteMask> masks, in RenderView view)
     {
-        entries.Clear();
-        foreach (var m in masks)
+        foreach (var list in byLayer) list.Clear();
+        for (int i = 0; i < masks.Count; i++)
         {
+            var m = masks[i];
             if (!m.IsActiveAndEnabled || m.Radius <= 0) continue;
             var scale = m.Transform.LossyScale;
             float radius = m.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)) * view.WorldToWindowScale;
             var centre = view.WorldToWindowPoint(m.Transform.Position);
-            entries.Add(new Entry(m.SortingLayerIndex, m.BackSortingOrder, m.FrontSortingOrder, new MaskCircle(centre, radius)));
+            byLayer[m.SortingLayerIndex].Add(new Entry(m.BackSortingOrder, m.FrontSortingOrder, new MaskCircle(centre, radius)));
         }
     }
 
     public ReadOnlySpan<MaskCircle> Select(int layer, int order, Vector2 boundsMin, Vector2 boundsMax)
     {
         int n = 0;
-        foreach (var e in entries)
+        if ((uint)layer >= (uint)byLayer.Length) return ReadOnlySpan<MaskCircle>.Empty;
+        foreach (var e in byLayer[layer])
         {
-            if (e.Layer != layer || order < e.Back || order > e.Front) continue;
+            if (order < e.Back || order > e.Front) continue;
             var c = e.Circle;
             if (c.Center.X + c.Radius < boundsMin.X || c.Center.X - c.Radius > boundsMax.X ||
                 c.Center.Y + c.Radius < boundsMin.Y || c.Center.Y - c.Radius > boundsMax.Y) continue;

@@ -26,7 +26,7 @@ public static class Renderables
     /// <summary>Back to front: pass (world before screen), sorting layer, order, creation.</summary>
     public static int Compare(IRenderable a, IRenderable b)
     {
-        int c = a.Pass.CompareTo(b.Pass);
+        int c = ((int)a.Pass).CompareTo((int)b.Pass); // Enum.CompareTo would box
         if (c != 0) return c;
         c = a.SortingLayerIndex.CompareTo(b.SortingLayerIndex);
         if (c != 0) return c;
