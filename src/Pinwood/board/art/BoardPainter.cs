@@ -1,0 +1,114 @@
+using System.Runtime.CompilerServices;
+using System.Numerics;
+using Pinwood.Platform;
+
+/// <summary>
+/// The board and what lies behind it: a brushed-metal panel with a soft vignette, the rounded frame
+/// around it (sliced, so the board can be any size) and the gentle gradient that fills the screen.
+/// </summary>
+public static class BoardPainter
+{
+    public const int BackdropSize = 512;
+    public const int FrameSize = 192, FrameShadow = 20, FrameWidth = 22, FrameCorner = 44, FrameInnerCorner = 24;
+    /// <summary>Nine-slice border of the frame, on every side.</summary>
+    public const int FrameBorder = 72;
+    /// <summary>Where the backdrop goes: the frame's inner edge, this many pixels in from the sprite's edge.</summary>
+    public const int FrameInset = FrameShadow + FrameWidth;
+    public const int BackgroundSize = 256;
+
+    static readonly Color metal = Color.FromHex("8A96A3"), metalLight = Color.FromHex("B9C3CC"), metalDark = Color.FromHex("5E6B78");
+    static readonly Color frameBody = Color.FromHex("3B4652"), frameLight = Color.FromHex("7F8D9B"), frameDark = Color.FromHex("1E252C");
+    static readonly Color skyTop = Color.FromHex("F7E9D3"), skyBottom = Color.FromHex("E5B98E"), glow = Color.FromHex("FFF6E6");
+    static readonly Vector2 toLight = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
+
+    public static ArtCanvas Backdrop()
+    {
+        var brushNoise = new ValueNoise(5);
+        var mottleNoise = new ValueNoise(6);
+        var brush = new NoiseTable(32, 512, (u, v) => brushNoise.Fbm(u * 4, v * 128, 2, 4, 128));
+        var mottle = new NoiseTable(48, 48, (u, v) => mottleNoise.Fbm(u * 3, v * 3, 2, 3, 3));
+        const float size = BackdropSize;
+        return new ArtCanvas(BackdropSize, BackdropSize).Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float u = x / size, v = y / size;
+            // Brush strokes: long along x, fine across y.
+            float streak = brush.At(u, v) - 0.5f;
+            float cloud = mottle.At(u, v) - 0.5f;
+            var c = Color.Lerp(metal, streak > 0 ? metalLight : metalDark, MathF.Abs(streak) * 0.55f + 0.0f);
+            c = Color.Lerp(c, cloud > 0 ? metalLight : metalDark, MathF.Abs(cloud) * 0.35f);
+            // A broad sheen from the upper left, and a vignette that pulls the eye to the middle.
+            float sheen = MathF.Max(0f, 1f - Vector2.Distance(new(u, v), new(0.25f, 0.15f)) * 1.4f);
+            c = Color.Lerp(c, metalLight, sheen * 0.25f);
+            float edge = Vector2.Distance(new(u, v), new(0.5f, 0.5f)) / 0.707f;
+            c = Color.Lerp(c, metalDark, Sdf.SmoothStep(0.45f, 1.05f, edge) * 0.45f);
+            return c;
+        });
+    }
+
+    public static ArtCanvas Frame()
+    {
+        var centre = new Vector2(FrameSize / 2f);
+        float outerHalf = FrameSize / 2f - FrameShadow, innerHalf = outerHalf - FrameWidth;
+        float Outer(Vector2 p) => Sdf.RoundedBox(p, centre, new(outerHalf), FrameCorner);
+        float Inner(Vector2 p) => Sdf.RoundedBox(p, centre, new(innerHalf), FrameInnerCorner);
+
+        // Shadow of the whole board on the screen behind it, a little below.
+        var silhouette = new float[FrameSize * FrameSize];
+        for (int y = 0; y < FrameSize; y++)
+            for (int x = 0; x < FrameSize; x++)
+                silhouette[y * FrameSize + x] = Sdf.Coverage(Outer(new(x + 0.5f, y + 0.5f - 5f)));
+        var shadow = ArtCanvas.Blur(silhouette, FrameSize, FrameSize, 9);
+
+        return new ArtCanvas(FrameSize, FrameSize).Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            var p = new Vector2(x, y);
+            float outer = Outer(p), inner = Inner(p);
+            var under = new Color(0.16f, 0.09f, 0.05f, shadow[(int)y * FrameSize + (int)x] * 0.45f);
+            // Inside the frame: only the shade it throws on the panel.
+            var lip = new Color(0f, 0f, 0f, (1f - Sdf.SmoothStep(0f, 12f, -inner)) * 0.38f);
+            var c = inner < 0 ? lip : Color.Clear;
+            float ringCover = Sdf.Coverage(outer) * Sdf.Coverage(-inner);
+            if (ringCover > 0f)
+            {
+                var normal = Gradient(Outer, p);
+                float t = Math.Clamp(-outer / FrameWidth, 0f, 1f);   // 0 at the outer edge, 1 at the inner
+                // A rounded bead: the outer half faces out, the inner half faces in.
+                float bend = (0.5f - t) * 2f;
+                float facing = Vector2.Dot(normal, toLight) * bend;
+                var ring = Color.Lerp(frameBody, frameLight, 0.25f * (1f - y / FrameSize));
+                ring = facing > 0 ? Color.Lerp(ring, frameLight, facing * 0.85f) : Color.Lerp(ring, frameDark, -facing * 0.9f);
+                ring = Color.Lerp(ring, frameDark, 1f - Sdf.SmoothStep(0.3f, 2f, -outer));
+                ring = Color.Lerp(ring, frameDark, 1f - Sdf.SmoothStep(0.3f, 2f, inner));
+                c = ArtCanvas.Over(ring.WithAlpha(ringCover), c);
+            }
+            return outer > 0 ? ArtCanvas.Over(c, under) : c;
+        });
+    }
+
+    public static ArtCanvas ScreenBackground()
+    {
+        var grain = new ValueNoise(8);
+        const float size = BackgroundSize;
+        return new ArtCanvas(BackgroundSize, BackgroundSize).Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+        {
+            float u = x / size, v = y / size;
+            var c = Color.Lerp(skyTop, skyBottom, Sdf.SmoothStep(0f, 1f, v));
+            float halo = MathF.Max(0f, 1f - Vector2.Distance(new(u, v), new(0.5f, 0.38f)) * 1.6f);
+            c = Color.Lerp(c, glow, halo * halo * 0.55f);
+            // Soft dots on a diagonal lattice, barely there, so large plain areas do not look empty.
+            float gu = u * 12 + v * 6, gv = v * 12 - u * 6;
+            float dot = Sdf.SmoothStep(0.22f, 0.12f, Vector2.Distance(new(gu - MathF.Round(gu), gv - MathF.Round(gv)), Vector2.Zero));
+            c = Color.Lerp(c, Color.White, dot * 0.10f);
+            float speck = (grain.Sample(x * 0.5f, y * 0.5f) - 0.5f) * 0.025f;
+            return new Color(c.R + speck, c.G + speck, c.B + speck);
+        });
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static Vector2 Gradient(Func<Vector2, float> f, Vector2 p)
+    {
+        const float h = 0.75f;
+        var g = new Vector2(f(p + new Vector2(h, 0)) - f(p - new Vector2(h, 0)), f(p + new Vector2(0, h)) - f(p - new Vector2(0, h)));
+        return g.LengthSquared() > 1e-8f ? Vector2.Normalize(g) : Vector2.Zero;
+    }
+}
