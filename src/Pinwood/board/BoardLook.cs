@@ -1,14 +1,13 @@
 using Pinwood.Art;
 using Pinwood.Platform;
+using Shape = Pinwood.Art.Shape;
 
 /// <summary>The board's own pictures (plate, holes, screws, markers), painted once per process and shared.</summary>
 public static class BoardLook
 {
-    public const float PixelsPerUnit = PieceArt.PixelsPerUnit;
+    public const float PixelsPerUnit = 100f;
     /// <summary>Radius of a board hole and of a hole drilled through a piece, in world units.</summary>
     public const float HoleRadius = 0.3f;
-    public const int HoleRadiusPixels = (int)(HoleRadius * PixelsPerUnit);
-    public const float ScrewHeadRadius = 0.26f;
 
     static readonly Dictionary<string, Sprite> cache = new();
 
@@ -21,14 +20,14 @@ public static class BoardLook
         }
     }
 
-    /// <summary>A steel plate, sliced so it fits any board size.</summary>
-    public static Sprite Board => Cached("board", () =>
-        new Sprite(BoardArt.MetalPlate(600, 600, seed: 11), pixelsPerUnit: PixelsPerUnit) { Border = (60, 60, 60, 60) });
-    public static Sprite Backdrop => Cached("backdrop", () =>
-        new Sprite(BoardArt.Backdrop(new Color(0.20f, 0.30f, 0.33f), new Color(0.08f, 0.12f, 0.15f), seed: 5), pixelsPerUnit: PixelsPerUnit));
-    public static Sprite Hole => Cached("hole", () => new Sprite(BoardArt.Hole(HoleRadiusPixels), pixelsPerUnit: PixelsPerUnit));
-    public static Sprite ScrewHead => Cached("screw", () => new Sprite(BoardArt.ScrewHead((int)(ScrewHeadRadius * PixelsPerUnit)), pixelsPerUnit: PixelsPerUnit));
-    public static Sprite FallZone => Cached("zone", () => BoardArt.FallZone(24, PixelsPerUnit));
+    /// <summary>The brushed panel under the holes, stretched to the board.</summary>
+    public static Sprite Board => BoardArt.Backdrop;
+    /// <summary>The rounded frame around the panel, sliced to the board's size.</summary>
+    public static Sprite Frame => BoardArt.BoardFrame;
+    public static Sprite Backdrop => BoardArt.ScreenBackground;
+    public static Sprite Hole => BoardArt.Hole;
+    public static Sprite ScrewHead => BoardArt.ScrewHead;
+    public static Sprite ScrewShadow => BoardArt.ScrewShadow;
 
     /// <summary>A soft round shadow: the shaft's shadow under a lifted screw head.</summary>
     public static Sprite SoftDot => Cached("soft dot", () => Dot(40, new Color(0, 0, 0, 0.55f), soft: true));

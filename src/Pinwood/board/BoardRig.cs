@@ -46,6 +46,12 @@ public sealed class BoardRig
         plate.SortingLayerName = "Board";
         plate.DrawMode = SpriteDrawMode.Sliced;
         plate.Size = BoardSize;
+        var frame = new GameObject("Frame", board.Transform).AddComponent<SpriteRenderer>();
+        frame.Sprite = BoardLook.Frame;
+        frame.SortingLayerName = "Board";
+        frame.SortingOrder = 1;
+        frame.DrawMode = SpriteDrawMode.Sliced;
+        frame.Size = BoardSize + new Vector2(2 * BoardArt.FrameInset);
         // Holes and pieces are placed in board-centred coordinates.
         var holeParent = new GameObject("Holes", root.Transform).Transform;
 

@@ -18,13 +18,13 @@ static class DemoArt
         return s;
     }
 
-    public static Sprite Board => Cached("board", () => new Sprite(BoardArt.MetalPlate(960, 1320, seed: 11), pixelsPerUnit: PixelsPerUnit));
-    public static Sprite BoardHole => Cached("hole", () => new Sprite(BoardArt.Hole(30), pixelsPerUnit: PixelsPerUnit));
-    public static Sprite Screw => Cached("screw", () => new Sprite(BoardArt.ScrewHead(24), pixelsPerUnit: PixelsPerUnit));
+    public static Sprite Board => Cached("board", () => new Sprite(Pinwood.Art.BoardArt.MetalPlate(960, 1320, seed: 11), pixelsPerUnit: PixelsPerUnit));
+    public static Sprite BoardHole => Cached("hole", () => new Sprite(Pinwood.Art.BoardArt.Hole(30), pixelsPerUnit: PixelsPerUnit));
+    public static Sprite Screw => Cached("screw", () => new Sprite(Pinwood.Art.BoardArt.ScrewHead(24), pixelsPerUnit: PixelsPerUnit));
     public static Sprite Rim => Cached("rim", () => new Sprite(WoodArt.DrilledRim((int)(HoleRadius * PixelsPerUnit), 7), pixelsPerUnit: PixelsPerUnit));
-    public static Sprite FallZone => Cached("zone", () => BoardArt.FallZone(24, PixelsPerUnit));
+    public static Sprite FallZone => Cached("zone", () => Pinwood.Art.BoardArt.FallZone(24, PixelsPerUnit));
     public static Sprite Backdrop => Cached("backdrop", () =>
-        new Sprite(BoardArt.Backdrop(new Color(0.16f, 0.31f, 0.36f), new Color(0.07f, 0.13f, 0.17f), seed: 5), pixelsPerUnit: PixelsPerUnit));
+        new Sprite(Pinwood.Art.BoardArt.Backdrop(new Color(0.16f, 0.31f, 0.36f), new Color(0.07f, 0.13f, 0.17f), seed: 5), pixelsPerUnit: PixelsPerUnit));
 
     public const int ShadowBlur = 14;
 

@@ -55,7 +55,7 @@ public static class LevelObjectTemplates
         var foot = new GameObject("Foot", screwObject.Transform);
         foot.Transform.LocalPosition = new Vector2(0, -0.2f);
         foot.Transform.LocalScale = new Vector2(1, 0.7f);
-        AddSprite(foot, ScaledForScrew(BoardLook.SoftDot), "Screws", 0);
+        AddSprite(foot, ScaledForScrew(BoardLook.ScrewShadow), "Screws", 0);
         screw.foot = foot;
         var head = new GameObject("Head", screwObject.Transform);
         screw.sprite = AddSprite(head, ScaledForScrew(BoardLook.ScrewHead), "Screws", 1);
@@ -146,7 +146,7 @@ public static class LevelObjectTemplates
         joint.gameConfigs = config;
         joint.holeSprite = AddSprite(go, PieceArt.DrilledRim, "Wood_1", 1);
         joint.spriteMask = go.AddComponent<SpriteMask>();
-        joint.spriteMask.Radius = BoardLook.HoleRadius;
+        joint.spriteMask.Radius = BoardArt.PieceHoleCutRadius;
         return go;
     }
 
