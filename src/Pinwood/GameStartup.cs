@@ -1,4 +1,5 @@
 using Pinwood.Demo;
+using Pinwood.Gallery;
 using Pinwood.Platform;
 
 namespace Pinwood;
@@ -9,6 +10,7 @@ public static class GameStartup
     public static void Boot()
     {
         DemoScene.Register();
-        SceneManager.LoadScene(DemoScene.Name);
+        GalleryScene.Register();
+        SceneManager.LoadScene(LaunchOptions.Current.Gallery ? GalleryScene.Name : DemoScene.Name);
     }
 }

@@ -14,6 +14,7 @@ public static class LaunchOptionsParser
           --window WxH         window size in pixels (default 540x960)
           --log PATH           also write the log to PATH
           --assets DIR         look for assets in DIR before the bundled ones
+          --gallery            open the gallery of interface controls instead of the demo board
           --help               show this text
         """;
 
@@ -54,11 +55,15 @@ public static class LaunchOptionsParser
                     break;
                 case "--log": o = o with { LogPath = Value() }; break;
                 case "--assets": o = o with { AssetsDir = Value() }; break;
+                case "--gallery": o = o with { Gallery = Flag(name, inline) }; break;
                 default: throw new Error($"Unknown option: {arg}");
             }
         }
         return o;
     }
+
+    static bool Flag(string name, string? inline) =>
+        inline == null ? true : throw new Error($"{name} takes no value.");
 
     static int Integer(string name, string text, bool allowNegative)
     {
