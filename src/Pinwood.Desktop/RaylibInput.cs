@@ -12,6 +12,7 @@ namespace Pinwood.Desktop;
 sealed class RaylibInput : IInputSource
 {
     static readonly (Key Key, KeyboardKey Raylib)[] keyMap = BuildKeyMap();
+    static readonly Dictionary<KeyboardKey, Key> keyOf = keyMap.ToDictionary(k => k.Raylib, k => k.Key);
 
     public void Poll(InputSnapshot snapshot)
     {
@@ -23,6 +24,10 @@ sealed class RaylibInput : IInputSource
 
         foreach (var (key, raylibKey) in keyMap)
             if (Raylib.IsKeyDown(raylibKey)) snapshot.KeysHeld.Add(key);
+        // A key pressed and let go between two frames is up again by now; the press queue still has it,
+        // so it counts as held for this one frame and the game sees the press.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (keyOf.TryGetValue(k, out var key)) snapshot.KeysHeld.Add(key);
 
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) snapshot.TypedText.Append(char.ConvertFromUtf32(c));
