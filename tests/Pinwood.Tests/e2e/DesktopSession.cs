@@ -21,8 +21,8 @@ public sealed class DesktopSession : IDisposable
     int pid;
     int screenshotsTaken;
 
-    public int WindowWidth { get; }
-    public int WindowHeight { get; }
+    public int WindowWidth { get; private set; }
+    public int WindowHeight { get; private set; }
     public string LogPath => logPath;
 
     /// <summary>Why a session cannot run here, or null when it can.</summary>
@@ -84,6 +84,26 @@ public sealed class DesktopSession : IDisposable
         Run("xdotool", "mousemove", "--window", window, ((int)p.X).ToString(), ((int)p.Y).ToString(),
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
+
+    /// <summary>Resizes the window as a player dragging its corner would; later clicks map through the new size.</summary>
+    public void Resize(int width, int height)
+    {
+        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Run("xdotool", "windowsize", "--sync", window, width.ToString(), height.ToString());
+        WindowWidth = width;
+        WindowHeight = height;
+    }
+
+    /// <summary>Presses and releases a key (an X keysym name like "Escape"), held a little for the same reason as clicks.</summary>
+    public void PressKey(string keysym)
+    {
+        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Run("xdotool", "windowfocus", "--sync", window, "keydown", keysym, "sleep", "0.1", "keyup", keysym);
+    }
+
+    /// <summary>Waits until the game's log has a line containing <paramref name="text"/>, <paramref name="count"/> times.</summary>
+    public void WaitForLog(string text, int count = 1) =>
+        WaitFor(() => LogText().Split('\n').Count(l => l.Contains(text)) >= count, StepTimeout, $"the log line '{text}'");
 
     /// <summary>Has the game save the frame it is drawing and returns it.</summary>
     public PngImage Screenshot()

@@ -8,3 +8,12 @@ public sealed class WindowFactAttribute : FactAttribute
         if (DesktopSession.WhyUnavailable(needsClicks) is { } why) Skip = $"{why}; this test opens the game window under Xvfb.";
     }
 }
+
+/// <summary>The theory form of <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute(bool needsClicks = false)
+    {
+        if (DesktopSession.WhyUnavailable(needsClicks) is { } why) Skip = $"{why}; this test opens the game window under Xvfb.";
+    }
+}
