@@ -59,6 +59,13 @@ public static class GalleryScene
         open.OnClick.AddListener(() => { clicks.PlayOneShot(click); popup.Open(); });
     }
 
+    /// <summary>Shows what the last control did, and logs it (the end-to-end tests read the log).</summary>
+    static void Say(Text status, string line)
+    {
+        status.Content = line;
+        Log.Info($"Gallery: {line}");
+    }
+
     static UIRect Section(Transform parent, string name, float top, float height, string heading)
     {
         var card = Widgets.Card(name, parent, Palette.Cream);
@@ -83,7 +90,7 @@ public static class GalleryScene
             var button = Widgets.Button(label, card.Transform, label, colour);
             button.Rect.Place(Vector2.Zero, new Vector2(Inset + i * (width + 28), 110), new Vector2(width, 112));
             button.Interactable = enabled;
-            button.OnClick.AddListener(() => { clicks.PlayOneShot(click); status.Content = $"Pressed: {label}"; });
+            button.OnClick.AddListener(() => { clicks.PlayOneShot(click); Say(status, $"Pressed: {label}"); });
         }
         return status;
     }
@@ -94,12 +101,19 @@ public static class GalleryScene
         var card = Section(root, "Settings", top, 384, "Settings");
         float rowWidth = CardWidth - 2 * Inset;
 
+        var tune = card.GameObject.AddComponent<AudioSource>();
+        tune.Clip = Tune();
+        tune.Loop = true;
+        tune.Output = Audio.Mixer.Music;
+        tune.Volume = 0.35f;
+        tune.Play();
         var music = Widgets.Switch("Music", card.Transform, "Music", on: true);
         music.Rect.Place(Vector2.Zero, new Vector2(Inset, 100), new Vector2(rowWidth, 84));
         music.OnValueChanged.AddListener(on =>
         {
             clicks.PlayOneShot(click);
-            status.Content = on ? "Music on" : "Music off";
+            if (on) tune.Play(); else tune.Stop();
+            Say(status, on ? "Music on" : "Music off");
         });
 
         var vibration = Widgets.Switch("Vibration", card.Transform, "Vibration", on: false);
@@ -108,7 +122,7 @@ public static class GalleryScene
         {
             clicks.PlayOneShot(click);
             if (on) Haptics.Play(HapticPattern.MediumImpact);
-            status.Content = on ? "Vibration on" : "Vibration off";
+            Say(status, on ? "Vibration on" : "Vibration off");
         });
 
         var label = Widgets.Label("Volume Label", card.Transform, "Volume", 40, Palette.Ink);
@@ -126,13 +140,21 @@ public static class GalleryScene
         });
     }
 
+    /// <summary>A soft plucked arpeggio that loops without a seam (it ends in silence).</summary>
+    static AudioClip Tune()
+    {
+        float[] notes = { 392.00f, 493.88f, 587.33f, 739.99f, 587.33f, 493.88f };
+        var plucks = notes.Select((hz, i) => ClipSynth.Tone($"note {i}", hz, 0.32f, Envelope.Pluck(0.3f), Waveform.Triangle, 0.5f)).ToArray();
+        return ClipSynth.Sequence("gallery tune", 0.04f, plucks);
+    }
+
     static void BuildNameField(Transform root, float top, Text status)
     {
         var card = Section(root, "Player Name", top, 210, "Player name");
         var field = Widgets.InputField("Name Field", card.Transform, "Type your name");
         field.CharacterLimit = 20;
         field.Rect.Place(Vector2.Zero, new Vector2(Inset, 96), new Vector2(CardWidth - 2 * Inset, 90));
-        field.OnEndEdit.AddListener(name => status.Content = name.Length == 0 ? "No name yet" : $"Hello, {name}");
+        field.OnEndEdit.AddListener(name => Say(status, name.Length == 0 ? "No name yet" : $"Hello, {name}"));
     }
 
     /// <summary>A scrolling list of levels with stars; bigger titles, smaller detail lines.</summary>

@@ -26,17 +26,22 @@ public sealed class DesktopSession : IDisposable
     public string LogPath => logPath;
 
     /// <summary>Why a session cannot run here, or null when it can.</summary>
-    public static string? WhyUnavailable(bool needsClicks = false)
+    public static string? WhyUnavailable(bool needsClicks = false, bool needsSoundLibrary = false)
     {
         if (!OnPath("xvfb-run")) return "xvfb-run is not installed (Debian: apt-get install xvfb xauth libgl1-mesa-dri)";
         if (needsClicks && !OnPath("xdotool")) return "xdotool is not installed (Debian: apt-get install xdotool)";
+        if (needsSoundLibrary && !HasSoundLibrary()) return "libasound.so.2 is not installed (Debian: apt-get install libasound2)";
         return null;
     }
+
+    static bool HasSoundLibrary() =>
+        new[] { "/usr/lib/x86_64-linux-gnu", "/usr/lib/aarch64-linux-gnu", "/usr/lib64", "/usr/lib" }
+            .Any(d => File.Exists(System.IO.Path.Combine(d, "libasound.so.2")));
 
     public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(System.IO.Path.Combine(d, tool)));
 
-    DesktopSession(int width, int height, string dataDir, IEnumerable<string> extraArgs)
+    DesktopSession(int width, int height, string dataDir, IEnumerable<string> extraArgs, IReadOnlyDictionary<string, string>? environment = null)
     {
         WindowWidth = width; WindowHeight = height;
         folder = Directory.CreateTempSubdirectory("pinwood-e2e-").FullName;
@@ -50,6 +55,7 @@ public sealed class DesktopSession : IDisposable
                      "--window", $"{width}x{height}", "--screenshot", shotPath, "--log", logPath, "--data-dir", dataDir })
             start.ArgumentList.Add(a);
         foreach (var a in extraArgs) start.ArgumentList.Add(a);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
         xvfbRun = Process.Start(start)!;
         xvfbRun.BeginOutputReadLine();
         xvfbRun.BeginErrorReadLine();
@@ -64,6 +70,10 @@ public sealed class DesktopSession : IDisposable
 
     /// <summary>Starts the game; its profile goes to <paramref name="dataDir"/>.</summary>
     public static DesktopSession Start(int width, int height, string dataDir, params string[] extraArgs) => new(width, height, dataDir, extraArgs);
+
+    /// <summary>Starts the game with extra environment variables.</summary>
+    public static DesktopSession StartWith(IReadOnlyDictionary<string, string> environment, int width, int height, string dataDir, params string[] extraArgs) =>
+        new(width, height, dataDir, extraArgs, environment);
 
     public string LogText()
     {

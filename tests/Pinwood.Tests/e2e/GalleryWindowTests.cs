@@ -100,6 +100,29 @@ public sealed class GalleryWindowTests : IDisposable
         var closed = session.Screenshot();
         Assert.InRange(Brightness(closed, box, behind) / lit, 0.97f, 1.03f);
         Assert.Equal(1, session.LogText().Split('\n').Count(l => l.Contains("popup opened")));
+        Assert.DoesNotContain("Pressed: Play", session.LogText()); // the shield took that click
         Assert.Equal(0, session.Stop());
+    }
+
+    [WindowFact(needsClicks: true, needsSoundLibrary: true)]
+    public void With_a_sound_device_the_clicks_and_the_looping_tune_play_through_raylib_without_errors()
+    {
+        // No sound card here: an ALSA null device (everything played is thrown away) stands in for one.
+        var home = Directory.CreateDirectory(Path.Combine(profile.Path, "home")).FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+        using var session = DesktopSession.StartWith(new Dictionary<string, string> { ["HOME"] = home }, 540, 960, Path.Combine(profile.Path, "data"), "--gallery");
+        Assert.Contains("Audio: sound device open", session.LogText());
+        session.Screenshot();
+        session.ClickDesign(new Vector2(300, 416)); // Play: a click
+        session.WaitForLog("Gallery: Pressed: Play");
+        session.ClickDesign(new Vector2(900, 682)); // the loop stops
+        session.WaitForLog("Gallery: Music off");
+        session.ClickDesign(new Vector2(900, 682)); // and starts again
+        session.WaitForLog("Gallery: Music on");
+        Thread.Sleep(1500); // long enough for the tune to loop
+        session.ClickDesign(new Vector2(540, 1800));
+        session.WaitForLog("Gallery: popup opened");
+        Assert.Equal(0, session.Stop());
+        Assert.DoesNotContain("ERROR", session.LogText());
     }
 }

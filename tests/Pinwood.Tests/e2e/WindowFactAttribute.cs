@@ -3,9 +3,9 @@ namespace Pinwood.Tests.EndToEnd;
 /// <summary>A test that opens the real window under Xvfb; skipped, saying what to install, where it cannot.</summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsClicks = false)
+    public WindowFactAttribute(bool needsClicks = false, bool needsSoundLibrary = false)
     {
-        if (DesktopSession.WhyUnavailable(needsClicks) is { } why) Skip = $"{why}; this test opens the game window under Xvfb.";
+        if (DesktopSession.WhyUnavailable(needsClicks, needsSoundLibrary) is { } why) Skip = $"{why}; this test opens the game window under Xvfb.";
     }
 }
 

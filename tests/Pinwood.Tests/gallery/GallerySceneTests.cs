@@ -76,16 +76,21 @@ public sealed class GallerySceneTests : EngineTest
     }
 
     [Fact]
-    public void Locked_buttons_do_nothing_and_switches_flip_with_a_tap_anywhere_on_their_row()
+    public void Locked_buttons_do_nothing_and_the_music_switch_flips_with_a_tap_anywhere_on_its_row()
     {
         Tap(CentreOf("Locked"));
         Assert.Equal("Tap a button", Status);
 
         var music = Get<Toggle>("Music");
+        var tune = Get<AudioSource>("Settings");
+        Assert.True(tune.IsPlaying);
         var row = UIRect.Of(music.GameObject).CanvasRect;
         Tap(new Vector2(row.X + 20, row.Center.Y)); // on the label, not the switch
         Assert.False(music.IsOn);
+        Assert.False(tune.IsPlaying);
         Assert.Equal("Music off", Status);
+        Tap(CentreOf("Music"));
+        Assert.True(tune.IsPlaying);
     }
 
     [Fact]
