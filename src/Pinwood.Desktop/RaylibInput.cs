@@ -16,7 +16,9 @@ sealed class RaylibInput : IInputSource
 
     public void Poll(InputSnapshot snapshot)
     {
-        var letterbox = Letterbox.For(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // The window may have been resized since the last frame was drawn: map through its size now.
+        DesignView.SetWindowSize(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        var letterbox = DesignView.Current;
         var toFramebuffer = LogicalToFramebuffer();
         snapshot.PointerPosition = letterbox.WindowToDesign(Raylib.GetMousePosition() * toFramebuffer);
         snapshot.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
