@@ -38,14 +38,19 @@ sealed class DesktopHost
         using var shot = OperatingSystem.IsWindows() ? null
             : PosixSignalRegistration.Create((PosixSignal)SigUsr1, c => { c.Cancel = true; screenshotRequested = true; });
 
+        RaylibAudio? audio = null;
         try
         {
             using var backend = new RaylibBackend(AssetFolder.PathOf("fonts/DejaVuSans.ttf"), AssetFolder.PathOf("fonts/DejaVuSans-Bold.ttf"));
             GameLoop.Draw = () => FrameRenderer.Render(backend);
-            Input.Source = new RaylibInputSource();
+            Input.Source = new RaylibInput();
             UiInput.Install();
+            audio = RaylibAudio.Open();
+            // Without a device the silent backend stands in; making it now puts its notice at the top of the log.
+            if (audio != null) Audio.Backend = audio; else _ = Audio.Backend;
+            CameraShake.Install();
             GameStartup.Boot();
-            Loop(backend);
+            Loop(backend, audio);
             return 0;
         }
         catch (Exception e)
@@ -57,11 +62,12 @@ sealed class DesktopHost
         {
             GameLoop.Draw = null;
             Input.Source = null;
+            audio?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    void Loop(RaylibBackend backend)
+    void Loop(RaylibBackend backend, RaylibAudio? audio)
     {
         // A run of a given number of frames steps time evenly, so its screenshot is the same every time.
         bool evenSteps = options.Frames != null;
@@ -83,6 +89,7 @@ sealed class DesktopHost
             backend.BeginFrame();
             GameLoop.Tick(dt);
             backend.EndFrame();
+            audio?.Update();
             if (frame == 1) Log.Info($"Window ready: {backend.WindowWidth}x{backend.WindowHeight}");
             bool lastFrame = options.Frames is { } n && frame >= n;
             if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))

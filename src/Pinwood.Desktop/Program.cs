@@ -22,9 +22,13 @@ public static class Program
             return 0;
         }
 
-        LaunchOptions.Current = options;
-        // The profile store reads this, so --data-dir and the variable are one setting.
-        if (options.DataDir != null) Environment.SetEnvironmentVariable("PINWOOD_DATA_DIR", Path.GetFullPath(options.DataDir));
+        int seed;
+        try { seed = options.Apply(); }
+        catch (LaunchOptionsParser.Error e)
+        {
+            Console.Error.WriteLine($"pinwood: {e.Message}");
+            return 2;
+        }
 
         FileLogSink logs;
         try { logs = new FileLogSink(options.LogPath); }
@@ -40,6 +44,7 @@ public static class Program
                 Log.Error($"pinwood: {problem}");
                 return 1;
             }
+            Log.Info($"Random seed: {seed}");
             return new DesktopHost(options).Run();
         }
     }

@@ -12,38 +12,20 @@ namespace Pinwood.Desktop;
 /// </summary>
 sealed class RaylibBackend : IRenderBackend, ITextMeasure, IDisposable
 {
-    // Glyphs are rasterised once at this size and scaled; mipmaps keep small text smooth.
-    const int FontAtlasSize = 96;
-
     readonly GpuTextures textures = new();
     readonly CutoutShader cutouts = new();
     readonly Stack<(int X, int Y, int W, int H)> clips = new();
     readonly MaskCircle[] activeCircles = new MaskCircle[CutoutShader.MaxCircles];
     int activeCircleCount = -1; // -1: the cut-out shader is not in use
-    Font font, boldFont;
+    readonly FontAtlases font, boldFont;
 
     public int WindowWidth { get; private set; }
     public int WindowHeight { get; private set; }
 
     public RaylibBackend(string fontPath, string boldFontPath)
     {
-        font = LoadFont(fontPath);
-        boldFont = File.Exists(boldFontPath) ? LoadFont(boldFontPath) : font;
-    }
-
-    static Font LoadFont(string path)
-    {
-        if (!File.Exists(path))
-        {
-            Log.Error($"Font not found: {path}; using raylib's built-in font.");
-            return Raylib.GetFontDefault();
-        }
-        // ASCII and Latin-1: LoadFontEx with no list would load ASCII only.
-        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(0xA0, 0x60)).Concat(new[] { 0x2026, 0x2013, 0x2014, 0x20AC }).ToArray();
-        var f = Raylib.LoadFontEx(path, FontAtlasSize, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref f.Texture);
-        Raylib.SetTextureFilter(f.Texture, TextureFilter.Trilinear);
-        return f;
+        font = new FontAtlases(fontPath);
+        boldFont = new FontAtlases(File.Exists(boldFontPath) ? boldFontPath : fontPath);
     }
 
     /// <summary>Starts a frame: drawing coordinates become framebuffer pixels, y down, whatever the DPI scale.</summary>
@@ -52,6 +34,8 @@ sealed class RaylibBackend : IRenderBackend, ITextMeasure, IDisposable
         WindowWidth = Math.Max(1, Raylib.GetRenderWidth());
         WindowHeight = Math.Max(1, Raylib.GetRenderHeight());
         Rlgl.DrawRenderBatchActive();
+        font.BeginFrame();
+        boldFont.BeginFrame();
         Rlgl.Viewport(0, 0, WindowWidth, WindowHeight);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
@@ -144,11 +128,11 @@ sealed class RaylibBackend : IRenderBackend, ITextMeasure, IDisposable
         if (string.IsNullOrEmpty(text) || sizePixels <= 0) return;
         UseCutouts(ReadOnlySpan<MaskCircle>.Empty);
         var (r, g, b, a) = color.ToBytes();
-        Raylib.DrawTextEx(bold ? boldFont : font, text, topLeft, sizePixels, 0, new Raylib_cs.Color(r, g, b, a));
+        (bold ? boldFont : font).Draw(text, topLeft, sizePixels, new Raylib_cs.Color(r, g, b, a));
     }
 
     public Vector2 Measure(string text, float sizePixels) =>
-        string.IsNullOrEmpty(text) ? new Vector2(0, sizePixels) : Raylib.MeasureTextEx(font, text, sizePixels, 0);
+        string.IsNullOrEmpty(text) ? new Vector2(0, sizePixels) : font.Measure(text, sizePixels);
 
     public void PushClip(float x, float y, float width, float height)
     {
@@ -181,7 +165,7 @@ sealed class RaylibBackend : IRenderBackend, ITextMeasure, IDisposable
     {
         textures.Dispose();
         cutouts.Dispose();
-        if (boldFont.Texture.Id != font.Texture.Id) Raylib.UnloadFont(boldFont);
-        if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(font);
+        boldFont.Dispose();
+        font.Dispose();
     }
 }

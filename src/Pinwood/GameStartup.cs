@@ -1,4 +1,5 @@
 using Pinwood.Demo;
+using Pinwood.Gallery;
 using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
 
@@ -15,6 +16,7 @@ public static class GameStartup
             return;
         }
         DemoScene.Register();
-        SceneManager.LoadScene(DemoScene.Name);
+        GalleryScene.Register();
+        SceneManager.LoadScene(LaunchOptions.Current.Gallery ? GalleryScene.Name : DemoScene.Name);
     }
 }

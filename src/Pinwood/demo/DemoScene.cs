@@ -1,4 +1,6 @@
 using System.Numerics;
+using Pinwood.Gallery;
+using Pinwood.Interface;
 using Pinwood.Platform;
 
 namespace Pinwood.Demo;
@@ -12,6 +14,7 @@ namespace Pinwood.Demo;
 public static class DemoScene
 {
     public const string Name = "Demo";
+    public const string GalleryButton = "Gallery Button";
     const float ReplaySeconds = 7f;
 
     public static void Register() => SceneManager.Register(Name, _ => Build());
@@ -65,11 +68,21 @@ public static class DemoScene
         lift.Screws.AddRange(fallScrews);
         lift.Hinges.AddRange(MakeBody(falling, layers.Wood2, new[] { -2.05f, 2.05f }));
 
-        var title = new GameObject("Title").AddComponent<DemoCaption>();
-        title.Text = "Pinwood";
-        title.DesignPosition = new Vector2(540, 34);
-        title.DesignSize = 72;
-        title.Color = new Color(1f, 0.93f, 0.8f);
+        BuildOverlay();
+    }
+
+    /// <summary>The title and the way to the controls gallery, on a canvas over the board.</summary>
+    static void BuildOverlay()
+    {
+        var canvas = Widgets.Canvas("Demo Canvas", 0);
+        var shadow = Widgets.Label("Title Shadow", canvas.Transform, "Pinwood", 72, new Color(0, 0, 0, 0.45f), Alignment.UpperCenter, bold: true);
+        shadow.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(600, 90), new Vector2(0.5f, 0));
+        var title = Widgets.Label("Title", canvas.Transform, "Pinwood", 72, Palette.OnDark, Alignment.UpperCenter, bold: true);
+        title.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(600, 90), new Vector2(0.5f, 0));
+
+        var gallery = Widgets.Button(GalleryButton, canvas.Transform, "Controls", Palette.Teal, 34);
+        gallery.Rect.Place(new Vector2(1, 0), new Vector2(-36, 36), new Vector2(220, 88));
+        gallery.OnClick.AddListener(() => SceneManager.LoadScene(GalleryScene.Name));
     }
 
     readonly record struct DemoLayers(int Wood2, int Wood3, int Zone);

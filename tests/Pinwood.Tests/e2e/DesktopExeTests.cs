@@ -87,6 +87,7 @@ public class DesktopExeTests
     [Theory]
     [InlineData("Unknown option: --fullscreen", "--fullscreen")]
     [InlineData("--frames must be at least 1.", "--frames", "0")]
+    [InlineData("--assets names a folder that does not exist: /nonexistent/pinwood-assets", "--assets", "/nonexistent/pinwood-assets")]
     public void A_bad_command_line_exits_with_code_2_and_a_message(string message, params string[] args)
     {
         var (code, _, err) = RunExe(new[] { DesktopExe.Path }.Concat(args));
@@ -99,7 +100,7 @@ public class DesktopExeTests
     {
         var (code, output, _) = RunExe(new[] { DesktopExe.Path, "--help" });
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--screenshot", "--frames", "--window", "--log", "--assets" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--screenshot", "--frames", "--window", "--log", "--assets", "--gallery" })
             Assert.Contains(option, output);
     }
 }

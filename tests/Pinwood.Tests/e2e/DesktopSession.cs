@@ -21,22 +21,27 @@ public sealed class DesktopSession : IDisposable
     int pid;
     int screenshotsTaken;
 
-    public int WindowWidth { get; }
-    public int WindowHeight { get; }
+    public int WindowWidth { get; private set; }
+    public int WindowHeight { get; private set; }
     public string LogPath => logPath;
 
     /// <summary>Why a session cannot run here, or null when it can.</summary>
-    public static string? WhyUnavailable(bool needsClicks = false)
+    public static string? WhyUnavailable(bool needsClicks = false, bool needsSoundLibrary = false)
     {
         if (!OnPath("xvfb-run")) return "xvfb-run is not installed (Debian: apt-get install xvfb xauth libgl1-mesa-dri)";
         if (needsClicks && !OnPath("xdotool")) return "xdotool is not installed (Debian: apt-get install xdotool)";
+        if (needsSoundLibrary && !HasSoundLibrary()) return "libasound.so.2 is not installed (Debian: apt-get install libasound2)";
         return null;
     }
+
+    static bool HasSoundLibrary() =>
+        new[] { "/usr/lib/x86_64-linux-gnu", "/usr/lib/aarch64-linux-gnu", "/usr/lib64", "/usr/lib" }
+            .Any(d => File.Exists(System.IO.Path.Combine(d, "libasound.so.2")));
 
     public static bool OnPath(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(System.IO.Path.Combine(d, tool)));
 
-    DesktopSession(int width, int height, string dataDir, IEnumerable<string> extraArgs)
+    DesktopSession(int width, int height, string dataDir, IEnumerable<string> extraArgs, IReadOnlyDictionary<string, string>? environment = null)
     {
         WindowWidth = width; WindowHeight = height;
         folder = Directory.CreateTempSubdirectory("pinwood-e2e-").FullName;
@@ -50,6 +55,7 @@ public sealed class DesktopSession : IDisposable
                      "--window", $"{width}x{height}", "--screenshot", shotPath, "--log", logPath, "--data-dir", dataDir })
             start.ArgumentList.Add(a);
         foreach (var a in extraArgs) start.ArgumentList.Add(a);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
         xvfbRun = Process.Start(start)!;
         xvfbRun.BeginOutputReadLine();
         xvfbRun.BeginErrorReadLine();
@@ -64,6 +70,10 @@ public sealed class DesktopSession : IDisposable
 
     /// <summary>Starts the game; its profile goes to <paramref name="dataDir"/>.</summary>
     public static DesktopSession Start(int width, int height, string dataDir, params string[] extraArgs) => new(width, height, dataDir, extraArgs);
+
+    /// <summary>Starts the game with extra environment variables.</summary>
+    public static DesktopSession StartWith(IReadOnlyDictionary<string, string> environment, int width, int height, string dataDir, params string[] extraArgs) =>
+        new(width, height, dataDir, extraArgs, environment);
 
     public string LogText()
     {
@@ -85,17 +95,25 @@ public sealed class DesktopSession : IDisposable
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
-    /// <summary>Presses and releases a key (an xdotool key name) in the game window, held a little like the clicks.</summary>
-    public void PressKey(string key)
+    /// <summary>Resizes the window as a player dragging its corner would; later clicks map through the new size.</summary>
+    public void Resize(int width, int height)
     {
         var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        // Keys sent to a window directly are ignored by the window toolkit: focus it and type for real.
-        Run("xdotool", "windowfocus", "--sync", window);
-        Run("xdotool", "keydown", key, "sleep", "0.1", "keyup", key);
+        Run("xdotool", "windowsize", "--sync", window, width.ToString(), height.ToString());
+        WindowWidth = width;
+        WindowHeight = height;
     }
 
-    /// <summary>Waits until the game's log holds <paramref name="line"/>.</summary>
-    public void WaitForLog(string line) => WaitFor(() => LogText().Contains(line), StepTimeout, $"the log line '{line}'");
+    /// <summary>Presses and releases a key (an X keysym name like "Escape"), held a little for the same reason as clicks.</summary>
+    public void PressKey(string keysym)
+    {
+        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Run("xdotool", "windowfocus", "--sync", window, "keydown", keysym, "sleep", "0.1", "keyup", keysym);
+    }
+
+    /// <summary>Waits until the game's log has a line containing <paramref name="text"/>, <paramref name="count"/> times.</summary>
+    public void WaitForLog(string text, int count = 1) =>
+        WaitFor(() => LogText().Split('\n').Count(l => l.Contains(text)) >= count, StepTimeout, $"the log line '{text}'");
 
     /// <summary>Has the game save the frame it is drawing and returns it.</summary>
     public PngImage Screenshot()

@@ -10,13 +10,12 @@ public class LaunchOptionsParserTests
         var o = LaunchOptionsParser.Parse(new[]
         {
             "--data-dir", "/tmp/p w", "--seed=-7", "--screenshot", "out/shot.png", "--frames=120",
-            "--window", "900X700", "--log", "run.log", "--assets=extra", "--test-screens",
+            "--window", "900X700", "--log", "run.log", "--assets=extra", "--gallery", "--test-screens",
         });
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/p w", Seed = -7, ScreenshotPath = "out/shot.png", Frames = 120,
-            WindowWidth = 900, WindowHeight = 700, LogPath = "run.log", AssetsDir = "extra",
-            TestScreens = true,
+            WindowWidth = 900, WindowHeight = 700, LogPath = "run.log", AssetsDir = "extra", Gallery = true, TestScreens = true,
         }, o);
     }
 
@@ -28,6 +27,7 @@ public class LaunchOptionsParserTests
         Assert.Null(o.Frames);
         Assert.False(o.ShowHelp);
         Assert.False(o.TestScreens);
+        Assert.False(o.Gallery);
         Assert.True(LaunchOptionsParser.Parse(new[] { "--help" }).ShowHelp);
     }
 
@@ -38,6 +38,7 @@ public class LaunchOptionsParserTests
     [InlineData("--log needs a value.", "--log", "--frames", "3")]
     [InlineData("--data-dir needs a value.", "--data-dir=")]
     [InlineData("--frames must be at least 1.", "--frames", "0")]
+    [InlineData("--gallery takes no value.", "--gallery=yes")]
     [InlineData("--frames expects a whole number (0 or more), not '-5'.", "--frames=-5")]
     [InlineData("--seed expects a whole number, not '1e3'.", "--seed", "1e3")]
     [InlineData("--window expects WIDTHxHEIGHT, each 64 to 16384 pixels (like 540x960), not '540'.", "--window", "540")]

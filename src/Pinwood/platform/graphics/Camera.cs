@@ -30,6 +30,9 @@ public sealed class Camera : Component
     public float PixelsPerUnit => DesignView.Height / (2f * orthographicSize);
     public Vector2 ViewSizeInWorld => new(DesignView.Width / PixelsPerUnit, 2f * orthographicSize);
 
+    /// <summary>Design pixels the view is moved by a haptic shake (the main camera only).</summary>
+    public Vector2 ShakeOffset => this == Main ? CameraShake.Offset : Vector2.Zero;
+
     /// <summary>World to design pixels (row vectors): y flips, the view centre lands in the design centre.</summary>
     public Matrix3x2 WorldToScreenMatrix
     {
@@ -37,7 +40,7 @@ public sealed class Camera : Component
         {
             float ppu = PixelsPerUnit;
             return Matrix3x2.CreateTranslation(-Transform.Position) * Matrix3x2.CreateScale(ppu, -ppu) *
-                   Matrix3x2.CreateTranslation(DesignView.Width / 2f, DesignView.Height / 2f);
+                   Matrix3x2.CreateTranslation(new Vector2(DesignView.Width / 2f, DesignView.Height / 2f) + ShakeOffset);
         }
     }
 
@@ -46,6 +49,7 @@ public sealed class Camera : Component
     public Vector2 ScreenToWorld(Vector2 screen)
     {
         float ppu = PixelsPerUnit;
+        screen -= ShakeOffset;
         return Transform.Position + new Vector2(screen.X - DesignView.Width / 2f, DesignView.Height / 2f - screen.Y) / ppu;
     }
 

@@ -19,6 +19,8 @@ public sealed record LaunchOptions
     public string? LogPath { get; init; }
     /// <summary>An extra folder searched for assets before the bundled ones.</summary>
     public string? AssetsDir { get; init; }
+    /// <summary>Open the gallery of interface controls instead of the demo board.</summary>
+    public bool Gallery { get; init; }
     public bool ShowHelp { get; init; }
     /// <summary>Open the screen manager's test screens (a full screen, a second one and a popup).</summary>
     public bool TestScreens { get; init; }
@@ -26,4 +28,21 @@ public sealed record LaunchOptions
     public static LaunchOptions Current { get; set; } = new();
 
     static LaunchOptions() => EngineReset.Register(() => Current = new LaunchOptions());
+
+    /// <summary>
+    /// Makes this the current run's options and sets what they ask of the engine: the profile folder, an extra
+    /// asset folder (searched first) and the random seed, a fresh one from the clock unless given. Returns the
+    /// seed, so a run can be repeated. A named asset folder that does not exist is refused, like a bad option.
+    /// </summary>
+    public int Apply()
+    {
+        if (AssetsDir != null && !Directory.Exists(AssetsDir))
+            throw new LaunchOptionsParser.Error($"--assets names a folder that does not exist: {AssetsDir}");
+        Current = this;
+        DataFolder.SetOverride(DataDir);
+        if (AssetsDir != null) Resources.AddSearchFolder(AssetsDir);
+        int seed = Seed ?? Environment.TickCount;
+        GameRandom.Seed(seed);
+        return seed;
+    }
 }

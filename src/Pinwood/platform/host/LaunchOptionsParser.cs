@@ -15,6 +15,7 @@ public static class LaunchOptionsParser
           --log PATH           also write the log to PATH
           --assets DIR         look for assets in DIR before the bundled ones
           --test-screens       open the screen manager's test screens instead of the game
+          --gallery            open the gallery of interface controls instead of the demo board
           --help               show this text
         """;
 
@@ -56,11 +57,15 @@ public static class LaunchOptionsParser
                 case "--log": o = o with { LogPath = Value() }; break;
                 case "--assets": o = o with { AssetsDir = Value() }; break;
                 case "--test-screens": o = o with { TestScreens = true }; break;
+                case "--gallery": o = o with { Gallery = Flag(name, inline) }; break;
                 default: throw new Error($"Unknown option: {arg}");
             }
         }
         return o;
     }
+
+    static bool Flag(string name, string? inline) =>
+        inline == null ? true : throw new Error($"{name} takes no value.");
 
     static int Integer(string name, string text, bool allowNegative)
     {

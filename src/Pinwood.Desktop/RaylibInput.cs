@@ -1,0 +1,80 @@
+using System.Numerics;
+using Raylib_cs;
+using Pinwood.Platform;
+
+namespace Pinwood.Desktop;
+
+/// <summary>
+/// The mouse, wheel, keyboard and touch screen as raylib sees them, in design pixels. raylib reports
+/// the mouse in logical window pixels while we draw in framebuffer pixels (more of them on a high-DPI
+/// screen), so the position is scaled up before it goes back through the letterbox.
+/// </summary>
+sealed class RaylibInput : IInputSource
+{
+    static readonly (Key Key, KeyboardKey Raylib)[] keyMap = BuildKeyMap();
+    static readonly Dictionary<KeyboardKey, Key> keyOf = keyMap.ToDictionary(k => k.Raylib, k => k.Key);
+
+    public void Poll(InputSnapshot snapshot)
+    {
+        // The window may have been resized since the last frame was drawn: map through its size now.
+        DesignView.SetWindowSize(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+        var letterbox = DesignView.Current;
+        var toFramebuffer = LogicalToFramebuffer();
+        snapshot.PointerPosition = letterbox.WindowToDesign(Raylib.GetMousePosition() * toFramebuffer);
+        snapshot.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        snapshot.WheelDelta = Raylib.GetMouseWheelMove();
+
+        foreach (var (key, raylibKey) in keyMap)
+            if (Raylib.IsKeyDown(raylibKey)) snapshot.KeysHeld.Add(key);
+        // A key pressed and let go between two frames is up again by now; the press queue still has it,
+        // so it counts as held for this one frame and the game sees the press.
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+            if (keyOf.TryGetValue(k, out var key)) snapshot.KeysHeld.Add(key);
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) snapshot.TypedText.Append(char.ConvertFromUtf32(c));
+
+        // raylib mirrors the mouse as touch point 0 on a desktop; only a real multi-finger touch is reported,
+        // otherwise the mouse stands in as finger 0 (and a stale mirrored point never holds the pointer down).
+        int touches = Raylib.GetTouchPointCount();
+        if (touches > 1)
+            for (int i = 0; i < touches; i++)
+                snapshot.Touches.Add(new RawTouch(Raylib.GetTouchPointId(i), letterbox.WindowToDesign(Raylib.GetTouchPosition(i) * toFramebuffer)));
+    }
+
+    /// <summary>
+    /// Framebuffer pixels per logical window pixel on each axis. It is the window's DPI scale where raylib
+    /// scales the window (macOS, or high-DPI X11 and Windows) and 1 where the two are the same, which the
+    /// ratio of the two sizes gets right in every case; the DPI scale is the fallback before the first frame.
+    /// </summary>
+    static Vector2 LogicalToFramebuffer()
+    {
+        int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
+        if (screenW > 0 && screenH > 0)
+            return new Vector2(Raylib.GetRenderWidth() / (float)screenW, Raylib.GetRenderHeight() / (float)screenH);
+        var dpi = Raylib.GetWindowScaleDPI();
+        return dpi.X > 0 && dpi.Y > 0 ? dpi : Vector2.One;
+    }
+
+    static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>();
+        for (int i = 0; i < 26; i++) map.Add((Key.A + i, KeyboardKey.A + i));
+        for (int i = 0; i < 10; i++) map.Add((Key.Digit0 + i, KeyboardKey.Zero + i));
+        for (int i = 0; i < 12; i++) map.Add((Key.F1 + i, KeyboardKey.F1 + i));
+        map.AddRange(new (Key, KeyboardKey)[]
+        {
+            (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right), (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down),
+            (Key.Escape, KeyboardKey.Escape), (Key.Enter, KeyboardKey.Enter), (Key.Enter, KeyboardKey.KpEnter),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Space, KeyboardKey.Space), (Key.Tab, KeyboardKey.Tab),
+            (Key.Delete, KeyboardKey.Delete), (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End),
+            (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+            (Key.LeftShift, KeyboardKey.LeftShift), (Key.RightShift, KeyboardKey.RightShift),
+            (Key.LeftControl, KeyboardKey.LeftControl), (Key.RightControl, KeyboardKey.RightControl),
+            (Key.LeftAlt, KeyboardKey.LeftAlt), (Key.RightAlt, KeyboardKey.RightAlt),
+            (Key.Minus, KeyboardKey.Minus), (Key.Minus, KeyboardKey.KpSubtract), (Key.Equals, KeyboardKey.Equal),
+            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
+        });
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Pinwood.Demo;
+using Pinwood.Gallery;
+using Pinwood.Platform;
+
+namespace Pinwood.Tests.Gallery;
+
+/// <summary>The gallery played headless with scripted taps, keys and the wheel, as a person would use it.</summary>
+public sealed class GallerySceneTests : EngineTest
+{
+    readonly InjectedInput input;
+
+    public GallerySceneTests()
+    {
+        input = InjectedInput.Install();
+        LaunchOptions.Current = new LaunchOptions { Gallery = true };
+        GameStartup.Boot();
+        Host.Step(2);
+    }
+
+    static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"{name} is not in the scene");
+    static T Get<T>(string name) where T : class => Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
+    static Vector2 CentreOf(string name) => UIRect.Of(Find(name)).CanvasRect.Center;
+    static string Status => Get<Text>("Status").Content;
+
+    void Tap(Vector2 at)
+    {
+        input.Tap(at);
+        Host.Step(3);
+    }
+
+    static bool PopupOpen => GameObject.Find("Popup Canvas") != null; // Find sees active objects only
+
+    [Fact]
+    public void Every_kind_of_control_is_on_the_screen()
+    {
+        Assert.Equal(GalleryScene.Name, SceneManager.ActiveScene.Name);
+        Assert.NotNull(Find("Play").GetComponent<Button>());
+        Assert.False(Get<Button>("Locked").Interactable);
+        Assert.NotNull(Find("Music").GetComponent<Toggle>());
+        Assert.NotNull(Find("Volume").GetComponent<Slider>());
+        Assert.NotNull(Find("Name Field").GetComponent<InputField>());
+        Assert.Equal(GalleryScene.LevelRows, Get<ScrollView>("Level List").Content!.Transform.ChildCount);
+        // Two text sizes at least: headings and body lines.
+        var sizes = Find("Gallery Canvas").GetComponentsInChildren<Text>().Select(t => t.FontSize).Distinct().ToArray();
+        Assert.True(sizes.Max() >= 2 * sizes.Min(), $"sizes {string.Join(", ", sizes)}");
+        Assert.False(PopupOpen);
+    }
+
+    [Fact]
+    public void The_popup_opens_from_its_button_swallows_taps_behind_it_and_closes_by_either_button_or_escape()
+    {
+        var play = CentreOf("Play");
+        Tap(CentreOf(GalleryScene.OpenPopupButton));
+        Assert.True(PopupOpen);
+
+        Tap(play); // under the shield: nothing happens
+        Assert.Equal("Tap a button", Status);
+        Assert.True(PopupOpen);
+
+        input.PressKey(Key.Escape);
+        Host.Step(3);
+        Assert.False(PopupOpen);
+
+        foreach (var close in new[] { "Close Popup", "Close Cross" })
+        {
+            Tap(CentreOf(GalleryScene.OpenPopupButton));
+            Host.Step(30); // the pop-in has ended, so the close buttons are where they stay
+            Assert.True(PopupOpen);
+            Tap(CentreOf(close));
+            Assert.False(PopupOpen, $"{close} did not close the popup");
+        }
+
+        Tap(play);
+        Assert.Equal("Pressed: Play", Status);
+    }
+
+    [Fact]
+    public void Locked_buttons_do_nothing_and_the_music_switch_flips_with_a_tap_anywhere_on_its_row()
+    {
+        Tap(CentreOf("Locked"));
+        Assert.Equal("Tap a button", Status);
+
+        var music = Get<Toggle>("Music");
+        var tune = Get<AudioSource>("Settings");
+        Assert.True(tune.IsPlaying);
+        var row = UIRect.Of(music.GameObject).CanvasRect;
+        Tap(new Vector2(row.X + 20, row.Center.Y)); // on the label, not the switch
+        Assert.False(music.IsOn);
+        Assert.False(tune.IsPlaying);
+        Assert.Equal("Music off", Status);
+        Tap(CentreOf("Music"));
+        Assert.True(tune.IsPlaying);
+    }
+
+    [Fact]
+    public void Vibration_shakes_the_view_briefly_when_it_is_turned_on()
+    {
+        CameraShake.Install();
+        var camera = Camera.Main!;
+        Assert.Equal(Vector2.Zero, camera.ShakeOffset);
+        input.Tap(CentreOf("Vibration"));
+        Host.Step(2);
+        Assert.True(Get<Toggle>("Vibration").IsOn);
+        Assert.True(CameraShake.IsShaking);
+        Host.Step(30);
+        Assert.Equal(Vector2.Zero, camera.ShakeOffset);
+    }
+
+    [Fact]
+    public void Dragging_the_slider_sets_the_volume_and_its_label()
+    {
+        var track = UIRect.Of(Find("Handle Area")).CanvasRect;
+        input.Drag(new Vector2(track.X + track.Width * 0.7f, track.Center.Y), new Vector2(track.X + track.Width * 0.25f, track.Center.Y), frames: 6);
+        Host.Step(10);
+        Assert.Equal(25, Get<Slider>("Volume").Value);
+        Assert.Equal("25%", Get<Text>("Volume Value").Content);
+        Audio.Mixer.GetFloat(AudioMixer.SfxParameter, out var db);
+        Assert.Equal(AudioMixer.LinearToDecibels(0.25f), db, 3);
+    }
+
+    [Fact]
+    public void The_name_field_takes_typing_and_greets_on_enter()
+    {
+        Tap(CentreOf("Name Field"));
+        input.TypeText("Ada");
+        Host.Step(1);
+        input.PressKey(Key.Enter);
+        Host.Step(3);
+        Assert.Equal("Ada", Get<InputField>("Name Field").Text);
+        Assert.Equal("Hello, Ada", Status);
+    }
+
+    [Fact]
+    public void The_level_list_scrolls_with_the_wheel_and_stops_at_its_end()
+    {
+        var list = Get<ScrollView>("Level List");
+        var at = CentreOf("Level List");
+        input.MoveTo(at);
+        input.Wheel(-2);
+        Host.Step(2);
+        float afterTwo = list.VerticalNormalizedPosition;
+        Assert.InRange(afterTwo, 0.01f, 0.99f);
+
+        input.Wheel(-100);
+        Host.Step(2);
+        Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
+        // The last row is in view at the end.
+        var view = UIRect.Of(Find("Viewport")).CanvasRect;
+        var last = UIRect.Of(Find($"Level {GalleryScene.LevelRows}")).CanvasRect;
+        Assert.InRange(last.Bottom, view.Y, view.Bottom + 0.5f);
+    }
+
+    [Fact]
+    public void The_demo_and_the_gallery_lead_to_each_other()
+    {
+        Tap(CentreOf("Board Demo"));
+        Host.Step(1);
+        Assert.Equal(DemoScene.Name, SceneManager.ActiveScene.Name);
+        Tap(CentreOf(DemoScene.GalleryButton));
+        Host.Step(1);
+        Assert.Equal(GalleryScene.Name, SceneManager.ActiveScene.Name);
+    }
+}
