@@ -82,11 +82,11 @@ public static class GalleryScene
         var status = Widgets.Label("Status", card.Transform, "Tap a button", 32, Palette.InkSoft, Alignment.MiddleRight);
         status.Rect.Place(new Vector2(1, 0), new Vector2(-Inset, 26), new Vector2(460, 56));
 
-        var specs = new[] { ("Play", Palette.Orange, true), ("Shop", Palette.Teal, true), ("Locked", Palette.Muted, false) };
+        var buttons = new[] { ("Play", Palette.Orange, true), ("Shop", Palette.Teal, true), ("Locked", Palette.Muted, false) };
         float width = (CardWidth - 2 * Inset - 2 * 28) / 3;
-        for (int i = 0; i < specs.Length; i++)
+        for (int i = 0; i < buttons.Length; i++)
         {
-            var (label, colour, enabled) = specs[i];
+            var (label, colour, enabled) = buttons[i];
             var button = Widgets.Button(label, card.Transform, label, colour);
             button.Rect.Place(Vector2.Zero, new Vector2(Inset + i * (width + 28), 110), new Vector2(width, 112));
             button.Interactable = enabled;
