@@ -14,6 +14,8 @@ public static class LaunchOptionsParser
           --window WxH         window size in pixels (default 540x960)
           --log PATH           also write the log to PATH
           --assets DIR         look for assets in DIR before the bundled ones
+          --level N            open the gameplay screen on level N (default: the player's current level)
+          --mode easy|hard     which variant of the level to play (default: easy)
           --test-screens       open the screen manager's test screens instead of the game
           --help               show this text
         """;
@@ -56,6 +58,21 @@ public static class LaunchOptionsParser
                 case "--log": o = o with { LogPath = Value() }; break;
                 case "--assets": o = o with { AssetsDir = Value() }; break;
                 case "--test-screens": o = o with { TestScreens = true }; break;
+                case "--level":
+                    int level = Integer(name, Value(), allowNegative: false);
+                    o = o with { Level = level >= 1 ? level : throw new Error("--level must be at least 1.") };
+                    break;
+                case "--mode":
+                    o = o with
+                    {
+                        HardMode = Value().ToLowerInvariant() switch
+                        {
+                            "easy" => false,
+                            "hard" => true,
+                            var other => throw new Error($"--mode expects easy or hard, not '{other}'."),
+                        },
+                    };
+                    break;
                 default: throw new Error($"Unknown option: {arg}");
             }
         }
