@@ -62,9 +62,12 @@ public abstract class Component
     protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>True when this component overrides the given per-frame hook (saves calling empty hooks).</summary>
-    internal bool Overrides(string hook) => GetType().GetMethod(hook,
+    internal bool Overrides(string hook) => overrides.GetOrAdd((GetType(), hook), static key => key.Item1.GetMethod(key.Item2,
         System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public)!
-        .DeclaringType != typeof(Component);
+        .DeclaringType != typeof(Component));
+
+    // Asked for every component that starts: once per type and hook is enough.
+    static readonly System.Collections.Concurrent.ConcurrentDictionary<(Type, string), bool> overrides = new();
 
     public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);

@@ -5,7 +5,7 @@ namespace Pinwood.Platform;
 public enum SpriteMaskInteraction { None, VisibleOutsideMask }
 
 /// <summary>Draws a sprite at its object, on a sorting layer and order, optionally cut by sprite masks.</summary>
-public sealed class SpriteRenderer : Component, IRenderable
+public sealed class SpriteRenderer : Component, IRenderable, IHasColor
 {
     string sortingLayerName = "Default";
 

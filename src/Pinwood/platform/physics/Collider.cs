@@ -119,6 +119,12 @@ public abstract class Collider : Component
         if (body == null) return;
         if (!Physics.IsCurrent(body)) { Reattach(); return; }
         RemoveFixtures();
+        // A shape of its own: the body must stand where the object is now, since the shapes are built in its frame.
+        if (ownBody != null)
+        {
+            var p = Transform.Position.ToAether();
+            ownBody.SetTransform(ref p, Transform.Rotation * AetherMath.DegreesToRadians);
+        }
         seenToBody = Transform.LocalToWorld * AetherMath.Inverse(AetherMath.BodyFrameOf(FrameOwner));
         seenVersion = Transform.Version;
         seenLayer = Layer;

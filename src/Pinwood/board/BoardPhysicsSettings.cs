@@ -1,0 +1,30 @@
+using System.Numerics;
+using Pinwood.Platform;
+
+/// <summary>
+/// The board's physics, in one data asset ("Configs/BoardPhysics"): the step, gravity, how pieces weigh,
+/// turn and rub, and which non-wood layers touch the pieces.
+/// </summary>
+public sealed class BoardPhysicsSettings
+{
+    public const string PATH = "Configs/BoardPhysics";
+
+    /// <summary>Seconds per physics step; the fall push is given once per step.</summary>
+    public float FixedStep = 1f / 120f;
+    public Vector2 Gravity = new(0, -9.81f);
+    /// <summary>Every piece weighs this much whatever its size (a density is derived from its area), so pushes act alike on all pieces.</summary>
+    public float PieceMass = 1f;
+    public float PieceAngularDamping = 6f;
+    public float PieceLinearDamping = 0f;
+    public float PieceFriction = 0.4f;
+    /// <summary>Falling pieces catch on screws that stand in their way (the screws holding a piece ignore it).</summary>
+    public bool WoodCollidesWithScrews = true;
+    /// <summary>Pieces pass over the board's holes.</summary>
+    public bool WoodCollidesWithHoles = false;
+
+    static BoardPhysicsSettings? loaded;
+
+    static BoardPhysicsSettings() => EngineReset.Register(() => loaded = null);
+
+    public static BoardPhysicsSettings Current => loaded ??= Resources.Load<BoardPhysicsSettings>(PATH) ?? new BoardPhysicsSettings();
+}

@@ -1,0 +1,17 @@
+using Pinwood.Platform;
+
+/// <summary>The trigger under the board: a piece that reaches it leaves play, and the session checks for a win.</summary>
+public sealed class CheckWoodFall : Component
+{
+    /// <summary>The session to tell; the active one when not set.</summary>
+    public GameplayController? gameplayController;
+
+    protected internal override void OnTriggerEnter(Collider other)
+    {
+        var wood = other.GetComponentInParent<WoodController>();
+        if (wood == null) return;
+        BoardCues.Vibrate(HapticPattern.RigidImpact);
+        wood.isActive = false;
+        (gameplayController ?? GameplayController.Instance)?.OnWoodFallCheck();
+    }
+}

@@ -1,0 +1,9 @@
+using Pinwood.Platform;
+
+/// <summary>Whether the level maker is open: the board then keeps every piece still and every joint on.</summary>
+public static class LevelMakerMode
+{
+    public static bool IsOpen { get; set; }
+
+    static LevelMakerMode() => EngineReset.Register(() => IsOpen = false);
+}

@@ -1,0 +1,14 @@
+using Pinwood.Platform;
+
+/// <summary>Whether a tutorial holds the board now (the tutorials set it), and where the board sends its tutorial steps.</summary>
+public static class TutorialState
+{
+    public static bool HasTutorial { get; set; }
+
+    /// <summary>Step names sent by the board: "tap_board", "tap_screw", "move_screw".</summary>
+    public static event Action<string>? StepReached;
+
+    static TutorialState() => EngineReset.Register(() => { HasTutorial = false; StepReached = null; });
+
+    public static void CheckShowTutorial(string stepName) => StepReached?.Invoke(stepName);
+}

@@ -1,0 +1,157 @@
+using Pinwood.Platform;
+
+/// <summary>
+/// Turns a level record into the playing board: holes (with their screws) under the board, pieces under
+/// their layer slots, each handed its record text. Keeps the built holes and pieces for the session.
+/// </summary>
+public sealed class LevelSetUp : Component
+{
+    int currentLevelIndex;
+    LevelData.GameMode currentMode;
+    LevelData? levelData;
+    LevelData.LevelModeData? levelModeData;
+    public Transform boardParent = null!;
+    public Transform? holeParents;
+    public List<LayerData> layerDatas = new();
+    List<HoleChecker> holeObjects = new();
+    int totalWoodNumber;
+
+    public sealed class LayerData
+    {
+        public int LayerIndex;
+        public Transform LayerParent = null!;
+        /// <summary>Tint given to every piece picture of this slot.</summary>
+        public Color layerMaterial = Color.White;
+        public List<WoodController> Pieces = new();
+    }
+
+    public IReadOnlyList<LayerData> GetLayerDatas => layerDatas;
+    public IReadOnlyList<HoleChecker> GetHoleObjects => holeObjects;
+
+    public LevelData.LevelModeData? GetCurrentModeData() => levelModeData;
+    public LevelData? GetCurrentLevelData() => levelData;
+    public int GetLevelIndex() => currentLevelIndex;
+    public LevelData.GameMode GetLevelMode() => currentMode;
+    public float GetLevelTime() => levelModeData?.timer ?? 0f;
+    public int GetInitialTotalWoodsNumber() => totalWoodNumber;
+    public int GetCurrentTotalWoodNumber() => layerDatas.Sum(l => l.Pieces.Count);
+
+    /// <summary>101 plays 15, 186 plays 100, 187 plays 15 again: past the last level the levels from 15 replay in a cycle.</summary>
+    public static int ActualLevel(int levelIndex) =>
+        levelIndex <= GameConst.MAX_LEVEL
+            ? levelIndex
+            : GameConst.RESET_LEVEL + (levelIndex - GameConst.MAX_LEVEL - 1) % (GameConst.MAX_LEVEL - GameConst.RESET_LEVEL + 1);
+
+    /// <summary>Builds the level; false (with an error logged) when there is no record for it, and nothing is built.</summary>
+    public bool SetUpLevel(int levelIndex, LevelData.GameMode mode)
+    {
+        BoardLayers.Register();
+        currentLevelIndex = levelIndex;
+        currentMode = mode;
+        int actual = ActualLevel(levelIndex);
+        Log.Info("Level Index " + levelIndex + "/Actual Level: " + actual);
+        levelData = LevelDataLoader.LoadStage(actual);
+        if (levelData == null)
+        {
+            Log.Error("No level record for level " + actual + " (requested " + levelIndex + ")");
+            levelModeData = null;
+            return false;
+        }
+        levelModeData = levelData.GetLevelModeData(mode);
+        Log.Info("Set Up level " + actual + (mode == LevelData.GameMode.Easy ? "Easy" : "Hard"));
+        SetUpBoard();
+        SetUpGamePlayLayers();
+        return true;
+    }
+
+    void SetUpBoard()
+    {
+        var holes = levelModeData!.holesInBoardData;
+        if (holes.Count == 0) return;
+        var path = string.Format(GameConst.HOLE_SCREW_DATAPATH, holes[0].ObjectID);
+        bool found = Templates.Has(path);
+        holeObjects = new List<HoleChecker>();
+        for (int i = 0; i < holes.Count; i++)
+        {
+            if (!found) { Log.Error("Cant Find Object path"); return; }
+            var hole = Templates.Instantiate<HoleChecker>(path, boardParent);
+            if (hole == null) { Log.Error("Cant Find Object path"); return; }
+            hole.GameObject.Name = "HoleInBoard " + i;
+            if (!TryImport(hole, holes[i].ObjectJsonData, hole.GameObject)) continue;
+            holeObjects.Add(hole);
+        }
+    }
+
+    void SetUpGamePlayLayers()
+    {
+        var layers = levelModeData!.layerDatas;
+        for (int j = 0; j < layers.Count; j++)
+        {
+            if (j >= layerDatas.Count)
+            {
+                Log.Error($"Level has {layers.Count} piece layers; the board has {layerDatas.Count} slots: the rest are not built");
+                return;
+            }
+            var slot = layerDatas[j];
+            slot.LayerIndex = layers[j].layerIndex;
+            var pieces = layers[j].ObjectsInLayer;
+            for (int i = 0; i < pieces.Count; i++)
+            {
+                var path = string.Format(GameConst.WOOD_PIECE_DATA_PATH, pieces[i].ObjectID);
+                var piece = Templates.Instantiate(path, slot.LayerParent);
+                if (piece == null) { Log.Error("Cant Find Object path " + path); continue; }
+                var wood = piece.GetComponent<WoodController>();
+                if (piece.GetComponent<ISavableObject>() is not { } savable || wood == null)
+                {
+                    Log.Error("Template " + path + " is not a recorded piece");
+                    piece.Destroy();
+                    continue;
+                }
+                if (!TryImport(savable, pieces[i].ObjectJsonData, piece)) continue;
+                if (wood.Sprite != null) wood.Sprite.Color = slot.layerMaterial;
+                piece.Name = pieces[i].ObjectID + "Index:" + i + "Layer: " + j;
+                slot.Pieces.Add(wood);
+                totalWoodNumber++;
+            }
+        }
+    }
+
+    // A record text that does not parse is the object's own error: it is logged and the object left out.
+    static bool TryImport(ISavableObject target, string text, GameObject owner)
+    {
+        try
+        {
+            target.ImportData(text);
+            return true;
+        }
+        catch (FormatException e)
+        {
+            Log.Error($"Record of {owner.Name} does not parse: {e.Message}");
+            owner.Destroy();
+            return false;
+        }
+    }
+
+    public bool HasPieceActive()
+    {
+        foreach (var slot in layerDatas)
+            foreach (var piece in slot.Pieces)
+                if (piece.isActive) return true;
+        return false;
+    }
+
+    /// <summary>The last piece of the highest slot that has pieces (the saw's target), or none.</summary>
+    public WoodController? GetTargetSawWood()
+    {
+        for (int i = layerDatas.Count - 1; i >= 0; i--)
+            if (layerDatas[i].Pieces.Count > 0) return layerDatas[i].Pieces[^1];
+        return null;
+    }
+
+    public void SetPiecesRigidToDynamic()
+    {
+        foreach (var slot in layerDatas)
+            foreach (var piece in slot.Pieces)
+                piece.Body.BodyType = BodyType.Dynamic;
+    }
+}
