@@ -28,6 +28,9 @@ public sealed record LaunchOptions
     /// <summary>Play the hard variant (--mode hard); the easy one otherwise.</summary>
     public bool HardMode { get; init; }
 
+    /// <summary>Open the demo board (a swinging, a falling and a pinned bar) instead of the game.</summary>
+    public bool Demo { get; init; }
+
     public static LaunchOptions Current { get; set; } = new();
 
     static LaunchOptions() => EngineReset.Register(() => Current = new LaunchOptions());

@@ -16,6 +16,7 @@ public static class LaunchOptionsParser
           --assets DIR         look for assets in DIR before the bundled ones
           --level N            open the gameplay screen on level N (default: the player's current level)
           --mode easy|hard     which variant of the level to play (default: easy)
+          --demo               open the demo board instead of the game
           --test-screens       open the screen manager's test screens instead of the game
           --help               show this text
         """;
@@ -58,6 +59,7 @@ public static class LaunchOptionsParser
                 case "--log": o = o with { LogPath = Value() }; break;
                 case "--assets": o = o with { AssetsDir = Value() }; break;
                 case "--test-screens": o = o with { TestScreens = true }; break;
+                case "--demo": o = o with { Demo = true }; break;
                 case "--level":
                     int level = Integer(name, Value(), allowNegative: false);
                     o = o with { Level = level >= 1 ? level : throw new Error("--level must be at least 1.") };
