@@ -297,6 +297,10 @@ public sealed class GameplayController : Controller
         Log.Info("Level " + levelData.LevelID + " won in " + (CurrentMode == LevelData.GameMode.Easy ? "easy" : "hard") + " mode");
         if (checkMode && CurrentMode == LevelData.GameMode.Easy)
         {
+            // A win on the first frame of play comes while this screen is still fading in: a load asked
+            // for then would be lost, so it waits for the change of screens to end.
+            while (Manager.Object.GetState() is ManagerObject.State.SHIELD_FADE_IN or ManagerObject.State.SHIELD_FADE_OUT or ManagerObject.State.SCENE_LOADING)
+                yield return null;
             LoadScene(new LevelData.EnterLevelData(CurrentLevelIndex, LevelData.GameMode.Hard, false));
         }
         else
