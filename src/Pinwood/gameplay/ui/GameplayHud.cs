@@ -39,16 +39,16 @@ public sealed class GameplayHud : Component
         var root = canvas.Transform;
 
         // Top plate: level and mode.
-        var plate = Element(root, "Top Bar", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(500, 184), new Vector2(0.5f, 0));
+        var plate = Element(root, "Top Bar", new Vector2(0.5f, 0), new Vector2(0, 12), new Vector2(500, 176), new Vector2(0.5f, 0));
         Picture(plate, HudArt.Plate, Night, sliced: true);
-        hud.txtLevel = Label(plate.Transform, "Level Text", "Level 1", new Vector2(0, 22), new Vector2(480, 90), 70, Color.White, bold: true);
-        var track = Element(plate.Transform, "Mode Track", new Vector2(0.5f, 0), new Vector2(0, 138), new Vector2(120, 8), new Vector2(0.5f, 0.5f));
+        hud.txtLevel = Label(plate.Transform, "Level Text", "Level 1", new Vector2(0, 18), new Vector2(480, 90), 70, Color.White, bold: true);
+        var track = Element(plate.Transform, "Mode Track", new Vector2(0.5f, 0), new Vector2(0, 130), new Vector2(120, 8), new Vector2(0.5f, 0.5f));
         Picture(track, null, new Color(1, 1, 1, 0.35f));
-        hud.iconEasy = Picture(Element(plate.Transform, "Icon Easy", new Vector2(0.5f, 0), new Vector2(-72, 138), new Vector2(62, 62), new Vector2(0.5f, 0.5f)), HudArt.BadgeEnabled, Color.White);
-        hud.iconHard = Picture(Element(plate.Transform, "Icon Hard", new Vector2(0.5f, 0), new Vector2(72, 138), new Vector2(62, 62), new Vector2(0.5f, 0.5f)), HudArt.BadgeDisabled, Color.White);
-        var easy = Label(plate.Transform, "Easy Label", "Easy", new Vector2(-175, 112), new Vector2(140, 52), 38, new Color(1, 1, 1, 0.9f), bold: true);
+        hud.iconEasy = Picture(Element(plate.Transform, "Icon Easy", new Vector2(0.5f, 0), new Vector2(-72, 130), new Vector2(62, 62), new Vector2(0.5f, 0.5f)), HudArt.BadgeEnabled, Color.White);
+        hud.iconHard = Picture(Element(plate.Transform, "Icon Hard", new Vector2(0.5f, 0), new Vector2(72, 130), new Vector2(62, 62), new Vector2(0.5f, 0.5f)), HudArt.BadgeDisabled, Color.White);
+        var easy = Label(plate.Transform, "Easy Label", "Easy", new Vector2(-175, 104), new Vector2(140, 52), 38, new Color(1, 1, 1, 0.9f), bold: true);
         easy.Alignment = Alignment.MiddleRight;
-        var hard = Label(plate.Transform, "Hard Label", "Hard", new Vector2(175, 112), new Vector2(140, 52), 38, new Color(1, 1, 1, 0.9f), bold: true);
+        var hard = Label(plate.Transform, "Hard Label", "Hard", new Vector2(175, 104), new Vector2(140, 52), 38, new Color(1, 1, 1, 0.9f), bold: true);
         hard.Alignment = Alignment.MiddleLeft;
 
         // Pause button, top left.
