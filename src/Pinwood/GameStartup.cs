@@ -2,6 +2,7 @@ using Pinwood.Demo;
 using Pinwood.Gallery;
 using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
+using ZarlikGames.UserSaveData;
 
 namespace Pinwood;
 
@@ -10,13 +11,27 @@ public static class GameStartup
 {
     public static void Boot()
     {
-        if (LaunchOptions.Current.TestScreens)
+        var options = LaunchOptions.Current;
+        if (options.TestScreens)
         {
             TestScreens.Open();
             return;
         }
-        DemoScene.Register();
-        GalleryScene.Register();
-        SceneManager.LoadScene(LaunchOptions.Current.Gallery ? GalleryScene.Name : DemoScene.Name);
+        if (options.Demo || options.Gallery)
+        {
+            DemoScene.Register();
+            GalleryScene.Register();
+            SceneManager.LoadScene(options.Gallery ? GalleryScene.Name : DemoScene.Name);
+            return;
+        }
+        GameScreens.Register();
+        // Until the home screen exists the game opens on the gameplay screen: --level and --mode choose the level.
+        if (options.Level == null && !options.HardMode)
+        {
+            GameplayController.LoadScene();
+            return;
+        }
+        int level = options.Level ?? SaveDataUserProgress.Instance.GetCurrentLevelID();
+        GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
     }
 }

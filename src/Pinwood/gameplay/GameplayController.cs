@@ -1,29 +1,97 @@
+using System.Diagnostics;
+using System.Numerics;
 using Pinwood.Platform;
+using Vostrel.ScenesManager;
+using ZarlikGames.UserSaveData;
 
 /// <summary>
-/// The session of one level as far as the board needs it: state, move counters and the win check.
-/// Minimal for now; the gameplay controller issue builds it in full (screen, timer, popups, reports).
+/// The gameplay screen: builds the level, moves the session through its states, runs the countdown and
+/// the idle and stuck watches, decides win and loss, stores progress on a hard win and opens the
+/// session's popups. <see cref="Instance"/> is the controller activated last; the board reads it.
 /// </summary>
-public sealed class GameplayController : Component
+public sealed class GameplayController : Controller
 {
+    public const string GAMEPLAY_SCENE_NAME = "Gameplay";
+    public const string screenID = "game_play";
+    /// <summary>Seconds without a tap before the free holes hint.</summary>
+    public const float AFK_SECONDS = 10f;
+    /// <summary>Seconds after a move before the stuck watch looks for a possible move.</summary>
+    public const float STUCK_CHECK_SECONDS = 1f;
+    /// <summary>Milliseconds between a hard win and its result popup.</summary>
+    public const int WIN_POPUP_DELAY_MS = 1800;
+    /// <summary>Below this many seconds since activation the pause popup's replay shows no interstitial.</summary>
+    public const float REPLAY_AD_GRACE_SECONDS = 10f;
+
     static GameplayController? instance;
 
     static GameplayController() => EngineReset.Register(() => instance = null);
 
-    /// <summary>The controller activated last.</summary>
+    /// <summary>The controller activated last (none once its screen is gone).</summary>
     public static GameplayController? Instance => instance is { IsDestroyed: false } ? instance : null;
 
+    // Set by the screen's layout.
     public LevelSetUp levelSetUpController = null!;
+    public GamePowerUp? gamePowerUpController;
+    public GameObject? clickEffect;
+    public GameConfigs config = new();
+    public GameTimer? gameTimer;
+    public Text? txtLevel;
+    public Text? txtTimerDEBUG;
+    public Text? txtStep;
+    public Image? iconEasy;
+    public Image? iconHard;
+    public Sprite? enableSprite;
+    public Sprite? disableSprite;
+    public Sprite? doneSprite;
+    public GameObject? levelComplete;
+    public GameObject? sawEffect;
+    public Animator? sawAnim;
+    public ParticleEffect? smokeEffect;
+    public GameplayWarning? gameplayWarning;
+    public string warningText = "No moves left! Free a hole to go on";
+    public SO_ProgressionReward progressionReward = new();
+    public GameplayHud? hud;
+
     /// <summary>Moves that can still be undone.</summary>
     public int StepUndo;
+    /// <summary>Seconds the extra-time booster adds to the countdown.</summary>
+    public int extraTimes;
     /// <summary>Moves made in this level (undos count too).</summary>
     public int StepCount;
     public bool isPlayerAFK;
+    double startTime;
+    bool isLevelCompleted;
     public LevelData.EnterLevelData levelData;
     GameplayState currentState = GameplayState.Prepare;
+    public SessionData CurrentSession = new();
+    readonly Stopwatch activeTimeStopWatch = new();
+    readonly Stopwatch inActiveTimeStopWatch = new();
+    public Action? OnLevelStarted;
+    public Action? OnLevelWin;
+    public Action? OnlevelLose;
+    Routine? afkRoutine;
+    Routine? stuckRoutine;
+    bool levelBuilt;
+    int shownSteps = -1;
 
-    /// <summary>Raised once when the last piece has left play.</summary>
-    public event Action? OnLevelWin;
+    public override string SceneName() => GAMEPLAY_SCENE_NAME;
+
+    /// <summary>Opens the gameplay screen: no data plays the player's current level in easy mode.</summary>
+    public static void LoadScene(object? data = null) => Manager.Load(GAMEPLAY_SCENE_NAME, data);
+
+    public LevelData.EnterLevelData CurrentLevelData => levelData;
+    /// <summary>Whether the level was built (false: no record for it).</summary>
+    public bool LevelBuilt => levelBuilt;
+    public bool IsLevelCompleted => isLevelCompleted;
+    public TimeSpan ActiveTime => activeTimeStopWatch.Elapsed;
+    public TimeSpan InactiveTime => inActiveTimeStopWatch.Elapsed;
+
+    int CurrentLevelIndex => levelSetUpController.GetLevelIndex();
+    LevelData.GameMode CurrentMode => levelSetUpController.GetLevelMode();
+    bool TimerShown => gameTimer != null && gameTimer.GameObject.ActiveInHierarchy;
+    bool IsFirstEasyLevel => levelData.LevelID == 1 && levelData.LevelMode == LevelData.GameMode.Easy;
+
+    // ---- state ------------------------------------------------------------------------------------
 
     public GameplayState CurrentState
     {
@@ -31,30 +99,177 @@ public sealed class GameplayController : Component
         set
         {
             currentState = value;
-            if (value == GameplayState.Playing) OnWoodFallCheck();
+            clickEffect?.SetActive(value == GameplayState.Playing);
+            switch (value)
+            {
+                case GameplayState.Playing:
+                    if (TimerShown) gameTimer!.ContinueCount();
+                    TrackActiveTime();
+                    OnWoodFallCheck();
+                    break;
+                case GameplayState.Tutorial:
+                    if (TimerShown) gameTimer!.StopCount();
+                    break;
+                default:
+                    if (TimerShown) gameTimer!.StopCount();
+                    TrackInactiveTime();
+                    break;
+            }
         }
     }
 
-    /// <summary>Makes this the active session and applies the board's collision rules.</summary>
+    // ---- activation -------------------------------------------------------------------------------
+
+    // The screen's layout gives it its board before it wakes; a bare session (tests, tools) has none yet
+    // and is not a screen: it stays out of the manager and is driven through StartLevel.
+    protected internal override void Awake()
+    {
+        if (levelSetUpController != null) base.Awake();
+    }
+
+    public override void OnActive(object? data)
+    {
+        instance = this;
+        SoundAndVibration.SwitchAudioSource(true, false);
+        startTime = Time.RealtimeSinceStartup;
+        Time.TargetFrameRate = 120;
+        base.OnActive(data);
+        if (levelSetUpController == null) return; // a bare session (tests, tools) is driven through StartLevel
+        SetupCollisionMatrix();
+        if (!SetUpLevel(data))
+        {
+            ShowLevelMissing();
+            return;
+        }
+        if (m_Camera != null) GameplayScreen.LogHolePositions(levelSetUpController, m_Camera);
+        StartTrackSessionData();
+        TrackingHelper.TrackSceneStart("end_play", screenID);
+        TutorialController.CheckHasTutorial(levelData.LevelID, CurrentMode);
+        gameTimer?.SetText(ExtensionMethods.ToTime(LevelSeconds()));
+        if (CurrentMode == LevelData.GameMode.Hard)
+        {
+            ShowBoosterPopup();
+            SetIcons(doneSprite, enableSprite);
+        }
+        else
+        {
+            SetIcons(enableSprite, disableSprite);
+            TutorialController.CheckShowTutorial("start_game");
+        }
+        gamePowerUpController?.SetUpPowerUp(CurrentMode);
+        OnLevelStarted?.Invoke();
+        if (IsFirstEasyLevel) gameTimer?.GameObject.SetActive(false);
+        AdsUtils.ShowBanner();
+        gameplayWarning?.GameObject.SetActive(levelData.LevelID != 1);
+    }
+
+    void SetIcons(Sprite? easy, Sprite? hard)
+    {
+        if (iconEasy != null) iconEasy.Sprite = easy;
+        if (iconHard != null) iconHard.Sprite = hard;
+    }
+
+    public void SetupCollisionMatrix() => PhysicsHelper.SetUpGamePhysics();
+
+    /// <summary>Chooses level and mode (no data: the player's current level, easy) and builds the board; false when the level has no record.</summary>
+    public bool SetUpLevel(object? data)
+    {
+        if (data is LevelData.EnterLevelData enter) levelData = enter;
+        else levelData = levelData with { LevelID = SaveDataUserProgress.Instance.GetCurrentLevelID() };
+        var mode = data is LevelData.EnterLevelData ? levelData.LevelMode : LevelData.GameMode.Easy;
+        levelBuilt = levelSetUpController.SetUpLevel(levelData.LevelID, mode);
+        if (txtLevel != null) txtLevel.Content = "Level " + levelData.LevelID;
+        return levelBuilt;
+    }
+
+    /// <summary>Makes this the active session and applies the board's collision rules, without the screen (tests and tools).</summary>
     public void Activate()
     {
         instance = this;
-        PhysicsHelper.SetUpGamePhysics();
+        SetupCollisionMatrix();
     }
 
-    /// <summary>Builds the level and starts play at once (no tutorial or booster yet).</summary>
+    /// <summary>Builds a level and starts play at once, without the screen's offers (tests and tools).</summary>
     public bool StartLevel(int levelId, LevelData.GameMode mode)
     {
         Activate();
         levelData = new LevelData.EnterLevelData(levelId, mode);
         if (!levelSetUpController.SetUpLevel(levelId, mode)) return false;
+        levelBuilt = true;
         CurrentState = GameplayState.Playing;
         return true;
     }
 
-    /// <summary>Win check, run when play starts and whenever a piece reaches the fall zone.</summary>
+    // The record has no such level (past the shipped ones): say so and offer a way back, never play an empty board.
+    void ShowLevelMissing()
+    {
+        int missing = LevelSetUp.ActualLevel(levelData.LevelID);
+        int back = LevelMissingController.LastLevelBefore(missing);
+        Log.Error("Level " + levelData.LevelID + " has no record: showing the way back" + (back > 0 ? " to level " + back : ""));
+        gameTimer?.GameObject.SetActive(false);
+        gameplayWarning?.GameObject.SetActive(false);
+        LevelMissingController.LoadScene(levelData.LevelID, back);
+    }
+
+    /// <summary>The variant's countdown in whole seconds (halves to even); 0 or less plays without one.</summary>
+    int LevelSeconds() => (int)Math.Round(levelSetUpController.GetLevelTime(), MidpointRounding.ToEven);
+
+    public void ShowBoosterPopup() => BoosterController.LoadScene(OnUseExtraTime, OnUseSaw, OnBoosterHidden);
+
+    void OnUseExtraTime()
+    {
+        extraTimes = config.timeExtrasOnLose;
+        if (gameTimer == null) return;
+        gameTimer.Transform.TweenScale(1.2f, 0.7f).SetLoops(4, LoopType.Yoyo).SetEase(Ease.Linear);
+    }
+
+    void OnUseSaw() => StartRoutine(SawRoutine());
+
+    void OnBoosterHidden() => TutorialController.CheckShowTutorial("start_game", StartGame);
+
+    IEnumerator<object?> SawRoutine()
+    {
+        var target = levelSetUpController.GetTargetSawWood();
+        if (target == null) yield break;
+        if (sawEffect != null)
+        {
+            sawEffect.SetActive(true);
+            sawEffect.Transform.Position = new Vector2(5, -3);
+            sawEffect.Transform.TweenJump(target.Transform.Position, 1f, 1, 1f);
+        }
+        yield return Wait.Seconds(1f);
+        sawAnim?.SetTrigger("Saw");
+        yield return Wait.Seconds(0.1f);
+        smokeEffect?.Play();
+        yield return Wait.Seconds(1.7f);
+        SoundAndVibration.PlaySaw();
+        SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
+        sawEffect?.SetActive(false);
+        target.OnRemoveObject();
+    }
+
+    // ---- play -------------------------------------------------------------------------------------
+
+    public void StartGame()
+    {
+        CurrentState = GameplayState.Playing;
+        if (!TutorialController.HasTutorial) CheckAFK();
+        if (IsFirstEasyLevel || !TimerShown) return;
+        int c = LevelSeconds();
+        if (c <= 0)
+        {
+            gameTimer!.SetText("");
+            return;
+        }
+        gameTimer!.SetText(ExtensionMethods.ToTime(c + extraTimes));
+        gameTimer.OnDoneCount += OnLose;
+        gameTimer.StartCount(c + extraTimes);
+    }
+
+    /// <summary>Win check, then stuck check; runs on entering play and when a piece reaches the fall zone.</summary>
     public void OnWoodFallCheck()
     {
+        if (!levelBuilt) return;
         if (!levelSetUpController.HasPieceActive()) OnWin(true);
         if (currentState == GameplayState.Playing) CheckAvailableMove();
     }
@@ -63,12 +278,237 @@ public sealed class GameplayController : Component
     {
         if (currentState != GameplayState.Playing) return;
         currentState = GameplayState.Win;
-        OnLevelWin?.Invoke();
+        StartRoutine(WinRoutine(checkMode));
     }
 
+    IEnumerator<object?> WinRoutine(bool checkMode)
+    {
+        TutorialController.CheckShowTutorial("win");
+        gameTimer?.StopCount();
+        EndTrackSessionData(SessionData.WinStatus.Win);
+        var storage = TempDataGameplayStorage.Instance;
+        if (CurrentMode == LevelData.GameMode.Hard)
+        {
+            storage.loseCount = 0;
+            storage.loseCountHardMode = 0;
+            storage.addTimeOnLoseCount = 0;
+        }
+        SoundAndVibration.Vibrate(HapticPattern.Success);
+        Log.Info("Level " + levelData.LevelID + " won in " + (CurrentMode == LevelData.GameMode.Easy ? "easy" : "hard") + " mode");
+        if (checkMode && CurrentMode == LevelData.GameMode.Easy)
+        {
+            // A win on the first frame of play comes while this screen is still fading in: a load asked
+            // for then would be lost, so it waits for the change of screens to end.
+            while (Manager.Object.GetState() is ManagerObject.State.SHIELD_FADE_IN or ManagerObject.State.SHIELD_FADE_OUT or ManagerObject.State.SCENE_LOADING)
+                yield return null;
+            LoadScene(new LevelData.EnterLevelData(CurrentLevelIndex, LevelData.GameMode.Hard, false));
+        }
+        else
+        {
+            var reward = progressionReward.LevelCompleteRewards.FirstOrDefault(r => r.levelId == levelData.LevelID);
+            foreach (var item in reward?.itemRewards ?? []) UserInventorySaveData.UnlockGameItem(item);
+            SaveDataUserProgress.Instance.CompleteLevel(CurrentLevelIndex);
+            if (hud != null) hud.ShowLevelComplete();
+            else levelComplete?.SetActive(true);
+            yield return Wait.Seconds(WIN_POPUP_DELAY_MS / 1000f);
+            ResultPoupController.LoadScene(new ResultData(ResultType.Win), null, null);
+        }
+        gamePowerUpController?.ResetPowerUpUses();
+        TrackChallenge();
+        OnLevelWin?.Invoke();
+        isLevelCompleted = true;
+    }
+
+    public void OnLose()
+    {
+        if (currentState != GameplayState.Playing) return;
+        var storage = TempDataGameplayStorage.Instance;
+        storage.loseCount += 1;
+        currentState = GameplayState.Lose;
+        TutorialController.CheckShowTutorial("lose");
+        EndTrackSessionData(SessionData.WinStatus.Lose);
+        SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
+        CurrentState = GameplayState.Lose;
+        SaveDataUserProgress.Instance.LoseLevel(CurrentLevelIndex);
+        isLevelCompleted = true;
+        if (CurrentMode == LevelData.GameMode.Hard) storage.loseCountHardMode = 1;
+        Log.Info("Level " + levelData.LevelID + " lost");
+        if (SaveDataUserProgress.Instance.GetCurrentLevelID() == 1)
+        {
+            SessionReports.SendLoss(CurrentSession);
+            LoadScene();
+            return;
+        }
+        TimesUpController.LoadScene(ExtraTimes, () =>
+        {
+            OnlevelLose?.Invoke();
+            ResultPoupController.LoadScene(new ResultData(ResultType.Lose), null, null);
+            SessionReports.SendLoss(CurrentSession);
+        });
+    }
+
+    /// <summary>A continue after the times-up offer: the countdown restarts with the extra seconds.</summary>
+    public void ExtraTimes()
+    {
+        isLevelCompleted = false;
+        SoundAndVibration.ToolTap();
+        gameTimer?.StartCount(config.timeExtrasOnLose);
+        CurrentState = GameplayState.Playing;
+        StartTrackSessionData();
+    }
+
+    public void ButtonPause()
+    {
+        if (currentState != GameplayState.Playing) return; // a pause over a popup or after the end would restart play on close
+        gameTimer?.StopCount();
+        CurrentState = GameplayState.Pause;
+        SettingGameplayController.LoadScene(CanShowAdReplaySetting(), true, null, () =>
+        {
+            gameTimer?.ContinueCount();
+            CurrentState = GameplayState.Playing;
+        });
+        TrackingHelper.TrackOpenDialog("open_dialog_101", screenID);
+    }
+
+    public bool CanShowAdReplaySetting() =>
+        Time.RealtimeSinceStartup - startTime >= REPLAY_AD_GRACE_SECONDS && TempDataGameplayStorage.Instance.showInterReplayThisTime;
+
+    public bool CanShowAdHomeSetting() => true;
+
+    public void ReloadHardLevel() => LoadScene(new LevelData.EnterLevelData(CurrentLevelIndex, LevelData.GameMode.Hard, true));
+
+    // ---- watches ----------------------------------------------------------------------------------
+
     /// <summary>Restarts the idle watch.</summary>
-    public void CheckAFK() { }
+    public void CheckAFK()
+    {
+        StopRoutine(afkRoutine);
+        afkRoutine = StartRoutine(AfkWatch());
+    }
+
+    IEnumerator<object?> AfkWatch()
+    {
+        yield return Wait.Seconds(AFK_SECONDS);
+        EventBus<GameplayEvent>.Raise(new GameplayEvent(GameConst.USER_AFK));
+        isPlayerAFK = true;
+    }
 
     /// <summary>Restarts the stuck watch.</summary>
-    public void CheckAvailableMove() { }
+    public void CheckAvailableMove()
+    {
+        StopRoutine(stuckRoutine);
+        stuckRoutine = StartRoutine(StuckWatch());
+    }
+
+    IEnumerator<object?> StuckWatch()
+    {
+        yield return Wait.Seconds(STUCK_CHECK_SECONDS);
+        foreach (var hole in levelSetUpController.GetHoleObjects)
+        {
+            if (hole.IsDestroyed || hole.CheckHoleCoveringOrScrewIn()) continue;
+            gameplayWarning?.StopPlay();
+            yield break;
+        }
+        gameplayWarning?.StartPlay(warningText, true);
+        TutorialController.CheckShowTutorial("game_stuck");
+    }
+
+    public void TrackChallenge() =>
+        UserChallengeSaveManager.CheckCompleteChallengeStep(CurrentMode, gameTimer?.CurrentTime ?? 0, CurrentSession.TotalToolsUsed, CurrentSession.TotalPowerUpUsed);
+
+    // ---- measuring --------------------------------------------------------------------------------
+
+    public void StartTrackSessionData()
+    {
+        CurrentSession = new SessionData
+        {
+            Level_ID = SaveDataUserProgress.Instance.GetCurrentLevelID(),
+            Mode = CurrentMode == LevelData.GameMode.Hard ? "Hard" : "Easy",
+        };
+        activeTimeStopWatch.Reset();
+        inActiveTimeStopWatch.Reset();
+        if (currentState == GameplayState.Playing) activeTimeStopWatch.Start();
+        else inActiveTimeStopWatch.Start();
+    }
+
+    public void EndTrackSessionData(SessionData.WinStatus status)
+    {
+        if (isLevelCompleted) return;
+        activeTimeStopWatch.Stop();
+        inActiveTimeStopWatch.Stop();
+        CurrentSession.Win_Status = status;
+        CurrentSession.Active_Time = (float)activeTimeStopWatch.Elapsed.TotalMilliseconds;
+        CurrentSession.InActive_Time = (float)inActiveTimeStopWatch.Elapsed.TotalMilliseconds;
+        CurrentSession.Total_Moves = StepCount;
+        SessionReports.EndPlay(CurrentSession);
+    }
+
+    public void TrackActiveTime()
+    {
+        inActiveTimeStopWatch.Stop();
+        activeTimeStopWatch.Start();
+    }
+
+    public void TrackInactiveTime()
+    {
+        activeTimeStopWatch.Stop();
+        inActiveTimeStopWatch.Start();
+    }
+
+    public void AddToolUsedToData(string tool) => CurrentSession.TotalToolsUsed++;
+    public void AddPowerUpUsed(int count) => CurrentSession.TotalPowerUpUsed += count;
+
+    // ---- debug and the frame ----------------------------------------------------------------------
+
+    public void Debug_Win()
+    {
+        var storage = TempDataGameplayStorage.Instance;
+        storage.loseCount = 0;
+        storage.loseCountHardMode = 0;
+        OnWin(false);
+    }
+
+    public void Debug_Lose()
+    {
+        if (gameTimer == null) return;
+        gameTimer.CurrentTime = 2;
+        gameTimer.ContinueCount();
+    }
+
+    protected internal override void Update()
+    {
+        if (currentState == GameplayState.Playing && txtTimerDEBUG != null)
+            txtTimerDEBUG.Content = ExtensionMethods.ToTime(Time.RealtimeSinceStartup - startTime);
+        if (txtStep != null && StepCount != shownSteps)
+        {
+            bool pulse = shownSteps >= 0;
+            shownSteps = StepCount;
+            txtStep.Content = "Step: " + StepCount;
+            if (pulse)
+            {
+                Tweens.Kill(txtStep.Transform);
+                txtStep.Transform.LocalScale = Vector2.One;
+                txtStep.Transform.TweenScalePulse(1.18f, 0.08f, 0.14f);
+            }
+        }
+        if (Input.GetKeyDown(Key.S)) LoadingAnywhere.Show("LoadingScreen");
+        if (Input.GetKeyDown(Key.H)) LoadingAnywhere.Hide("LoadingScreen");
+    }
+
+    public override void OnShown() =>
+        Log.Info("Gameplay screen shown: level " + levelData.LevelID + (levelData.LevelMode == LevelData.GameMode.Hard ? " hard" : " easy"));
+
+    public override void OnReFocus()
+    {
+        base.OnReFocus();
+        if (currentState == GameplayState.Playing) gameTimer?.ContinueCount();
+    }
+
+    public override void OnHidden()
+    {
+        base.OnHidden();
+        EndTrackSessionData(SessionData.WinStatus.Not_Yet);
+    }
+
+    protected internal override void OnDestroy() => SoundAndVibration.SwitchAudioSource(false, false);
 }

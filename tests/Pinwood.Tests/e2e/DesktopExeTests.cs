@@ -51,6 +51,7 @@ public class DesktopExeTests
         try
         {
             using var session = DesktopSession.Start(900, 700, profile);
+            session.WaitForLog("Gameplay screen shown"); // past the fade in from black
             var first = session.Screenshot();
             Assert.Equal((900, 700), (first.Width, first.Height));
             // 700 px tall at 9:16 is 393.75 px wide: bars of 253 px on each side.
@@ -61,7 +62,8 @@ public class DesktopExeTests
                 Assert.False(IsBlack(first[450, y]), $"design area black at y={y}");
             }
 
-            session.ClickDesign(new Vector2(540, 960));
+            // Level 1 easy: the screw in the hole at world (1, -0.5) lifts.
+            session.ClickDesign(new Vector2(660, 1020));
             Thread.Sleep(500);
             var second = session.Screenshot();
             int changed = 0;

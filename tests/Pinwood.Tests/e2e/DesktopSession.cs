@@ -24,6 +24,8 @@ public sealed class DesktopSession : IDisposable
     public int WindowWidth { get; private set; }
     public int WindowHeight { get; private set; }
     public string LogPath => logPath;
+    /// <summary>Where the last screenshot was saved (each one overwrites it).</summary>
+    public string ScreenshotPath => shotPath;
 
     /// <summary>Why a session cannot run here, or null when it can.</summary>
     public static string? WhyUnavailable(bool needsClicks = false, bool needsSoundLibrary = false)

@@ -10,12 +10,13 @@ public class LaunchOptionsParserTests
         var o = LaunchOptionsParser.Parse(new[]
         {
             "--data-dir", "/tmp/p w", "--seed=-7", "--screenshot", "out/shot.png", "--frames=120",
-            "--window", "900X700", "--log", "run.log", "--assets=extra", "--gallery", "--test-screens",
+            "--window", "900X700", "--log", "run.log", "--assets=extra", "--gallery", "--test-screens", "--level", "12", "--mode=Hard",
         });
         Assert.Equal(new LaunchOptions
         {
             DataDir = "/tmp/p w", Seed = -7, ScreenshotPath = "out/shot.png", Frames = 120,
-            WindowWidth = 900, WindowHeight = 700, LogPath = "run.log", AssetsDir = "extra", Gallery = true, TestScreens = true,
+            WindowWidth = 900, WindowHeight = 700, LogPath = "run.log", AssetsDir = "extra",
+            Gallery = true, TestScreens = true, Level = 12, HardMode = true,
         }, o);
     }
 
@@ -28,6 +29,9 @@ public class LaunchOptionsParserTests
         Assert.False(o.ShowHelp);
         Assert.False(o.TestScreens);
         Assert.False(o.Gallery);
+        Assert.Null(o.Level);
+        Assert.False(o.HardMode);
+        Assert.False(LaunchOptionsParser.Parse(new[] { "--mode", "easy" }).HardMode);
         Assert.True(LaunchOptionsParser.Parse(new[] { "--help" }).ShowHelp);
     }
 
@@ -44,6 +48,10 @@ public class LaunchOptionsParserTests
     [InlineData("--window expects WIDTHxHEIGHT, each 64 to 16384 pixels (like 540x960), not '540'.", "--window", "540")]
     [InlineData("--window expects WIDTHxHEIGHT, each 64 to 16384 pixels (like 540x960), not '10x10'.", "--window", "10x10")]
     [InlineData("--window expects WIDTHxHEIGHT, each 64 to 16384 pixels (like 540x960), not '-540x960'.", "--window=-540x960")]
+    [InlineData("--level must be at least 1.", "--level", "0")]
+    [InlineData("--level expects a whole number (0 or more), not 'five'.", "--level", "five")]
+    [InlineData("--mode expects easy or hard, not 'medium'.", "--mode", "medium")]
+    [InlineData("--mode needs a value.", "--mode", "--level", "2")]
     public void Bad_input_is_refused_with_a_message_that_names_the_problem(string message, params string[] args)
     {
         var e = Assert.Throws<LaunchOptionsParser.Error>(() => LaunchOptionsParser.Parse(args));

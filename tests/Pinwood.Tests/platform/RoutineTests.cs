@@ -163,4 +163,25 @@ public class RoutineTests : EngineTest
         Assert.All(ran, r => Assert.Equal((Time.FrameCount, loopThread), (r.Frame, r.Thread)));
         Assert.True(Log.Contains("broken action"));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_to_back_second_waits_keep_to_the_frame_clock_over_minutes(bool realTime)
+    {
+        // A float sum of 1/60 s frames drifts: without an exact clock the later seconds took 61 frames.
+        var ends = new List<int>();
+        IEnumerator<object?> Seconds()
+        {
+            for (int i = 0; i < 200; i++)
+            {
+                yield return realTime ? Wait.RealSeconds(1f) : Wait.Seconds(1f);
+                ends.Add(Time.FrameCount);
+            }
+        }
+        Routines.Start(null, Seconds());
+        Host.Step(200 * 60 + 1);
+        Assert.Equal(200, ends.Count);
+        Assert.All(ends.Zip(ends.Skip(1)), pair => Assert.Equal(60, pair.Second - pair.First));
+    }
 }

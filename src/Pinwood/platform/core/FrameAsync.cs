@@ -51,7 +51,7 @@ public static class FrameTimers
     public static Task Delay(int milliseconds, bool realTime = false)
     {
         var tcs = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        double now = realTime ? Time.UnscaledTime : Time.TimeSinceStart;
+        double now = realTime ? Time.RealSeconds : Time.GameSeconds;
         timers.Add(new Timer(now + milliseconds / 1000.0, realTime, Time.FrameCount, tcs));
         return tcs.Task;
     }
@@ -64,7 +64,7 @@ public static class FrameTimers
         for (int i = 0; i < timers.Count; i++)
         {
             var t = timers[i];
-            double now = t.RealTime ? Time.UnscaledTime : Time.TimeSinceStart;
+            double now = t.RealTime ? Time.RealSeconds : Time.GameSeconds;
             if (t.MadeInFrame >= Time.FrameCount || now + 1e-6 < t.Due) continue;
             timers.RemoveAt(i--);
             t.Source.TrySetResult();

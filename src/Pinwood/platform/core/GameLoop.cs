@@ -44,9 +44,11 @@ public static class GameLoop
             Time.FrameCount++;
             Time.UnscaledDeltaTime = unscaled;
             Time.DeltaTime = unscaled * Time.TimeScale;
-            Time.UnscaledTime += unscaled;
+            Time.RealSeconds += unscaled;
+            Time.GameSeconds += Time.DeltaTime;
+            Time.UnscaledTime = (float)Time.RealSeconds;
             Time.RealtimeSinceStartup += realSeconds;
-            Time.TimeSinceStart += Time.DeltaTime;
+            Time.TimeSinceStart = (float)Time.GameSeconds;
 
             Safe(BeginFrame, "frame start");
             FlushStarts();

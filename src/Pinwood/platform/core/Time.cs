@@ -20,6 +20,9 @@ public static class Time
     /// <summary>The frame clock: real seconds since the loop started, in double precision.</summary>
     public static double RealtimeSinceStartup { get; internal set; }
     public static int FrameCount { get; internal set; }
+    // The two clocks summed in double precision: a float sum of 1/60 s steps drifts far enough after
+    // a few seconds that a one-second wait would take 61 frames. Waits and timers compare against these.
+    internal static double GameSeconds, RealSeconds;
     public static float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
     /// <summary>Frames per second the host aims for; 0 or less means as fast as the display allows.</summary>
     public static int TargetFrameRate { get; set; } = 60;
@@ -37,6 +40,7 @@ public static class Time
     {
         DeltaTime = UnscaledDeltaTime = TimeSinceStart = UnscaledTime = 0;
         RealtimeSinceStartup = 0;
+        GameSeconds = RealSeconds = 0;
         FrameCount = 0;
         FixedDeltaTime = DefaultFixedDeltaTime;
         TargetFrameRate = 60;

@@ -13,18 +13,18 @@ public interface IWait
 public static class Wait
 {
     /// <summary>Game seconds (scaled; frozen while the time scale is 0).</summary>
-    public static IWait Seconds(float seconds) => new UntilTime(Time.TimeSinceStart + seconds, scaled: true);
+    public static IWait Seconds(float seconds) => new UntilTime(Time.GameSeconds + seconds, scaled: true);
     /// <summary>Real seconds, unaffected by the time scale.</summary>
-    public static IWait RealSeconds(float seconds) => new UntilTime(Time.UnscaledTime + seconds, scaled: false);
+    public static IWait RealSeconds(float seconds) => new UntilTime(Time.RealSeconds + seconds, scaled: false);
     public static IWait Until(Func<bool> condition) => new Condition(() => !condition());
     public static IWait While(Func<bool> condition) => new Condition(condition);
     public static IWait Frames(int frames) => new UntilFrame(Time.FrameCount + frames);
     /// <summary>Resumes after this frame has been drawn, in the same frame.</summary>
     public static readonly object EndOfFrame = new();
 
-    sealed class UntilTime(float target, bool scaled) : IWait
+    sealed class UntilTime(double target, bool scaled) : IWait
     {
-        public bool KeepWaiting => (scaled ? Time.TimeSinceStart : Time.UnscaledTime) < target - 1e-6f;
+        public bool KeepWaiting => (scaled ? Time.GameSeconds : Time.RealSeconds) < target - 1e-6;
     }
 
     sealed class Condition(Func<bool> keepWaiting) : IWait

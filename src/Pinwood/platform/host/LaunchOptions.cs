@@ -25,6 +25,14 @@ public sealed record LaunchOptions
     /// <summary>Open the screen manager's test screens (a full screen, a second one and a popup).</summary>
     public bool TestScreens { get; init; }
 
+    /// <summary>Open the gameplay screen on this level (1 or more) instead of the player's current one.</summary>
+    public int? Level { get; init; }
+    /// <summary>Play the hard variant (--mode hard); the easy one otherwise.</summary>
+    public bool HardMode { get; init; }
+
+    /// <summary>Open the demo board (a swinging, a falling and a pinned bar) instead of the game.</summary>
+    public bool Demo { get; init; }
+
     public static LaunchOptions Current { get; set; } = new();
 
     static LaunchOptions() => EngineReset.Register(() => Current = new LaunchOptions());

@@ -14,8 +14,11 @@ public static class LaunchOptionsParser
           --window WxH         window size in pixels (default 540x960)
           --log PATH           also write the log to PATH
           --assets DIR         look for assets in DIR before the bundled ones
+          --level N            open the gameplay screen on level N (default: the player's current level)
+          --mode easy|hard     which variant of the level to play (default: easy)
+          --demo               open the demo board instead of the game
           --test-screens       open the screen manager's test screens instead of the game
-          --gallery            open the gallery of interface controls instead of the demo board
+          --gallery            open the gallery of interface controls instead of the game
           --help               show this text
         """;
 
@@ -58,6 +61,22 @@ public static class LaunchOptionsParser
                 case "--assets": o = o with { AssetsDir = Value() }; break;
                 case "--test-screens": o = o with { TestScreens = true }; break;
                 case "--gallery": o = o with { Gallery = Flag(name, inline) }; break;
+                case "--demo": o = o with { Demo = true }; break;
+                case "--level":
+                    int level = Integer(name, Value(), allowNegative: false);
+                    o = o with { Level = level >= 1 ? level : throw new Error("--level must be at least 1.") };
+                    break;
+                case "--mode":
+                    o = o with
+                    {
+                        HardMode = Value().ToLowerInvariant() switch
+                        {
+                            "easy" => false,
+                            "hard" => true,
+                            var other => throw new Error($"--mode expects easy or hard, not '{other}'."),
+                        },
+                    };
+                    break;
                 default: throw new Error($"Unknown option: {arg}");
             }
         }

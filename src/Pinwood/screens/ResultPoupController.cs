@@ -1,0 +1,66 @@
+using System.Numerics;
+using Pinwood.Platform;
+using Vostrel.ScenesManager;
+
+/// <summary>
+/// The result popup: a won level leads on to the next one, a lost one to a replay. The progression bar,
+/// the challenge invitation, home and the interstitials come with the result screens work.
+/// </summary>
+public sealed class ResultPoupController : Controller
+{
+    public const string RESULTPOUP_SCENE_NAME = "ResultPoup";
+
+    public GameObject? winPopup;
+    public GameObject? losePopup;
+    ResultData? resData;
+
+    public ResultData? Result => resData;
+
+    public override string SceneName() => RESULTPOUP_SCENE_NAME;
+
+    public static void LoadScene(ResultData data, Action? onShown, Action? onHidden) =>
+        Manager.Add(RESULTPOUP_SCENE_NAME, data, onShown, onHidden);
+
+    public override void OnActive(object? data)
+    {
+        base.OnActive(data);
+        resData = data as ResultData;
+        bool won = resData?.type == ResultType.Win;
+        winPopup?.SetActive(resData != null && won);
+        losePopup?.SetActive(resData != null && !won);
+        EventBus<GameplayEvent>.Raise(new GameplayEvent(GameConst.ON_LEVEL_END_COMPLETLY));
+    }
+
+    public override void OnShown() => Log.Info("Result popup shown: " + (resData?.type.ToString() ?? "none"));
+
+    // There is no screen to go back to behind a result: the back key is the popup's own button.
+    public override void OnKeyBack()
+    {
+        if (resData?.type == ResultType.Win) ButtonContinue();
+        else ButtonReplay();
+    }
+
+    /// <summary>The next level: the win has already moved the stored level on.</summary>
+    public void ButtonContinue() => GameplayController.LoadScene();
+
+    /// <summary>The player's current level again, from its easy mode.</summary>
+    public void ButtonReplay() => GameplayController.LoadScene();
+
+    internal static void Build(ResultPoupController popup)
+    {
+        var canvas = PopupLayout.Panel(popup, new Vector2(820, 660), "Card");
+        var win = new GameObject("Win", canvas.Transform);
+        UIRect.Of(win).Stretch();
+        PopupLayout.Label(win.Transform, "Title", "Level Complete!", 140, 80, PopupLayout.Green, bold: true);
+        PopupLayout.Label(win.Transform, "Message", "Every piece is off the board.", 270, 42, PopupLayout.Ink);
+        PopupLayout.Button(win.Transform, "Next Level", "Next level", 500, PopupLayout.Green, popup.ButtonContinue);
+        popup.winPopup = win;
+
+        var lose = new GameObject("Lose", canvas.Transform);
+        UIRect.Of(lose).Stretch();
+        PopupLayout.Label(lose.Transform, "Title", "Level Failed", 140, 80, PopupLayout.Red, bold: true);
+        PopupLayout.Label(lose.Transform, "Message", "Out of time. Have another go!", 270, 42, PopupLayout.Ink);
+        PopupLayout.Button(lose.Transform, "Replay", "Replay", 500, PopupLayout.Orange, popup.ButtonReplay);
+        popup.losePopup = lose;
+    }
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Pinwood.Platform;
+using Pinwood.Tests.Board;
+using Vostrel.ScenesManager;
+using ZarlikGames.UserSaveData;
+
+namespace Pinwood.Tests.Gameplay;
+
+/// <summary>
+/// The real gameplay screen through the screen manager, on a clean engine at 120 frames per second, with
+/// level records from a scratch folder (the shipped levels 1 to 5 are found too) and a scratch profile.
+/// </summary>
+public abstract class GameplayTest : IDisposable
+{
+    protected const float Frame = 1f / 120f;
+    protected readonly HeadlessHost Host;
+    protected readonly InjectedInput Taps;
+    protected readonly ScratchFolder Assets = new();
+    readonly ScratchFolder profile = new();
+
+    protected GameplayTest()
+    {
+        EngineReset.ResetAll();
+        Log.ClearRecent();
+        DataFolder.SetOverride(profile.Path);
+        Host = new HeadlessHost(Frame);
+        Taps = InjectedInput.Install();
+        Resources.AddSearchFolder(Assets.Path);
+        GameScreens.Register();
+    }
+
+    protected static GameplayController Session => GameplayController.Instance ?? throw new InvalidOperationException("no gameplay screen");
+    protected static Controller? Top => Manager.TopController();
+
+    /// <summary>A bar pinned by two screws, with two free holes above it.</summary>
+    protected static LevelFixture OneBar(float timer = 0) => new LevelFixture()
+        .Hole(-1.5f, 0, screw: true).Hole(1.5f, 0, screw: true)
+        .Hole(-3f, 5f).Hole(3f, 5f)
+        .Bar(1, new Vector2(0, 0), 4f, holes: [-1.5f, 1.5f])
+        .Timer(timer);
+
+    /// <summary>Makes <paramref name="level"/> the player's current level.</summary>
+    protected static void StoreCurrentLevel(int level)
+    {
+        if (level > 1) SaveDataUserProgress.Instance.CompleteLevel(level - 1);
+    }
+
+    /// <summary>Writes the level as number <paramref name="number"/> and opens the gameplay screen on it.</summary>
+    protected GameplayController Open(LevelFixture level, int number = 7, LevelData.GameMode mode = LevelData.GameMode.Easy)
+    {
+        level.WriteTo(Assets, number);
+        return OpenLevel(number, mode);
+    }
+
+    protected GameplayController OpenLevel(int number, LevelData.GameMode mode)
+    {
+        GameplayController.LoadScene(new LevelData.EnterLevelData(number, mode));
+        Settle();
+        return Session;
+    }
+
+    /// <summary>Runs frames until no screen change is under way.</summary>
+    protected void Settle(float maxSeconds = 3f)
+    {
+        Host.Step(2);
+        Assert.True(Host.RunUntil(() => Manager.Object.GetState() == ManagerObject.State.SHIELD_OFF, maxSeconds), "the manager never settled");
+        // A popup opened while its screen fades in is not under the shield: let its show animation end too.
+        Host.StepSeconds(0.4f);
+    }
+
+    /// <summary>Closes the hard mode's booster offer with its Play button.</summary>
+    protected void PlayHard()
+    {
+        var booster = Assert.IsType<BoosterController>(Top);
+        booster.ButtonContinue();
+        Settle();
+    }
+
+    protected void TapAt(Vector2 world)
+    {
+        Taps.Tap(Session.m_Camera!.WorldToScreen(world));
+        Host.Step(3);
+    }
+
+    protected void Move(Vector2 from, Vector2 to)
+    {
+        TapAt(from);
+        TapAt(to);
+    }
+
+    /// <summary>Frees the bar of <see cref="OneBar"/>: both screws to the holes above; it falls out of play.</summary>
+    protected void WinOneBar()
+    {
+        Move(new(-1.5f, 0), new(-3f, 5f));
+        Move(new(1.5f, 0), new(3f, 5f));
+        Assert.True(Host.RunUntil(() => Session.CurrentState != GameplayState.Playing, 5f), "the bar never left play");
+    }
+
+    protected UserInputController Input => Session.GetComponentInChildren<UserInputController>()!;
+
+    public void Dispose()
+    {
+        EngineReset.ResetAll();
+        Assets.Dispose();
+        profile.Dispose();
+    }
+}
