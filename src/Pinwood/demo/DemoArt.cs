@@ -3,38 +3,40 @@ using Pinwood.Platform;
 
 namespace Pinwood.Demo;
 
-/// <summary>The demo's pictures, painted once per process (a scene reload reuses them).</summary>
+/// <summary>
+/// The demo's pictures: the board's own art (plate, frame, holes, screws, woods) and the one thing the
+/// board has none of, the tray pieces fall into.
+/// </summary>
 static class DemoArt
 {
+    /// <summary>Design pixels per world unit: sizes the camera.</summary>
     public const float PixelsPerUnit = 100f;
     public const float BarThickness = 0.9f;
-    public const float HoleRadius = 0.25f;
 
-    static readonly Dictionary<string, Sprite> cache = new();
+    static Sprite? fallZone;
 
-    static Sprite Cached(string key, Func<Sprite> make)
+    /// <summary>
+    /// The tray pieces fall into, made to be sliced: a rounded dark box with an amber lip along its
+    /// top edge. Painted once per process (a scene reload reuses it).
+    /// </summary>
+    public static Sprite FallZone => fallZone ??= PaintFallZone(border: 24);
+
+    static Sprite PaintFallZone(int border)
     {
-        if (!cache.TryGetValue(key, out var s)) cache[key] = s = make();
-        return s;
+        int size = border * 3;
+        var canvas = new PixelCanvas(size, size);
+        canvas.Paint((x, y) =>
+        {
+            float d = Shape.RoundedRect(x, y, size / 2f, size / 2f, size / 2f - 1, size / 2f - 1, border * 0.8f);
+            if (d > 1) return (Color.Clear, 0);
+            var c = Color.Lerp(new Color(0.16f, 0.18f, 0.22f), new Color(0.1f, 0.11f, 0.14f), y / size);
+            // An amber lip along the top edge (no pattern across it: the middle slice stretches), then a recessed well.
+            float lip = border * 0.6f;
+            if (y < lip && -d > 2) c = Color.Lerp(new Color(1f, 0.84f, 0.32f), new Color(0.85f, 0.58f, 0.12f), y / lip);
+            else if (y >= lip && y < lip + 5) c = Shape.Scale(c, 0.55f);
+            c = Color.Lerp(c, new Color(0.05f, 0.05f, 0.07f), 1 - Shape.SmoothStep(0.5f, 2.5f, -d));
+            return (c with { A = 0.95f }, Shape.Coverage(d));
+        });
+        return new Sprite(canvas.ToTexture("fall zone"), pixelsPerUnit: PixelsPerUnit) { Border = (border, border, border, border) };
     }
-
-    public static Sprite Board => Cached("board", () => new Sprite(Pinwood.Art.BoardArt.MetalPlate(960, 1320, seed: 11), pixelsPerUnit: PixelsPerUnit));
-    public static Sprite BoardHole => Cached("hole", () => new Sprite(Pinwood.Art.BoardArt.Hole(30), pixelsPerUnit: PixelsPerUnit));
-    public static Sprite Screw => Cached("screw", () => new Sprite(Pinwood.Art.BoardArt.ScrewHead(24), pixelsPerUnit: PixelsPerUnit));
-    public static Sprite Rim => Cached("rim", () => new Sprite(WoodArt.DrilledRim((int)(HoleRadius * PixelsPerUnit), 7), pixelsPerUnit: PixelsPerUnit));
-    public static Sprite FallZone => Cached("zone", () => Pinwood.Art.BoardArt.FallZone(24, PixelsPerUnit));
-    public static Sprite Backdrop => Cached("backdrop", () =>
-        new Sprite(Pinwood.Art.BoardArt.Backdrop(new Color(0.16f, 0.31f, 0.36f), new Color(0.07f, 0.13f, 0.17f), seed: 5), pixelsPerUnit: PixelsPerUnit));
-
-    public const int ShadowBlur = 14;
-
-    public static Sprite BarShadow(float length) => Cached($"bar shadow {length}", () =>
-        new Sprite(WoodArt.SoftShadow((int)(length * PixelsPerUnit), (int)(BarThickness * PixelsPerUnit), BarThickness * PixelsPerUnit / 2, ShadowBlur),
-            pixelsPerUnit: PixelsPerUnit));
-
-    public static Sprite BoardShadow => Cached("board shadow", () =>
-        new Sprite(WoodArt.SoftShadow(960, 1320, 960 * 0.06f, 28, 0.5f), pixelsPerUnit: PixelsPerUnit));
-
-    public static Sprite Bar(float length, int seed, Color tint) => Cached($"bar {length} {seed} {tint}", () =>
-        new Sprite(WoodArt.Bar((int)(length * PixelsPerUnit), (int)(BarThickness * PixelsPerUnit), seed, tint), pixelsPerUnit: PixelsPerUnit));
 }

@@ -27,13 +27,18 @@ public static class DemoScene
         camera.Transform.Position = Vector2.Zero;
         camera.Invoke(() => SceneManager.LoadScene(Name), ReplaySeconds);
 
-        var backdrop = AddSprite("Backdrop", null, DemoArt.Backdrop, "Background", 0, Vector2.Zero);
+        var backdrop = AddSprite("Backdrop", null, BoardArt.ScreenBackground, "Background", 0, Vector2.Zero);
         backdrop.DrawMode = SpriteDrawMode.Sliced;
         backdrop.Size = camera.ViewSizeInWorld;
 
         var boardCentre = new Vector2(0, 0.9f);
-        AddSprite("Board Shadow", null, DemoArt.BoardShadow, "Background", 1, boardCentre + new Vector2(0.08f, -0.14f));
-        AddSprite("Board", null, DemoArt.Board, "Board", 0, boardCentre);
+        var boardSize = new Vector2(9.6f, 13.2f);
+        var plate = AddSprite("Board", null, BoardArt.Backdrop, "Board", 0, boardCentre);
+        plate.DrawMode = SpriteDrawMode.Sliced;
+        plate.Size = boardSize;
+        var frame = AddSprite("Frame", plate.Transform, BoardArt.BoardFrame, "Board", 1, Vector2.Zero);
+        frame.DrawMode = SpriteDrawMode.Sliced;
+        frame.Size = boardSize + new Vector2(2 * BoardArt.FrameInset);
 
         var zone = AddSprite("Fall Zone", null, DemoArt.FallZone, "Board", 1, new Vector2(0, -8.3f));
         zone.DrawMode = SpriteDrawMode.Sliced;
@@ -52,21 +57,21 @@ public static class DemoScene
         // One screw: swings. It starts 40 degrees below the horizontal, hanging from a screw near the top.
         var pivot = new Vector2(0, 5.7f);
         var swingCentre = pivot + Vector2.Transform(new Vector2(2.15f, 0), Matrix3x2.CreateRotation(-40f * MathF.PI / 180f));
-        var swinging = AddBar("Swinging Bar", length: 5.2f, seed: 3, new Color(1f, 0.96f, 0.9f), "Wood_3", swingCentre, -40,
+        var swinging = AddBar("Swinging Bar", length: 5.2f, woodLayer: 3, swingCentre, -40,
             new[] { -2.15f, 2.15f }, screwed: new[] { true, false }, out _);
-        MakeBody(swinging, layers.Wood3, new[] { -2.15f });
+        MakeBody(swinging, 5.2f, layers.Wood3, new[] { -2.15f });
 
         // Two screws and an open hole: stays, and shows the board through the middle hole.
-        AddBar("Pinned Bar", length: 6.4f, seed: 8, new Color(0.92f, 0.85f, 0.8f), "Wood_1", new Vector2(0.3f, 0.9f), 24,
+        AddBar("Pinned Bar", length: 6.4f, woodLayer: 1, new Vector2(0.3f, 0.9f), 24,
             new[] { -2.75f, 0f, 2.75f }, screwed: new[] { true, false, true }, out _);
 
         // Two screws that lift out: the bar drops into the fall zone.
-        var falling = AddBar("Falling Bar", length: 5.0f, seed: 21, new Color(1f, 0.9f, 0.78f), "Wood_2", new Vector2(0.2f, -3.4f), -12,
+        var falling = AddBar("Falling Bar", length: 5.0f, woodLayer: 2, new Vector2(0.2f, -3.4f), -12,
             new[] { -2.05f, 2.05f }, screwed: new[] { true, true }, out var fallScrews);
         var lift = falling.GameObject.AddComponent<LiftScrewsAfter>();
         lift.Delay = 0.6f;
         lift.Screws.AddRange(fallScrews);
-        lift.Hinges.AddRange(MakeBody(falling, layers.Wood2, new[] { -2.05f, 2.05f }));
+        lift.Hinges.AddRange(MakeBody(falling, 5.0f, layers.Wood2, new[] { -2.05f, 2.05f }));
 
         BuildOverlay();
     }
@@ -96,14 +101,14 @@ public static class DemoScene
     }
 
     /// <summary>A dynamic body the shape of the bar, pinned by a hinge at each given hole.</summary>
-    static List<HingeJoint> MakeBody(SpriteRenderer bar, int layer, float[] pinnedHoles)
+    static List<HingeJoint> MakeBody(SpriteRenderer bar, float length, int layer, float[] pinnedHoles)
     {
         var go = bar.GameObject;
         go.Layer = layer;
         var body = go.AddComponent<Rigidbody>();
         body.AngularDamping = 0.15f;
         var shape = go.AddComponent<BoxCollider>();
-        shape.Size = new Vector2(bar.Sprite!.WorldSize.X, DemoArt.BarThickness);
+        shape.Size = new Vector2(length, DemoArt.BarThickness);
         shape.Restitution = 0.2f;
         var hinges = new List<HingeJoint>();
         foreach (var x in pinnedHoles)
@@ -126,18 +131,23 @@ public static class DemoScene
         return r;
     }
 
-    static void AddHole(Vector2 at) => AddSprite("Hole", null, DemoArt.BoardHole, "Holes", 0, at);
+    static void AddHole(Vector2 at) => AddSprite("Hole", null, BoardArt.Hole, "Holes", 0, at);
 
     /// <summary>A bar with holes drilled through it at the given offsets along its length; a board hole lies under each screw.</summary>
-    static SpriteRenderer AddBar(string name, float length, int seed, Color tint, string layer, Vector2 centre, float rotation,
+    static SpriteRenderer AddBar(string name, float length, int woodLayer, Vector2 centre, float rotation,
         float[] holes, bool[] screwed, out List<GameObject> screws)
     {
-        var bar = AddSprite(name, null, DemoArt.Bar(length, seed, Color.White), layer, 0, centre);
-        bar.Color = tint;
+        string layer = "Wood_" + woodLayer;
+        var size = new Vector2(length, DemoArt.BarThickness);
+        var bar = AddSprite(name, null, PieceArt.Bar(woodLayer), layer, 0, centre);
+        bar.DrawMode = SpriteDrawMode.Sliced;
+        bar.Size = size;
         bar.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         bar.Transform.Rotation = rotation;
-        var shadow = AddSprite("Shadow", null, DemoArt.BarShadow(length), layer, -1, centre);
-        shadow.GameObject.AddComponent<FollowWithOffset>().Target = bar.Transform;
+        var shadow = AddSprite("Shadow", bar.Transform, PieceArt.BarShadow, layer, -1, DropShadow.Offset);
+        shadow.DrawMode = SpriteDrawMode.Sliced;
+        shadow.Size = size;
+        shadow.GameObject.AddComponent<DropShadow>().Renderer = shadow;
         shadow.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask; // the holes go through the shadow too: they show clean board
         screws = new List<GameObject>();
         for (int i = 0; i < holes.Length; i++)
@@ -145,15 +155,15 @@ public static class DemoScene
             var local = new Vector2(holes[i], 0);
             var mask = new GameObject("Hole Mask", bar.Transform).AddComponent<SpriteMask>();
             mask.Transform.LocalPosition = local;
-            mask.Radius = DemoArt.HoleRadius;
+            mask.Radius = BoardArt.PieceHoleCutRadius;
             mask.SortingLayerName = layer;
             mask.BackSortingOrder = -1;
             mask.FrontSortingOrder = 0;
-            AddSprite("Rim", bar.Transform, DemoArt.Rim, layer, 1, local);
+            AddSprite("Rim", bar.Transform, BoardArt.PieceHoleRim, layer, 1, local);
             if (!screwed[i]) continue;
             var world = bar.Transform.TransformPoint(local);
             AddHole(world);
-            screws.Add(AddSprite("Screw", null, DemoArt.Screw, "Screws", 0, world).GameObject);
+            screws.Add(AddSprite("Screw", null, BoardArt.ScrewHead, "Screws", 0, world).GameObject);
         }
         return bar;
     }

@@ -40,9 +40,12 @@ public class DemoSceneTests
         FrameRenderer.Render(backend);
 
         var pinned = Find("Pinned Bar").GetComponent<SpriteRenderer>()!;
-        var quad = Assert.Single(backend.Quads, q => q.Texture == pinned.Sprite!.Texture);
-        Assert.Equal(3, quad.Cutouts.Length); // three holes drilled through it, nothing from the other layers
-        var screws = backend.Quads.Where(q => q.Texture?.Name == "screw head").ToArray();
+        // The bar is sliced: every patch of it is cut by its three holes, nothing from the other layers.
+        var patches = backend.Quads.Where(q => q.Texture == pinned.Sprite!.Texture).ToArray();
+        Assert.NotEmpty(patches);
+        Assert.All(patches, q => Assert.Equal(3, q.Cutouts.Length));
+        var screws = backend.Quads.Where(q => q.Texture == BoardArt.ScrewHead.Texture).ToArray();
+        Assert.NotEmpty(screws);
         Assert.All(screws, q => Assert.Empty(q.Cutouts));
     }
 }
