@@ -189,10 +189,11 @@ public class InputTests
     [InlineData(1000, 960, 230, 0, 0, 0)]         // top-left corner of the design area
     public void Window_points_map_to_design_pixels_through_the_fit(int w, int h, float wx, float wy, float dx, float dy)
     {
-        var design = DesignSpace.FromWindow(new Vector2(wx, wy), w, h);
+        var box = Letterbox.For(w, h);
+        var design = box.WindowToDesign(new Vector2(wx, wy));
         Assert.Equal(dx, design.X, 3);
         Assert.Equal(dy, design.Y, 3);
-        var back = DesignSpace.ToWindow(design, w, h);
+        var back = box.DesignToWindow(design);
         Assert.Equal(wx, back.X, 3);
     }
 }
