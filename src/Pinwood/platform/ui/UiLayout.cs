@@ -15,16 +15,18 @@ internal static class UiLayout
     {
         var go = t.GameObject;
         if (!go.ActiveSelf || go.IsDestroyed) return;
-        foreach (var c in go.Components)
-            if (c is ILayoutSelfController s && c.IsActiveAndEnabled) Call(c, () => s.SetLayout(axis));
-        foreach (var c in go.Components)
-            if (c is ILayoutController l && l is not ILayoutSelfController && c.IsActiveAndEnabled) Call(c, () => l.SetLayout(axis));
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutSelfController s) Call(components[i], s, axis);
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ILayoutController l and not ILayoutSelfController) Call(components[i], l, axis);
         for (int i = 0; i < t.ChildCount; i++) Walk(t.GetChild(i), axis);
     }
 
-    static void Call(Component c, Action a)
+    static void Call(Component c, ILayoutController controller, int axis)
     {
-        try { a(); }
+        if (!c.IsActiveAndEnabled) return;
+        try { controller.SetLayout(axis); }
         catch (Exception e) { Log.Exception(e, $"{c} layout"); }
     }
 }

@@ -33,8 +33,9 @@ internal static class UiTree
             blocks = group.IgnoreParentGroups ? group.BlocksRaycasts : blocks && group.BlocksRaycasts;
         }
 
-        foreach (var c in go.Components)
-            if (c is UiGraphic g && g.IsActiveAndEnabled)
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UiGraphic { IsActiveAndEnabled: true } g)
                 entries.Add(new Entry(EntryKind.Graphic, g, frame, alpha, blocks, clip));
 
         bool masks = rect != null && go.GetComponent<RectMask>() is { IsActiveAndEnabled: true };
