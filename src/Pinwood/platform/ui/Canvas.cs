@@ -19,6 +19,8 @@ public sealed class Canvas : Component, IRenderable
     /// <summary>The camera the screen manager hands to canvases; drawing does not use it.</summary>
     public object? Camera { get; set; }
     internal long Serial { get; private set; }
+    /// <summary>The tree walk's output, reused from frame to frame.</summary>
+    internal List<UiTree.Entry> TreeEntries { get; } = new();
 
     public int SortingLayerIndex => SortingLayers.IndexOf(SortingLayerName);
     public int SortingOrder => SortOrder;
