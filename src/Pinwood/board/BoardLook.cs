@@ -29,23 +29,16 @@ public static class BoardLook
     public static Sprite ScrewHead => BoardArt.ScrewHead;
     public static Sprite ScrewShadow => BoardArt.ScrewShadow;
 
-    /// <summary>A soft round shadow: the shaft's shadow under a lifted screw head.</summary>
-    public static Sprite SoftDot => Cached("soft dot", () => Dot(40, new Color(0, 0, 0, 0.55f), soft: true));
     public static Sprite RedMarker => Cached("red", () => Ring(36, 6, new Color(0.95f, 0.2f, 0.15f, 0.9f)));
     public static Sprite HintRing => Cached("hint", () => Ring(36, 5, new Color(1f, 0.9f, 0.3f, 0.85f)));
-    public static Sprite Lock => Cached("lock", () => Dot(22, new Color(0.95f, 0.75f, 0.2f), soft: false));
+    public static Sprite Lock => Cached("lock", () => Dot(22, new Color(0.95f, 0.75f, 0.2f)));
 
-    static Sprite Dot(int radius, Color color, bool soft)
+    static Sprite Dot(int radius, Color color)
     {
         int size = 2 * radius + 4;
         var canvas = new PixelCanvas(size, size);
         float c0 = size / 2f;
-        canvas.Paint((x, y) =>
-        {
-            float d = Shape.Circle(x, y, c0, c0, radius);
-            float cover = soft ? 1 - Shape.SmoothStep(-radius, 0, d) : Shape.Coverage(d);
-            return (color, cover);
-        });
+        canvas.Paint((x, y) => (color, Shape.Coverage(Shape.Circle(x, y, c0, c0, radius))));
         return new Sprite(canvas.ToTexture("dot"), pixelsPerUnit: PixelsPerUnit);
     }
 
