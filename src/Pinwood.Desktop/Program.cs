@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (ProfileCommand.Matches(args)) return ProfileCommand.Run(args);
+        if (AutoplayCommand.Matches(args)) return AutoplayCommand.Run(args);
 
         LaunchOptions options;
         try { options = LaunchOptionsParser.Parse(args); }
