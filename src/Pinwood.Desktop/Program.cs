@@ -8,6 +8,7 @@ public static class Program
     {
         if (ProfileCommand.Matches(args)) return ProfileCommand.Run(args);
         if (AutoplayCommand.Matches(args)) return AutoplayCommand.Run(args);
+        if (LevelsCommand.Matches(args)) return LevelsCommand.Run(args);
 
         LaunchOptions options;
         try { options = LaunchOptionsParser.Parse(args); }

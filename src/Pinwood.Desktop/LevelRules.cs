@@ -1,0 +1,63 @@
+using System.Text;
+
+namespace Pinwood.Desktop;
+
+/// <summary>The rules the shipped levels keep together: the first lesson, layers arriving, hard above easy, countdowns, a rising curve.</summary>
+public static class LevelRules
+{
+    /// <summary>Within any run of this many levels the difficulty reaches a new high.</summary>
+    public const int LongestFlatStretch = 10;
+
+    /// <summary>Adds per-row faults in place and returns the faults of the whole set.</summary>
+    public static List<string> Check(List<VerifyRow> rows)
+    {
+        var faults = new List<string>();
+        var byLevel = rows.GroupBy(r => r.Level).OrderBy(g => g.Key).ToList();
+        foreach (var level in byLevel)
+        {
+            var easy = level.FirstOrDefault(r => r.Mode == "easy");
+            var hard = level.FirstOrDefault(r => r.Mode == "hard");
+            if (easy?.Facts is not { } e || hard?.Facts is not { } h) continue;
+            if (!(h.Pieces.Count > e.Pieces.Count || h.Layers > e.Layers || h.FreeHoles < e.FreeHoles))
+                hard.Faults.Add("hard is not harder than easy");
+            if (h.FreeHoles > e.FreeHoles) hard.Faults.Add("hard has more free holes than easy");
+            if (h.Timer <= 0) hard.Faults.Add("hard has no countdown");
+            else if (h.Timer < VariantFacts.MinTimer(hard.Moves) || h.Timer > VariantFacts.MaxTimer(hard.Moves))
+                hard.Faults.Add($"countdown {h.Timer} s outside {VariantFacts.MinTimer(hard.Moves)}..{VariantFacts.MaxTimer(hard.Moves)} s");
+            if (e.Timer > 0 && e.Timer < VariantFacts.MinTimer(easy.Moves)) easy.Faults.Add($"countdown {e.Timer} s too short");
+            if (level.Key == 1 && (e.Timer != 0 || e.Layers != 1 || e.Pieces.Count is < 2 or > 3))
+                easy.Faults.Add("level 1 easy must be two or three pieces on one layer with no countdown");
+        }
+        var first30 = rows.Where(r => r.Level <= 30 && r.Facts != null).ToList();
+        if (rows.Any(r => r.Level == 30) && first30.Max(r => r.Facts!.Layers) < 6) faults.Add("six layers do not occur by level 30");
+        var easyRows = rows.Where(r => r.Mode == "easy").OrderBy(r => r.Level).ToList();
+        double best = double.MinValue;
+        int sinceNewHigh = 0;
+        foreach (var r in easyRows)
+        {
+            double score = Difficulty(r);
+            if (score > best) { best = score; sinceNewHigh = 0; }
+            else if (++sinceNewHigh >= LongestFlatStretch) { faults.Add($"difficulty flat for {LongestFlatStretch} levels up to level {r.Level}"); sinceNewHigh = 0; }
+        }
+        return faults;
+    }
+
+    /// <summary>One number for a variant: pieces and layers to read, moves to make, states to lose oneself in.</summary>
+    public static double Difficulty(VerifyRow r) =>
+        r.Facts == null ? 0 : r.Facts.Pieces.Count * 2 + r.Facts.Layers + r.Moves + Math.Log2(1 + r.States) + 10 * r.DeadShare;
+
+    public static string CurveDocument(List<VerifyRow> rows)
+    {
+        var text = new StringBuilder();
+        text.AppendLine("# Levels");
+        text.AppendLine();
+        text.AppendLine("Written by `./pinwood levels verify --doc docs/levels.md`: every variant solved by the solver in the real physics,");
+        text.AppendLine("headless. Difficulty = 2 x pieces + layers + moves + log2(1 + states) + 10 x dead-end share.");
+        text.AppendLine();
+        text.AppendLine("| level | mode | layers | pieces | screws | free holes | shapes | moves | states | dead ends | limit (s) | difficulty |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var r in rows.OrderBy(r => r.Level).ThenBy(r => r.Mode))
+            text.AppendLine($"| {r.Level} | {r.Mode} | {r.Facts?.Layers} | {r.Facts?.Pieces.Count} | {r.Facts?.Screws} | {r.Facts?.FreeHoles} | {r.Facts?.Shapes} | {r.Moves} | {r.States} | {r.DeadEnds} | {r.Facts?.Timer} | {Difficulty(r):F1} |");
+        return text.ToString();
+    }
+}
