@@ -131,6 +131,9 @@ public sealed class LevelSolver
     /// Moves worth trying, most promising first: screws holding pieces (the piece nearest to falling, top
     /// layer first) or blocking a loose piece, to targets that pin nothing (a few) or that pin a piece.
     /// </summary>
+    /// <summary>A screw within this of a loose piece's wood may be what holds it up.</summary>
+    const float BlockingReach = 0.45f;
+
     public List<SolverMove> Candidates(BoardSession board) => CandidatesFor(board, NeutralTargets);
 
     public static List<SolverMove> CandidatesFor(BoardSession board, int neutralTargets)
@@ -149,8 +152,10 @@ public sealed class LevelSolver
                 float score = held.Min(p => p.EnabledJointCount) * 10 - held.Max(p => LayerOf(board, p));
                 sources.Add((i, score));
             }
-            else if (loose.Any(p => System.Numerics.Vector2.Distance(p.Transform.Position, at) < 3.5f))
-                sources.Add((i, 100));
+            else if (loose.Count > 0 && PhysicsHelper.GetRayHitCollidersOnAllWood(at.X, at.Y, 0, BlockingReach)
+                         .Any(c => c.GetComponent<WoodController>() is { } w && loose.Contains(w)))
+                sources.Add((i, 100)); // a loose piece has come to rest on this screw
+
         }
         var targets = Enumerable.Range(0, holes.Count).Where(board.IsOpenTarget).ToList();
         var neutral = targets.Where(t => !board.HasPieceHoleAt(t))

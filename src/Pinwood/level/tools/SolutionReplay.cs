@@ -5,6 +5,9 @@
 public static class SolutionReplay
 {
     public const float MinWait = 0.3f, MaxWait = 2f;
+    /// <summary>Taps again on a refused hole, this long apart, this many times.</summary>
+    public const float RetryWait = 0.5f;
+    public const int Retries = 6;
 
     /// <summary>True when the moves win the variant; <paramref name="humanSeed"/> null waits for rest after each move.</summary>
     public static bool Wins(int level, LevelData.GameMode mode, IReadOnlyList<SolverMove> moves, int? humanSeed, string? assetsDir = null)
@@ -21,9 +24,17 @@ public static class SolutionReplay
                 board.Settle();
                 continue;
             }
-            int between = (int)(random.Next(10, 40));
-            // A person waits for the board to calm down no more than they wish to: some wait, some do not.
-            if (!board.Move(m.From, m.To, between)) return false;
+            // A person waits as long as they like, not until the board is still; a hole refused because wood
+            // is still passing over it they tap again a moment later.
+            int between = random.Next(10, 40);
+            bool made = board.Move(m.From, m.To, between);
+            for (int retry = 0; !made && retry < Retries && board.IsPlaying; retry++)
+            {
+                board.TapAt(new System.Numerics.Vector2(0, 20)); // off the board: drops the lifted screw
+                board.Wait(RetryWait);
+                made = board.Move(m.From, m.To, between);
+            }
+            if (!made) return board.IsWon;
             board.Wait(MinWait + (float)random.NextDouble() * (MaxWait - MinWait));
         }
         return board.FinishFalling(10f);
