@@ -11,7 +11,7 @@ namespace Pinwood.Desktop;
 public static class AutoplayCommand
 {
     public const string Verb = "autoplay";
-    const string Usage = "usage: pinwood autoplay --level N --mode easy|hard [--assets DIR] [--human-seeds K] [--max-states N] [--window]";
+    const string Usage = "usage: pinwood autoplay --level N --mode easy|hard [--assets DIR] [--human-seeds K] [--max-states N] [--window [--screenshot FILE]]";
     /// <summary>The line a parent process reads: fields separated by tabs.</summary>
     public const string ResultPrefix = "@result";
 
@@ -20,7 +20,7 @@ public static class AutoplayCommand
     public static int Run(string[] args)
     {
         int level = 0, humanSeeds = 0, maxStates = 600;
-        string? modeText = null, assets = null;
+        string? modeText = null, assets = null, screenshot = null;
         bool window = false;
         try
         {
@@ -35,6 +35,7 @@ public static class AutoplayCommand
                     case "--human-seeds": humanSeeds = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--max-states": maxStates = int.Parse(Value(), CultureInfo.InvariantCulture); break;
                     case "--window": window = true; break;
+                    case "--screenshot": screenshot = Value(); break;
                     case "--help" or "-h": Console.WriteLine(Usage); return 0;
                     default: throw new FormatException($"unexpected '{args[i]}'");
                 }
@@ -60,7 +61,7 @@ public static class AutoplayCommand
             result.DeadEnds, result.SimulatedSeconds.ToString("F2", CultureInfo.InvariantCulture),
             result.RealSeconds.ToString("F3", CultureInfo.InvariantCulture), humanWins, humanSeeds, result.Deterministic ? 1 : 0,
             string.Join(' ', result.Moves)));
-        if (window && result.Solved) return AutoplayWindow.Play(level, mode, result.Moves, assets);
+        if (window && result.Solved) return AutoplayWindow.Play(level, mode, result.Moves, assets, screenshot);
         return result.Solved && result.Deterministic && humanWins == humanSeeds ? 0 : 1;
     }
 }

@@ -5,18 +5,18 @@ namespace Pinwood.Desktop;
 
 /// <summary>
 /// Plays solved moves in a window at a person's pace on a bare board scene: the board and its pieces, taps
-/// made through the board's own tap reader, about a second between the taps of a move and between moves.
+/// made through the board's own tap reader (a screenshot on SIGUSR1 with --screenshot), about a second between the taps of a move and between moves.
 /// </summary>
 static class AutoplayWindow
 {
-    public static int Play(int level, LevelData.GameMode mode, IReadOnlyList<SolverMove> moves, string? assets)
+    public static int Play(int level, LevelData.GameMode mode, IReadOnlyList<SolverMove> moves, string? assets, string? screenshot = null)
     {
         if (Preflight.Problem() is { } problem) { Console.Error.WriteLine($"pinwood: {problem}"); return 1; }
         EngineReset.ResetAll();
         if (assets != null) Resources.AddSearchFolder(assets);
         bool won = false;
         DesktopHost? host = null;
-        host = new DesktopHost(new LaunchOptions(), () =>
+        host = new DesktopHost(new LaunchOptions { ScreenshotPath = screenshot }, () =>
         {
             var session = new GameObject("Gameplay").AddComponent<GameplayController>();
             var rig = BoardRig.Create(null, session);

@@ -5,7 +5,7 @@ namespace Pinwood.Desktop;
 /// <summary>The rules the shipped levels keep together: the first lesson, layers arriving, hard above easy, countdowns, a rising curve.</summary>
 public static class LevelRules
 {
-    /// <summary>Within any run of this many levels the difficulty reaches a new high.</summary>
+    /// <summary>Within any run of this many levels the board reaches a new size.</summary>
     public const int LongestFlatStretch = 10;
 
     /// <summary>Adds per-row faults in place and returns the faults of the whole set.</summary>
@@ -30,15 +30,21 @@ public static class LevelRules
         }
         var first30 = rows.Where(r => r.Level <= 30 && r.Facts != null).ToList();
         if (rows.Any(r => r.Level == 30) && first30.Max(r => r.Facts!.Layers) < 6) faults.Add("six layers do not occur by level 30");
-        var easyRows = rows.Where(r => r.Mode == "easy").OrderBy(r => r.Level).ToList();
-        double best = double.MinValue;
-        int sinceNewHigh = 0;
+        var easyRows = rows.Where(r => r.Mode == "easy" && r.Facts != null).OrderBy(r => r.Level).ToList();
+        // The board grows: pieces and layers reach a new high within every stretch of levels this long.
+        int biggest = 0, since = 0;
         foreach (var r in easyRows)
         {
-            double score = Difficulty(r);
-            if (score > best) { best = score; sinceNewHigh = 0; }
-            else if (++sinceNewHigh >= LongestFlatStretch) { faults.Add($"difficulty flat for {LongestFlatStretch} levels up to level {r.Level}"); sinceNewHigh = 0; }
+            int size = r.Facts!.Pieces.Count + r.Facts.Layers;
+            if (size > biggest) { biggest = size; since = 0; }
+            else if (++since >= LongestFlatStretch) { faults.Add($"pieces and layers flat for {LongestFlatStretch} levels up to level {r.Level}"); since = 0; }
         }
+        // And play gets harder: each ten levels are harder on average than the ten before.
+        var decades = rows.Where(r => r.Facts != null).GroupBy(r => (r.Level - 1) / 10).OrderBy(g => g.Key)
+            .Select(g => (first: g.Min(r => r.Level), mean: g.Average(Difficulty))).ToList();
+        for (int i = 1; i < decades.Count; i++)
+            if (decades[i].mean <= decades[i - 1].mean)
+                faults.Add($"levels from {decades[i].first} are no harder on average ({decades[i].mean:F1}) than the ten before ({decades[i - 1].mean:F1})");
         return faults;
     }
 

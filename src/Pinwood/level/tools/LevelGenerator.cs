@@ -22,10 +22,11 @@ public static class LevelGenerator
     public static VariantPlan PlanFor(int level, LevelData.GameMode mode)
     {
         bool hard = mode == LevelData.GameMode.Hard;
-        int layers = level <= 30 ? Math.Min(6, 1 + (level + 1) / 5) : 4 + (level % 3);
-        if (level >= 90) layers = 6;
-        int pieces = Math.Max(layers + 1, 2 + (int)MathF.Round(level * 0.11f)) + (hard ? 1 + level / 50 : 0);
-        if (hard && layers < 6 && level > 30) layers++;
+        int layers = Math.Min(6, 1 + (level + 1) / 5);
+        // Up to 30 the layers grow; after it one more piece every seven levels.
+        int pieces = level <= 30 ? Math.Max(layers + 1, 2 + (int)MathF.Round(level * 0.11f)) : 7 + (level - 30 + 6) / 7;
+        pieces += hard ? 1 + level / 50 : 0;
+        if (hard && layers < 6 && level > 5) layers++;
         int free = Math.Max(1, 3 - level / 35 - (hard ? 1 : 0));
         int hidden = Math.Min(4, level / 20 + (hard ? 1 : 0));
         var shapes = new List<string>();
