@@ -18,7 +18,17 @@ sealed class DesktopHost
     volatile bool quitRequested;
     volatile bool screenshotRequested;
 
-    public DesktopHost(LaunchOptions options) => this.options = options;
+    readonly Action boot;
+
+    /// <summary><paramref name="boot"/> builds the first scene; the game's own start by default.</summary>
+    public DesktopHost(LaunchOptions options, Action? boot = null)
+    {
+        this.options = options;
+        this.boot = boot ?? GameStartup.Boot;
+    }
+
+    /// <summary>Ends the frame loop after the current frame.</summary>
+    public void RequestQuit() => quitRequested = true;
 
     public int Run()
     {
@@ -49,7 +59,7 @@ sealed class DesktopHost
             // Without a device the silent backend stands in; making it now puts its notice at the top of the log.
             if (audio != null) Audio.Backend = audio; else _ = Audio.Backend;
             CameraShake.Install();
-            GameStartup.Boot();
+            boot();
             Loop(backend, audio);
             return 0;
         }

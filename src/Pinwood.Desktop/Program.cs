@@ -7,6 +7,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (ProfileCommand.Matches(args)) return ProfileCommand.Run(args);
+        if (AutoplayCommand.Matches(args)) return AutoplayCommand.Run(args);
+        if (LevelsCommand.Matches(args)) return LevelsCommand.Run(args);
 
         LaunchOptions options;
         try { options = LaunchOptionsParser.Parse(args); }

@@ -1,0 +1,69 @@
+using System.Text;
+
+namespace Pinwood.Desktop;
+
+/// <summary>The rules the shipped levels keep together: the first lesson, layers arriving, hard above easy, countdowns, a rising curve.</summary>
+public static class LevelRules
+{
+    /// <summary>Within any run of this many levels the board reaches a new size.</summary>
+    public const int LongestFlatStretch = 10;
+
+    /// <summary>Adds per-row faults in place and returns the faults of the whole set.</summary>
+    public static List<string> Check(List<VerifyRow> rows)
+    {
+        var faults = new List<string>();
+        var byLevel = rows.GroupBy(r => r.Level).OrderBy(g => g.Key).ToList();
+        foreach (var level in byLevel)
+        {
+            var easy = level.FirstOrDefault(r => r.Mode == "easy");
+            var hard = level.FirstOrDefault(r => r.Mode == "hard");
+            if (easy?.Facts is not { } e || hard?.Facts is not { } h) continue;
+            if (!(h.Pieces.Count > e.Pieces.Count || h.Layers > e.Layers || h.FreeHoles < e.FreeHoles))
+                hard.Faults.Add("hard is not harder than easy");
+            if (h.FreeHoles > e.FreeHoles) hard.Faults.Add("hard has more free holes than easy");
+            if (h.Timer <= 0) hard.Faults.Add("hard has no countdown");
+            else if (h.Timer < VariantFacts.MinTimer(hard.Moves) || h.Timer > VariantFacts.MaxTimer(hard.Moves))
+                hard.Faults.Add($"countdown {h.Timer} s outside {VariantFacts.MinTimer(hard.Moves)}..{VariantFacts.MaxTimer(hard.Moves)} s");
+            if (e.Timer > 0 && e.Timer < VariantFacts.MinTimer(easy.Moves)) easy.Faults.Add($"countdown {e.Timer} s too short");
+            if (level.Key == 1 && (e.Timer != 0 || e.Layers != 1 || e.Pieces.Count is < 2 or > 3))
+                easy.Faults.Add("level 1 easy must be two or three pieces on one layer with no countdown");
+        }
+        var first30 = rows.Where(r => r.Level <= 30 && r.Facts != null).ToList();
+        if (rows.Any(r => r.Level == 30) && first30.Max(r => r.Facts!.Layers) < 6) faults.Add("six layers do not occur by level 30");
+        var easyRows = rows.Where(r => r.Mode == "easy" && r.Facts != null).OrderBy(r => r.Level).ToList();
+        // The board grows: pieces and layers reach a new high within every stretch of levels this long.
+        int biggest = 0, since = 0;
+        foreach (var r in easyRows)
+        {
+            int size = r.Facts!.Pieces.Count + r.Facts.Layers;
+            if (size > biggest) { biggest = size; since = 0; }
+            else if (++since >= LongestFlatStretch) { faults.Add($"pieces and layers flat for {LongestFlatStretch} levels up to level {r.Level}"); since = 0; }
+        }
+        // And play gets harder: each ten levels are harder on average than the ten before.
+        var decades = rows.Where(r => r.Facts != null).GroupBy(r => (r.Level - 1) / 10).OrderBy(g => g.Key)
+            .Select(g => (first: g.Min(r => r.Level), mean: g.Average(Difficulty))).ToList();
+        for (int i = 1; i < decades.Count; i++)
+            if (decades[i].mean <= decades[i - 1].mean)
+                faults.Add($"levels from {decades[i].first} are no harder on average ({decades[i].mean:F1}) than the ten before ({decades[i - 1].mean:F1})");
+        return faults;
+    }
+
+    /// <summary>One number for a variant: pieces and layers to read, moves to make, states to lose oneself in.</summary>
+    public static double Difficulty(VerifyRow r) =>
+        r.Facts == null ? 0 : r.Facts.Pieces.Count * 2 + r.Facts.Layers + r.Moves + Math.Log2(1 + r.States) + 10 * r.DeadShare;
+
+    public static string CurveDocument(List<VerifyRow> rows)
+    {
+        var text = new StringBuilder();
+        text.AppendLine("# Levels");
+        text.AppendLine();
+        text.AppendLine("Written by `./pinwood levels verify --doc docs/levels.md`: every variant solved by the solver in the real physics,");
+        text.AppendLine("headless. Difficulty = 2 x pieces + layers + moves + log2(1 + states) + 10 x dead-end share.");
+        text.AppendLine();
+        text.AppendLine("| level | mode | layers | pieces | screws | free holes | shapes | moves | states | dead ends | limit (s) | difficulty |");
+        text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
+        foreach (var r in rows.OrderBy(r => r.Level).ThenBy(r => r.Mode))
+            text.AppendLine($"| {r.Level} | {r.Mode} | {r.Facts?.Layers} | {r.Facts?.Pieces.Count} | {r.Facts?.Screws} | {r.Facts?.FreeHoles} | {r.Facts?.Shapes} | {r.Moves} | {r.States} | {r.DeadEnds} | {r.Facts?.Timer} | {Difficulty(r):F1} |");
+        return text.ToString();
+    }
+}
