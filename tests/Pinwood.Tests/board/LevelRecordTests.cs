@@ -153,6 +153,7 @@ public sealed class LevelRecordTests : BoardTest
     [Fact]
     public void A_level_number_without_a_record_fails_with_an_error_and_builds_nothing()
     {
+        using var shipped = new ShippedAssetsCopy(keepLevelsUpTo: 5);
         Assert.False(Session.StartLevel(42, LevelData.GameMode.Easy));
         Assert.Contains(Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("42"));
         Assert.Empty(SetUp.GetHoleObjects);

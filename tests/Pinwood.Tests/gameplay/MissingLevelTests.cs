@@ -4,12 +4,13 @@ using ZarlikGames.UserSaveData;
 
 namespace Pinwood.Tests.Gameplay;
 
-/// <summary>A level number without a record: an error, a message with a way back, never a crash or an empty win.</summary>
+/// <summary>A level number without a record (a game shipped with levels 1-5 only): an error, a message with a way back, never a crash or an empty win.</summary>
 public sealed class MissingLevelTests : GameplayTest
 {
     [Fact]
     public void A_level_without_a_record_says_so_and_leads_back_to_the_last_level_that_exists()
     {
+        using var shipped = new ShippedAssetsCopy(keepLevelsUpTo: 5);
         OneBar().WriteTo(Assets, 7);
         var session = OpenLevel(9, LevelData.GameMode.Easy);
         var popup = Assert.IsType<LevelMissingController>(Top);
@@ -31,6 +32,7 @@ public sealed class MissingLevelTests : GameplayTest
     [Fact]
     public void Winning_level_5_hard_leads_to_the_message_for_level_6()
     {
+        using var shipped = new ShippedAssetsCopy(keepLevelsUpTo: 5);
         StoreCurrentLevel(5);
         var session = OpenLevel(5, LevelData.GameMode.Hard);
         PlayHard();
