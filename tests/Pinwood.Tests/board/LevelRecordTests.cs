@@ -153,8 +153,9 @@ public sealed class LevelRecordTests : BoardTest
     [Fact]
     public void A_level_number_without_a_record_fails_with_an_error_and_builds_nothing()
     {
-        Assert.False(Session.StartLevel(42, LevelData.GameMode.Easy));
-        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("42"));
+        // Every number 1..100 ships a record; 0 has none.
+        Assert.False(Session.StartLevel(0, LevelData.GameMode.Easy));
+        Assert.Contains(Log.Recent, e => e.Level == LogLevel.Error && e.Text.Contains("level 0"));
         Assert.Empty(SetUp.GetHoleObjects);
         Assert.Equal(0, SetUp.GetInitialTotalWoodsNumber());
     }
