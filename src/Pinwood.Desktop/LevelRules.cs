@@ -60,6 +60,16 @@ public static class LevelRules
         text.AppendLine("Written by `./pinwood levels verify --doc docs/levels.md`: every variant solved by the solver in the real physics,");
         text.AppendLine("headless. Difficulty = 2 x pieces + layers + moves + log2(1 + states) + 10 x dead-end share.");
         text.AppendLine();
+        text.AppendLine("## The curve, ten levels at a time (easy and hard together)");
+        text.AppendLine();
+        text.AppendLine("| levels | pieces | layers | moves | states | dead-end share | difficulty |");
+        text.AppendLine("|---|---|---|---|---|---|---|");
+        foreach (var g in rows.Where(r => r.Facts != null).GroupBy(r => (r.Level - 1) / 10).OrderBy(g => g.Key))
+            text.AppendLine($"| {g.Min(r => r.Level)}-{g.Max(r => r.Level)} | {g.Average(r => r.Facts!.Pieces.Count):F1} | {g.Average(r => r.Facts!.Layers):F1} | " +
+                $"{g.Average(r => r.Moves):F1} | {g.Average(r => r.States):F1} | {g.Average(r => r.DeadShare):P0} | {g.Average(Difficulty):F1} |");
+        text.AppendLine();
+        text.AppendLine("## Every variant");
+        text.AppendLine();
         text.AppendLine("| level | mode | layers | pieces | screws | free holes | shapes | moves | states | dead ends | limit (s) | difficulty |");
         text.AppendLine("|---|---|---|---|---|---|---|---|---|---|---|---|");
         foreach (var r in rows.OrderBy(r => r.Level).ThenBy(r => r.Mode))
