@@ -19,8 +19,9 @@ public static class GameStartup
         }
         if (options.Demo || options.Gallery)
         {
-            DemoScene.Register();
-            GalleryScene.Register();
+            // The demo and the gallery open each other through their buttons.
+            DemoScene.Register(controlsScene: GalleryScene.Name);
+            GalleryScene.Register(boardScene: DemoScene.Name);
             SceneManager.LoadScene(options.Gallery ? GalleryScene.Name : DemoScene.Name);
             return;
         }

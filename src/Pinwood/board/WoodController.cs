@@ -23,7 +23,7 @@ public sealed class WoodController : Component
     bool isForcedApplied;
     bool isFinishedSetUp;
     bool isFalling;
-    AbstractPieceMaker? shape;
+    IPieceShape? shape;
 
     public SpriteRenderer? Sprite => spriteRenderer;
     public List<JointController> JointControllers => jointControllers;
@@ -48,7 +48,7 @@ public sealed class WoodController : Component
         isActive = true;
         rb = GetComponent<Rigidbody>()!;
         col = GameObject.GetComponents<Collider>();
-        shape = GetComponent<AbstractPieceMaker>();
+        shape = GetComponent<IPieceShape>();
         rb.BodyType = BodyType.Static;
     }
 

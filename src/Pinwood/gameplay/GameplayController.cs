@@ -9,7 +9,7 @@ using ZarlikGames.UserSaveData;
 /// the idle and stuck watches, decides win and loss, stores progress on a hard win and opens the
 /// session's popups. <see cref="Instance"/> is the controller activated last; the board reads it.
 /// </summary>
-public sealed class GameplayController : Controller
+public sealed class GameplayController : Controller, IBoardSession
 {
     public const string GAMEPLAY_SCENE_NAME = "Gameplay";
     public const string screenID = "game_play";
@@ -22,12 +22,8 @@ public sealed class GameplayController : Controller
     /// <summary>Below this many seconds since activation the pause popup's replay shows no interstitial.</summary>
     public const float REPLAY_AD_GRACE_SECONDS = 10f;
 
-    static GameplayController? instance;
-
-    static GameplayController() => EngineReset.Register(() => instance = null);
-
     /// <summary>The controller activated last (none once its screen is gone).</summary>
-    public static GameplayController? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static GameplayController? Instance => IBoardSession.Active as GameplayController;
 
     // Set by the screen's layout.
     public LevelSetUp levelSetUpController = null!;
@@ -118,6 +114,13 @@ public sealed class GameplayController : Controller
         }
     }
 
+    int IBoardSession.LevelID => levelData.LevelID;
+    int IBoardSession.StepCount { get => StepCount; set => StepCount = value; }
+    int IBoardSession.StepUndo { get => StepUndo; set => StepUndo = value; }
+    bool IBoardSession.IsPlayerAFK => isPlayerAFK;
+    void IBoardSession.Pause() => CurrentState = GameplayState.Pause;
+    void IBoardSession.Resume() => CurrentState = GameplayState.Playing;
+
     // ---- activation -------------------------------------------------------------------------------
 
     // The screen's layout gives it its board before it wakes; a bare session (tests, tools) has none yet
@@ -129,7 +132,7 @@ public sealed class GameplayController : Controller
 
     public override void OnActive(object? data)
     {
-        instance = this;
+        IBoardSession.Activate(this);
         SoundAndVibration.SwitchAudioSource(true, false);
         startTime = Time.RealtimeSinceStartup;
         Time.TargetFrameRate = 120;
@@ -144,7 +147,7 @@ public sealed class GameplayController : Controller
         if (m_Camera != null) GameplayScreen.LogHolePositions(levelSetUpController, m_Camera);
         StartTrackSessionData();
         TrackingHelper.TrackSceneStart("end_play", screenID);
-        TutorialController.CheckHasTutorial(levelData.LevelID, CurrentMode);
+        TutorialController.CheckHasTutorial(levelData.LevelID, CurrentMode, StartGame);
         gameTimer?.SetText(ExtensionMethods.ToTime(LevelSeconds()));
         if (CurrentMode == LevelData.GameMode.Hard)
         {
@@ -185,7 +188,7 @@ public sealed class GameplayController : Controller
     /// <summary>Makes this the active session and applies the board's collision rules, without the screen (tests and tools).</summary>
     public void Activate()
     {
-        instance = this;
+        IBoardSession.Activate(this);
         SetupCollisionMatrix();
     }
 
