@@ -12,6 +12,7 @@ public static class GameStartup
     public static void Boot()
     {
         var options = GameLaunchOptions.Current;
+        DebugRun.Active = options.Debug;
         if (options.TestScreens)
         {
             TestScreens.Open();
