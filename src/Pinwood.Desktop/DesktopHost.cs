@@ -84,6 +84,7 @@ sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int appliedFrameRate = int.MinValue;
+        var drawnSize = (WindowWidth: 0, WindowHeight: 0);
         for (int frame = 1; !quitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             if (Time.TargetFrameRate != appliedFrameRate)
@@ -100,7 +101,10 @@ sealed class DesktopHost
             GameLoop.Tick(dt);
             backend.EndFrame();
             audio?.Update();
-            if (frame == 1) Log.Info($"Window ready: {backend.WindowWidth}x{backend.WindowHeight}");
+            var size = (backend.WindowWidth, backend.WindowHeight);
+            if (frame == 1) Log.Info($"Window ready: {size.WindowWidth}x{size.WindowHeight}");
+            else if (size != drawnSize) Log.Info($"Window resized: {size.WindowWidth}x{size.WindowHeight}");
+            drawnSize = size;
             bool lastFrame = options.Frames is { } n && frame >= n;
             if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))
             {

@@ -143,7 +143,11 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
             if (v.Streamed) Raylib.UpdateMusicStream(v.Music);
             if (Sounding(v)) continue;
             // raylib sounds have no loop flag: a looping one restarts the frame after it ends.
-            if (v.Loop && !v.Streamed) Raylib.PlaySound(v.Sound);
+            if (v.Loop && !v.Streamed)
+            {
+                Raylib.PlaySound(v.Sound);
+                Log.Info("Audio: a looping sound started over");
+            }
             else ended.Add(id);
         }
         foreach (var id in ended) Stop(id);

@@ -71,7 +71,7 @@ public sealed class ScrewController : Component
                 BoardCues.PlayBoltOut();
                 foot.SetActive(true);
                 KillTweens();
-                MoveLocalY(sprite.Transform, 0.8f, 0.2f);
+                MoveLocalY(sprite.Transform, 0.8f, 0.2f).OnComplete(() => Log.Info("Screw lifted"));
                 MoveLocalY(foot.Transform, 0.15f, 0.2f);
                 foot.Transform.TweenScale(new Vector2(foot.Transform.LocalScale.X, 1f), 0.15f);
                 break;
@@ -106,7 +106,7 @@ public sealed class ScrewController : Component
         if (baseRadius > 0 && col.Radius != baseRadius) col.Radius = baseRadius;
     }
 
-    static void MoveLocalY(Transform t, float y, float seconds) =>
+    static Tweener MoveLocalY(Transform t, float y, float seconds) =>
         t.TweenLocalMove(new Vector2(t.LocalPosition.X, y), seconds);
 
     /// <summary>Switches the joints of every piece hole at the screw on or off, then the screw's collision exceptions.</summary>

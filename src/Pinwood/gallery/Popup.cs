@@ -24,7 +24,8 @@ sealed class Popup : Component
         {
             Tweens.Kill(Panel.Transform);
             Panel.Transform.LocalScale = new Vector2(0.85f);
-            Panel.Transform.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack).SetUpdate(realTime: true);
+            Panel.Transform.TweenScale(1f, PopSeconds).SetEase(Ease.OutBack).SetUpdate(realTime: true)
+                .OnComplete(() => Log.Info("Gallery: popup shown"));
         }
         if (Group != null)
         {

@@ -77,6 +77,10 @@ public sealed class BoardRig
         input.m_Camera = camera;
         input.gameplayController = session;
 
+        var rest = root.AddComponent<BoardRestLog>();
+        rest.setUp = setUp;
+        rest.gameplayController = session;
+
         return new BoardRig { Root = root, LevelSetUp = setUp, Input = input, FallZone = zone, Camera = camera };
     }
 }

@@ -8,8 +8,6 @@ using Pinwood.Platform;
 public sealed class BoardSession
 {
     public const float Frame = 1f / 120f;
-    /// <summary>A piece slower than this (units/s and degrees/s) counts as at rest.</summary>
-    const float RestSpeed = 0.05f, RestSpin = 2f;
     const int RestFrames = 20;
 
     readonly HeadlessHost host;
@@ -111,19 +109,9 @@ public sealed class BoardSession
         return host.RunUntil(() =>
         {
             if (!IsPlaying) return true;
-            still = AllAtRest() ? still + 1 : 0;
+            still = BoardRest.AllStill(Pieces) ? still + 1 : 0;
             return still >= RestFrames;
         }, maxSeconds);
-    }
-
-    bool AllAtRest()
-    {
-        foreach (var p in Pieces)
-        {
-            if (!p.isActive || p.Body.BodyType == BodyType.Static) continue;
-            if (p.Body.Velocity.Length() > RestSpeed || MathF.Abs(p.Body.AngularVelocity) > RestSpin) return false;
-        }
-        return true;
     }
 
     public void Wait(float seconds) => host.StepSeconds(seconds);

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using Pinwood.Platform;
 
+namespace Pinwood.Tests.Board;
+
 public class BoardArtTests
 {
     public static TheoryData<string, int, int, int> Sizes => new()
@@ -107,24 +109,24 @@ public class BoardArtTests
     }
 
     [Fact]
-    public void Png_round_trips_through_our_reader_and_through_convert()
+    public void Png_round_trips_through_our_reader()
     {
-        const int w = 5, h = 3;
-        var rgba = new byte[w * h * 4];
-        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 37 + 11);
-        var png = PngWriter.Encode(w, h, rgba);
+        var (rgba, png) = RoundTripPicture();
         Assert.Equal(rgba, TinyPngReader.Decode(png, out int rw, out int rh));
-        Assert.Equal((w, h), (rw, rh));
+        Assert.Equal((RoundTripWidth, RoundTripHeight), (rw, rh));
+    }
 
-        var tool = FindOnPath("convert");
-        if (tool == null) return; // ImageMagick missing: our own reader above still checks the file
+    [ToolFact(Tool.ImageMagick)]
+    public void Png_round_trips_through_convert()
+    {
+        var (rgba, png) = RoundTripPicture();
         var dir = Directory.CreateTempSubdirectory("pinwood-png");
         try
         {
             var file = Path.Combine(dir.FullName, "t.png");
             File.WriteAllBytes(file, png);
             var raw = Path.Combine(dir.FullName, "t.rgba");
-            using (var p = Process.Start(tool, [file, "-depth", "8", "RGBA:" + raw]))
+            using (var p = Process.Start(Tools.Find("convert")!, [file, "-depth", "8", "RGBA:" + raw]))
             {
                 p.WaitForExit();
                 Assert.Equal(0, p.ExitCode);
@@ -132,6 +134,16 @@ public class BoardArtTests
             Assert.Equal(rgba, File.ReadAllBytes(raw));
         }
         finally { dir.Delete(true); }
+    }
+
+    const int RoundTripWidth = 5, RoundTripHeight = 3;
+
+    /// <summary>A small picture whose every byte differs from its neighbours, and its PNG.</summary>
+    static (byte[] Rgba, byte[] Png) RoundTripPicture()
+    {
+        var rgba = new byte[RoundTripWidth * RoundTripHeight * 4];
+        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 37 + 11);
+        return (rgba, PngWriter.Encode(RoundTripWidth, RoundTripHeight, rgba));
     }
 
     [Fact]
@@ -151,8 +163,4 @@ public class BoardArtTests
 
     static int Alpha(Texture t, int x, int y) => t.Pixels![(y * t.Width + x) * 4 + 3];
     static float Luma(Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
-
-    static string? FindOnPath(string name) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
-            .Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 }

@@ -24,6 +24,23 @@ public sealed class PieceBodyTests : BoardTest
         Assert.True(bar.isActive);
     }
 
+    [Fact]
+    public void The_log_says_when_the_board_is_at_rest_after_it_was_built_and_after_each_move()
+    {
+        List<string> RestLines() => Log.Recent.Select(e => e.Text).Where(t => t.StartsWith("Board at rest", StringComparison.Ordinal)).ToList();
+        Play(TwoScrewBar());
+        Host.StepSeconds(0.5f);
+        Assert.Equal(["Board at rest after move 0"], RestLines());
+
+        Move(new(-1.5f, 0), new(-3f, 5f)); // the bar now hangs on its right screw and swings
+        Assert.Single(RestLines());
+        Assert.True(Host.RunUntil(() => RestLines().Count == 2, 10f), "no rest reported after the swing");
+        Assert.Equal("Board at rest after move 1", RestLines()[1]);
+        Assert.True(BoardRest.AllStill([Piece(0, 0)]));
+        Host.StepSeconds(1f);
+        Assert.Equal(2, RestLines().Count); // once per move
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(-1f)]

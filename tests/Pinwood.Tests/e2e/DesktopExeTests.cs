@@ -64,7 +64,7 @@ public class DesktopExeTests
 
             // Level 1 easy: the screw in the hole at world (1, -0.5) lifts.
             session.ClickDesign(new Vector2(660, 1020));
-            Thread.Sleep(500);
+            session.WaitForLog("Screw lifted");
             var second = session.Screenshot();
             int changed = 0;
             for (int y = 0; y < 700; y++)

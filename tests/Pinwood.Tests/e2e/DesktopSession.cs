@@ -27,22 +27,6 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Where the last screenshot was saved (each one overwrites it).</summary>
     public string ScreenshotPath => shotPath;
 
-    /// <summary>Why a session cannot run here, or null when it can.</summary>
-    public static string? WhyUnavailable(bool needsClicks = false, bool needsSoundLibrary = false)
-    {
-        if (!OnPath("xvfb-run")) return "xvfb-run is not installed (Debian: apt-get install xvfb xauth libgl1-mesa-dri)";
-        if (needsClicks && !OnPath("xdotool")) return "xdotool is not installed (Debian: apt-get install xdotool)";
-        if (needsSoundLibrary && !HasSoundLibrary()) return "libasound.so.2 is not installed (Debian: apt-get install libasound2)";
-        return null;
-    }
-
-    static bool HasSoundLibrary() =>
-        new[] { "/usr/lib/x86_64-linux-gnu", "/usr/lib/aarch64-linux-gnu", "/usr/lib64", "/usr/lib" }
-            .Any(d => File.Exists(System.IO.Path.Combine(d, "libasound.so.2")));
-
-    public static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(System.IO.Path.Combine(d, tool)));
-
     DesktopSession(int width, int height, string dataDir, IEnumerable<string> extraArgs, IReadOnlyDictionary<string, string>? environment = null)
     {
         WindowWidth = width; WindowHeight = height;
@@ -115,19 +99,20 @@ public sealed class DesktopSession : IDisposable
 
     /// <summary>Waits until the game's log has a line containing <paramref name="text"/>, <paramref name="count"/> times.</summary>
     public void WaitForLog(string text, int count = 1) =>
-        WaitFor(() => LogText().Split('\n').Count(l => l.Contains(text)) >= count, StepTimeout, $"the log line '{text}'");
+        WaitFor(() => CountLog(text) >= count, StepTimeout, $"the log line '{text}'");
+
+    /// <summary>How many lines of the game's log contain <paramref name="text"/> so far.</summary>
+    public int CountLog(string text) => LogText().Split('\n').Count(l => l.Contains(text));
 
     /// <summary>Has the game save the frame it is drawing and returns it.</summary>
     public PngImage Screenshot()
     {
         int before = screenshotsTaken;
         Run("kill", "-USR1", pid.ToString());
-        WaitFor(() => CountScreenshotLines() > before, StepTimeout, "a screenshot");
-        screenshotsTaken = CountScreenshotLines();
+        WaitFor(() => CountLog("Screenshot saved") > before, StepTimeout, "a screenshot");
+        screenshotsTaken = CountLog("Screenshot saved");
         return PngImage.Load(shotPath);
     }
-
-    int CountScreenshotLines() => LogText().Split('\n').Count(l => l.Contains("Screenshot saved"));
 
     /// <summary>Asks the game to quit (SIGTERM) and returns its exit code.</summary>
     public int Stop()

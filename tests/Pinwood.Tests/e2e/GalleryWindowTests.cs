@@ -43,7 +43,7 @@ public sealed class GalleryWindowTests : IDisposable
         using var session = DesktopSession.Start(540, 960, profile.Path, "--gallery");
         session.Screenshot();
         session.Resize(900, 700);
-        Thread.Sleep(300);
+        session.WaitForLog("Window resized: 900x700");
         AssertLetterboxedAndSharp(session.Screenshot(), 900, 700);
         session.ClickDesign(new Vector2(540, 1800)); // "Open popup", where it is now
         session.WaitForLog("Gallery: popup opened");
@@ -86,8 +86,7 @@ public sealed class GalleryWindowTests : IDisposable
         float lit = Brightness(before, box, behind);
 
         session.ClickDesign(new Vector2(540, 1800)); // "Open popup"
-        session.WaitForLog("Gallery: popup opened");
-        Thread.Sleep(400); // the pop-in
+        session.WaitForLog("Gallery: popup shown"); // the pop-in is over
         var open = session.Screenshot();
         float dimmed = Brightness(open, box, behind);
         Assert.InRange(dimmed / lit, 0.25f, 0.5f);
@@ -96,13 +95,14 @@ public sealed class GalleryWindowTests : IDisposable
         session.ClickDesign(new Vector2(300, 410)); // "Play", under the shield: swallowed
         session.PressKey("Escape");
         session.WaitForLog("Gallery: popup closed");
-        Thread.Sleep(200);
         var closed = session.Screenshot();
         Assert.InRange(Brightness(closed, box, behind) / lit, 0.97f, 1.03f);
         Assert.Equal(1, session.LogText().Split('\n').Count(l => l.Contains("popup opened")));
         Assert.DoesNotContain("Pressed: Play", session.LogText()); // the shield took that click
         Assert.Equal(0, session.Stop());
     }
+
+    const string LoopLine = "Audio: a looping sound started over";
 
     [WindowFact(needsClicks: true, needsSoundLibrary: true)]
     public void With_a_sound_device_the_clicks_and_the_looping_tune_play_through_raylib_without_errors()
@@ -117,9 +117,10 @@ public sealed class GalleryWindowTests : IDisposable
         session.WaitForLog("Gallery: Pressed: Play");
         session.ClickDesign(new Vector2(900, 682)); // the loop stops
         session.WaitForLog("Gallery: Music off");
+        int loops = session.CountLog(LoopLine);
         session.ClickDesign(new Vector2(900, 682)); // and starts again
         session.WaitForLog("Gallery: Music on");
-        Thread.Sleep(1500); // long enough for the tune to loop
+        session.WaitForLog(LoopLine, loops + 1); // the tune came round again
         session.ClickDesign(new Vector2(540, 1800));
         session.WaitForLog("Gallery: popup opened");
         Assert.Equal(0, session.Stop());

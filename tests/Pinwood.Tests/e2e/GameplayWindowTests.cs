@@ -35,7 +35,7 @@ public partial class GameplayWindowTests
         {
             using var session = DesktopSession.Start(540, 960, profile, "--level", "1", "--mode", "easy");
             session.WaitForLog("Gameplay screen shown: level 1 easy");
-            Thread.Sleep(300);
+            session.WaitForLog("Board at rest after move 0");
             var holes = HoleLine().Matches(session.LogText())
                 .Select(m => (Design: new Vector2(float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)),
                     Screw: m.Groups[4].Value == "screw"))
@@ -56,30 +56,29 @@ public partial class GameplayWindowTests
             Keep("1-before.png");
 
             session.ClickDesign(screws[0]);
-            Thread.Sleep(400);
+            session.WaitForLog("Screw lifted");
             var lifted = session.Screenshot();
             Keep("2-screw-lifted.png");
             Assert.True(Changed(before, lifted, screws[0], 30, 960) > 150, "the clicked screw did not lift");
 
             session.ClickDesign(topRow[0]);
-            Thread.Sleep(350);
-            var swinging = session.Screenshot();
-            Keep("3-piece-swinging.png");
+            session.WaitForLog("Board at rest after move 1");
+            var hanging = session.Screenshot();
+            Keep("3-piece-hanging.png");
             // The bottom bar now hangs on its other screw: its freed end has swung away.
-            Assert.True(Changed(lifted, swinging, screws[0], 60, 960) > 800, "the freed end of the bar did not move");
-            Thread.Sleep(2500);
+            Assert.True(Changed(lifted, hanging, screws[0], 60, 960) > 800, "the freed end of the bar did not move");
 
             for (int i = 1; i < screws.Count; i++)
             {
                 session.ClickDesign(screws[i]);
-                Thread.Sleep(400);
+                session.WaitForLog("Screw lifted", count: i + 1);
                 session.ClickDesign(topRow[i]);
-                Thread.Sleep(2500);
+                // The last move wins: the board is then no longer played.
+                if (i < screws.Count - 1) session.WaitForLog($"Board at rest after move {i + 1}");
             }
             session.WaitForLog("Level 1 won in easy mode");
             session.WaitForLog("Gameplay screen shown: level 1 hard");
             session.WaitForLog("Booster offer shown");
-            Thread.Sleep(300);
             var after = session.Screenshot();
             Keep("4-after-win-hard-offer.png");
             Assert.True(after.Count(IsPanelCream) > 20_000, "no booster offer on screen after the easy win");

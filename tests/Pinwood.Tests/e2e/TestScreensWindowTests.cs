@@ -36,7 +36,6 @@ public class TestScreensWindowTests
             session.PressKey("Escape");
             session.WaitForLog("TestPopup hidden");
             session.WaitForLog("TestScreenA refocused");
-            Thread.Sleep(300);
             var closed = session.Screenshot();
             Assert.Equal(before[corner.X, corner.Y], closed[corner.X, corner.Y]);
             Assert.True(closed.Count(IsPanel) < 2_000, $"the popup panel is still drawn ({closed.Count(IsPanel)} cream pixels)");
