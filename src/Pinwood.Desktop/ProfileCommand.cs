@@ -13,6 +13,9 @@ namespace Pinwood.Desktop;
 /// </summary>
 public static class ProfileCommand
 {
+    // Shows stored text as typed: the profile dump is read by people, not parsed by a browser.
+    static readonly JsonSerializerOptions Readable = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public const string Verb = "profile";
     const string Usage = "usage: pinwood profile show [--data-dir DIR]";
 
@@ -69,7 +72,7 @@ public static class ProfileCommand
             case int whole: text.Append(whole.ToString(CultureInfo.InvariantCulture)); break;
             case float number: text.Append(JsonNumbers.RoundTrip(number)); break;
             case string record when Indented(record) is { } pretty: text.Append(pretty); break;
-            case string plain: text.Append(JsonSerializer.Serialize(plain, new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping })); break;
+            case string plain: text.Append(JsonSerializer.Serialize(plain, Readable)); break;
         }
     }
 
@@ -88,7 +91,7 @@ public static class ProfileCommand
         }
         catch (JsonException)
         {
-            return JsonSerializer.Serialize(stored, new JsonSerializerOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }) + "  (not valid JSON)";
+            return JsonSerializer.Serialize(stored, Readable) + "  (not valid JSON)";
         }
     }
 }

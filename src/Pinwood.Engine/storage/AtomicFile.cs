@@ -17,7 +17,7 @@ public static class AtomicFile
     /// </summary>
     internal static Action<string>? BeforeRename;
 
-    static AtomicFile() => EngineReset.Register(() => BeforeRename = null);
+    static AtomicFile() => EngineReset.Register(() => { BeforeRename = null; warnedSync = false; });
 
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
@@ -40,19 +40,30 @@ public static class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* harmless: the next write truncates it */ }
     }
 
+    static bool warnedSync;
+
     // The rename is only durable once the folder entry is on disk. .NET cannot open a folder as a
-    // stream, so on Unix this goes to libc; elsewhere (or without libc) it is skipped.
+    // stream, so on Unix this goes to libc; elsewhere (or without libc) it is skipped. A folder that cannot
+    // be synced still holds the new file; the log says the write may not survive a power cut (once, since a
+    // file system that refuses it refuses every time).
     static void SyncDirectory(string directory)
     {
         if (!(OperatingSystem.IsLinux() || OperatingSystem.IsMacOS() || OperatingSystem.IsFreeBSD())) return;
         try
         {
             int fd = open(directory, 0 /* O_RDONLY */);
-            if (fd < 0) return;
-            fsync(fd);
-            close(fd);
+            if (fd < 0) { WarnUnsynced(directory, "open"); return; }
+            if (fsync(fd) != 0) WarnUnsynced(directory, "fsync");
+            if (close(fd) != 0) WarnUnsynced(directory, "close");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { }
+    }
+
+    static void WarnUnsynced(string directory, string call)
+    {
+        if (warnedSync) return;
+        warnedSync = true;
+        Log.Warning($"Saved in {directory}, but {call} of the folder failed (errno {Marshal.GetLastPInvokeError()}): the save may not survive a power cut");
     }
 
     [DllImport("libc", SetLastError = true)] static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);

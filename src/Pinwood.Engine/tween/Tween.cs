@@ -114,7 +114,7 @@ public abstract class Tween
         IsKilled = true;
     }
 
-    internal void Invoke(Action? callback, string what)
+    internal static void Invoke(Action? callback, string what)
     {
         if (callback == null) return;
         try { callback(); }

@@ -40,7 +40,7 @@ public sealed class Canvas : Component, IRenderable
     }
 
     public UIRect Rect => UIRect.Of(GameObject);
-    internal UiFrame RootFrame => UiFrame.Screen;
+    internal static UiFrame RootFrame => UiFrame.Screen;
 
     protected internal override void Awake()
     {

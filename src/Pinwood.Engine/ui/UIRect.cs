@@ -113,7 +113,7 @@ public sealed class UIRect : Component
 
     /// <summary>Where this rectangle is on the canvas now (computed through the parents).</summary>
     public UiFrame Frame =>
-        GameObject.GetComponent<Canvas>() is { IsRoot: true } canvas ? canvas.RootFrame : FrameIn(ParentFrame());
+        GameObject.GetComponent<Canvas>() is { IsRoot: true } ? Canvas.RootFrame : FrameIn(ParentFrame());
 
     /// <summary>The axis-aligned canvas rectangle this element covers.</summary>
     public DesignRect CanvasRect => Frame.CanvasBounds;

@@ -16,7 +16,7 @@ internal static class UiTree
     {
         var entries = canvas.TreeEntries;
         entries.Clear();
-        Walk(canvas.Transform, canvas.RootFrame, 1f, true, null, entries, isRoot: true);
+        Walk(canvas.Transform, Canvas.RootFrame, 1f, true, null, entries, isRoot: true);
         return entries;
     }
 

@@ -59,20 +59,20 @@ public static class DemoScene
         var pivot = new Vector2(0, 5.7f);
         var swingCentre = pivot + Vector2.Transform(new Vector2(2.15f, 0), Matrix3x2.CreateRotation(-40f * MathF.PI / 180f));
         var swinging = AddBar("Swinging Bar", length: 5.2f, woodLayer: 3, swingCentre, -40,
-            new[] { -2.15f, 2.15f }, screwed: new[] { true, false }, out _);
-        MakeBody(swinging, 5.2f, layers.Wood3, new[] { -2.15f });
+            [-2.15f, 2.15f], screwed: [true, false], out _);
+        MakeBody(swinging, 5.2f, layers.Wood3, [-2.15f]);
 
         // Two screws and an open hole: stays, and shows the board through the middle hole.
         AddBar("Pinned Bar", length: 6.4f, woodLayer: 1, new Vector2(0.3f, 0.9f), 24,
-            new[] { -2.75f, 0f, 2.75f }, screwed: new[] { true, false, true }, out _);
+            [-2.75f, 0f, 2.75f], screwed: [true, false, true], out _);
 
         // Two screws that lift out: the bar drops into the fall zone.
         var falling = AddBar("Falling Bar", length: 5.0f, woodLayer: 2, new Vector2(0.2f, -3.4f), -12,
-            new[] { -2.05f, 2.05f }, screwed: new[] { true, true }, out var fallScrews);
+            [-2.05f, 2.05f], screwed: [true, true], out var fallScrews);
         var lift = falling.GameObject.AddComponent<LiftScrewsAfter>();
         lift.Delay = 0.6f;
         lift.Screws.AddRange(fallScrews);
-        lift.Hinges.AddRange(MakeBody(falling, 5.0f, layers.Wood2, new[] { -2.05f, 2.05f }));
+        lift.Hinges.AddRange(MakeBody(falling, 5.0f, layers.Wood2, [-2.05f, 2.05f]));
 
         BuildOverlay(controlsScene);
     }

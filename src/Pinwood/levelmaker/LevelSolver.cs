@@ -1,6 +1,9 @@
 using Pinwood.Platform;
 using System.Diagnostics;
 
+// The search's budget is the processor time it takes, which the stepped frame clock does not see.
+#pragma warning disable RS0030
+
 /// <summary>One move: the screw in board hole <see cref="From"/> goes to board hole <see cref="To"/>.</summary>
 public readonly record struct SolverMove(int From, int To)
 {

@@ -7,20 +7,17 @@ namespace Pinwood.Tests.Board;
 /// A board in a clean engine, stepped at the game's 120 frames per second, with level records from a scratch
 /// folder and taps injected at world points.
 /// </summary>
-public abstract class BoardTest : IDisposable
+public abstract class BoardTest : EngineTest
 {
-    protected const float Frame = 1f / 120f;
-    protected readonly HeadlessHost Host;
+    protected new const float Frame = 1f / 120f;
     protected readonly InjectedInput Taps;
-    protected readonly ScratchFolder Assets = new();
+    protected readonly ScratchFolder Assets;
     protected readonly GameplayController Session;
     protected readonly BoardRig Rig;
 
-    protected BoardTest()
+    protected BoardTest() : base(Frame)
     {
-        EngineReset.ResetAll();
-        Log.ClearRecent();
-        Host = new HeadlessHost(Frame);
+        Assets = NewScratchFolder();
         Taps = InjectedInput.Install();
         Resources.AddSearchFolder(Assets.Path);
         Session = new GameObject("Gameplay").AddComponent<GameplayController>();
@@ -56,6 +53,4 @@ public abstract class BoardTest : IDisposable
         TapAt(from.X, from.Y);
         TapAt(to.X, to.Y);
     }
-
-    public void Dispose() => Assets.Dispose();
 }

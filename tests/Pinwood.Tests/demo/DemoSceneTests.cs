@@ -4,10 +4,8 @@ using Pinwood.Tests.Graphics;
 
 namespace Pinwood.Tests.Demo;
 
-public class DemoSceneTests
+public class DemoSceneTests : EngineTest
 {
-    public DemoSceneTests() => EngineReset.ResetAll();
-
     static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"{name} not in the scene");
 
     [Fact]

@@ -10,20 +10,16 @@ namespace Pinwood.Tests.Gameplay;
 /// The real gameplay screen through the screen manager, on a clean engine at 120 frames per second, with
 /// level records from a scratch folder (the shipped levels 1 to 5 are found too) and a scratch profile.
 /// </summary>
-public abstract class GameplayTest : IDisposable
+public abstract class GameplayTest : EngineTest
 {
-    protected const float Frame = 1f / 120f;
-    protected readonly HeadlessHost Host;
+    protected new const float Frame = 1f / 120f;
     protected readonly InjectedInput Taps;
-    protected readonly ScratchFolder Assets = new();
-    readonly ScratchFolder profile = new();
+    protected readonly ScratchFolder Assets;
 
-    protected GameplayTest()
+    protected GameplayTest() : base(Frame)
     {
-        EngineReset.ResetAll();
-        Log.ClearRecent();
-        DataFolder.SetOverride(profile.Path);
-        Host = new HeadlessHost(Frame);
+        Assets = NewScratchFolder();
+        DataFolder.SetOverride(NewScratchFolder().Path);
         Taps = InjectedInput.Install();
         Resources.AddSearchFolder(Assets.Path);
         GameScreens.Register();
@@ -97,11 +93,4 @@ public abstract class GameplayTest : IDisposable
     }
 
     protected UserInputController Input => Session.GetComponentInChildren<UserInputController>()!;
-
-    public void Dispose()
-    {
-        EngineReset.ResetAll();
-        Assets.Dispose();
-        profile.Dispose();
-    }
 }

@@ -3,11 +3,9 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Graphics;
 
-public class FrameRendererTests
+public class FrameRendererTests : EngineTest
 {
     static readonly Texture Pixel = Texture.FromPixels(1, 1, new byte[] { 255, 255, 255, 255 });
-
-    public FrameRendererTests() => EngineReset.ResetAll();
 
     /// <summary>A camera whose view is 19.2 units tall: 100 design pixels per unit, centred on the origin.</summary>
     static Camera MakeCamera(Vector2? at = null)

@@ -3,18 +3,12 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.Host;
 
 /// <summary>What the command line sets in the engine before the first scene opens.</summary>
-public sealed class LaunchOptionsApplyTests : IDisposable
+public sealed class LaunchOptionsApplyTests : EngineTest
 {
-    readonly ScratchFolder scratch = new();
+    readonly ScratchFolder scratch;
     string Folder => scratch.Path;
 
-    public LaunchOptionsApplyTests() => EngineReset.ResetAll();
-
-    public void Dispose()
-    {
-        EngineReset.ResetAll();
-        scratch.Dispose();
-    }
+    public LaunchOptionsApplyTests() => scratch = NewScratchFolder();
 
     [Fact]
     public void The_profile_folder_assets_and_seed_take_effect()

@@ -4,10 +4,8 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.Level;
 
 /// <summary>The solver wins shipped levels through the real physics, the same way every time, and at a person's pace.</summary>
-public sealed class LevelSolverTests
+public sealed class LevelSolverTests : EngineTest
 {
-    public LevelSolverTests() => EngineReset.ResetAll();
-
     public static TheoryData<int, LevelData.GameMode> Sample()
     {
         var data = new TheoryData<int, LevelData.GameMode>();

@@ -3,15 +3,9 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform;
 
-public class AnimatorTests
+public class AnimatorTests : EngineTest
 {
     const float Step = 0.1f;
-
-    public AnimatorTests()
-    {
-        EngineReset.ResetAll();
-        Log.ClearRecent();
-    }
 
     static void Frames(int n) { for (int i = 0; i < n; i++) GameLoop.Tick(Step); }
 

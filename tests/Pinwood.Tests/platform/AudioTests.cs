@@ -2,14 +2,12 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform;
 
-public class AudioTests
+public class AudioTests : EngineTest
 {
     readonly NullAudioBackend backend;
 
     public AudioTests()
     {
-        EngineReset.ResetAll();
-        Log.ClearRecent();
         backend = new NullAudioBackend();
         Audio.Backend = backend;
     }

@@ -2,7 +2,7 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform;
 
-public class FixedStepTests
+public class FixedStepTests : EngineTest
 {
     sealed class Counter : Component
     {

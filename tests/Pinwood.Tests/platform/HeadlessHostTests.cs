@@ -2,10 +2,8 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform;
 
-public class HeadlessHostTests
+public class HeadlessHostTests : EngineTest
 {
-    public HeadlessHostTests() => EngineReset.ResetAll();
-
     [Theory]
     [InlineData(1f / 120f, 1f, 120)]
     [InlineData(1f / 60f, 0.5f, 30)]

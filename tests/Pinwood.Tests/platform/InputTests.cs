@@ -3,17 +3,16 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform;
 
-public class InputTests
+public class InputTests : EngineTest
 {
     readonly InjectedInput input;
 
     public InputTests()
     {
-        EngineReset.ResetAll();
         input = InjectedInput.Install();
     }
 
-    static void Frame() => GameLoop.Tick(1f / 60f);
+    static void NextFrame() => GameLoop.Tick(1f / 60f);
 
     static (bool pressed, bool held, bool released) Pointer() => (Input.PointerPressed, Input.PointerHeld, Input.PointerReleased);
 
@@ -22,15 +21,15 @@ public class InputTests
     {
         var at = new Vector2(540, 960);
         input.Press(at);
-        Frame();
+        NextFrame();
         Assert.Equal((true, true, false), Pointer());
         Assert.Equal(at, Input.PointerPosition);
-        Frame();
+        NextFrame();
         Assert.Equal((false, true, false), Pointer());
         input.Release();
-        Frame();
+        NextFrame();
         Assert.Equal((false, false, true), Pointer());
-        Frame();
+        NextFrame();
         Assert.Equal((false, false, false), Pointer());
     }
 
@@ -41,19 +40,19 @@ public class InputTests
         input.Tap(at);
         input.Tap(new Vector2(300, 400));
 
-        Frame();
+        NextFrame();
         Assert.Equal((true, true, false), Pointer());
         Assert.Equal(new Touch(0, TouchPhase.Began, at, Vector2.Zero), Assert.Single(Input.Touches));
-        Frame();
+        NextFrame();
         Assert.Equal((false, false, true), Pointer());
         Assert.Equal(TouchPhase.Ended, Assert.Single(Input.Touches).Phase);
-        Frame();
+        NextFrame();
         Assert.True(Input.PointerPressed); // the second tap follows straight after the first
         Assert.Equal(new Vector2(300, 400), Input.PointerPosition);
-        Frame();
+        NextFrame();
         Assert.True(Input.PointerReleased);
         Assert.True(input.IsIdle);
-        Frame();
+        NextFrame();
         Assert.Equal(0, Input.TouchCount);
     }
 
@@ -64,7 +63,7 @@ public class InputTests
         var phases = new List<(TouchPhase, Vector2)>();
         for (int i = 0; i < 5; i++)
         {
-            Frame();
+            NextFrame();
             var t = Assert.Single(Input.Touches);
             phases.Add((t.Phase, t.Position));
         }
@@ -80,13 +79,13 @@ public class InputTests
     public void A_finger_that_does_not_move_is_stationary_and_fingers_keep_their_ids()
     {
         input.TouchDown(3, new Vector2(10, 10));
-        Frame();
+        NextFrame();
         input.TouchDown(7, new Vector2(50, 50));
-        Frame();
+        NextFrame();
         Assert.Equal(new[] { (3, TouchPhase.Stationary), (7, TouchPhase.Began) }, Input.Touches.Select(t => (t.FingerId, t.Phase)));
         Assert.True(Input.PointerHeld); // the first finger is the pointer
         input.TouchUp(3);
-        Frame();
+        NextFrame();
         Assert.Equal(new[] { (7, TouchPhase.Stationary), (3, TouchPhase.Ended) }, Input.Touches.Select(t => (t.FingerId, t.Phase)));
     }
 
@@ -95,16 +94,16 @@ public class InputTests
     {
         input.PressKey(Key.Escape);
         input.KeyDown(Key.S);
-        Frame();
+        NextFrame();
         Assert.True(Input.BackPressed);
         Assert.True(Input.GetKeyDown(Key.Escape));
         Assert.False(Input.GetKeyDown(Key.S)); // queued after the two-frame key press
-        Frame();
+        NextFrame();
         Assert.False(Input.BackPressed);
         Assert.True(Input.GetKeyUp(Key.Escape));
-        Frame();
+        NextFrame();
         Assert.True(Input.GetKeyDown(Key.S));
-        Frame();
+        NextFrame();
         Assert.False(Input.GetKeyDown(Key.S));
         Assert.True(Input.GetKey(Key.S));
     }
@@ -115,10 +114,10 @@ public class InputTests
         input.TypeText("ab");
         input.TypeText("c");
         input.Wheel(-1.5f);
-        Frame();
+        NextFrame();
         Assert.Equal("abc", Input.TypedText);
         Assert.Equal(-1.5f, Input.WheelDelta);
-        Frame();
+        NextFrame();
         Assert.Equal("", Input.TypedText);
         Assert.Equal(0f, Input.WheelDelta);
     }
@@ -146,13 +145,13 @@ public class InputTests
         var board = new GameObject("Board").AddComponent<BoardReader>();
 
         input.Drag(buttonArea, new Vector2(500, 500), frames: 2); // pressed on the button, released off it
-        for (int i = 0; i < 4; i++) Frame();
+        for (int i = 0; i < 4; i++) NextFrame();
         Assert.Equal((0, 0), (board.Presses, board.Releases));
-        Frame();
+        NextFrame();
         Assert.False(Input.IsPointerClaimed);
 
         input.Tap(new Vector2(600, 600)); // off the button: the board sees it
-        Frame(); Frame();
+        NextFrame(); NextFrame();
         Assert.Equal((1, 1), (board.Presses, board.Releases));
     }
 
@@ -161,7 +160,7 @@ public class InputTests
     {
         object top = new(), below = new();
         input.Press(Vector2.Zero);
-        Frame();
+        NextFrame();
         Assert.True(Input.ClaimPointer(top));
         Assert.False(Input.ClaimPointer(below));
         Assert.True(Input.IsClaimedBy(top));
@@ -173,7 +172,7 @@ public class InputTests
         bool pressedAtStart = false;
         input.Press(Vector2.One);
         new GameObject("Probe").AddComponent(new StartProbe(() => pressedAtStart = Input.PointerPressed));
-        Frame();
+        NextFrame();
         Assert.True(pressedAtStart);
     }
 

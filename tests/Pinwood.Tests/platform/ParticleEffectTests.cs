@@ -3,11 +3,9 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform;
 
-public class ParticleEffectTests
+public class ParticleEffectTests : EngineTest
 {
     const float Step = 0.1f;
-
-    public ParticleEffectTests() => EngineReset.ResetAll();
 
     static void Frames(int n) { for (int i = 0; i < n; i++) GameLoop.Tick(Step); }
 

@@ -11,7 +11,7 @@ public class RoutineTests : EngineTest
         protected internal override void LateUpdate() { var a = InLateUpdate; InLateUpdate = null; a?.Invoke(); }
     }
 
-    Driver NewDriver() => new GameObject("driver").AddComponent<Driver>();
+    static Driver NewDriver() => new GameObject("driver").AddComponent<Driver>();
 
     static IEnumerator<object?> Waits(object? wait, List<int> frames)
     {

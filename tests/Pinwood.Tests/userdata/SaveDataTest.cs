@@ -6,13 +6,14 @@ namespace Pinwood.Tests.UserData;
 /// A clean engine whose profile lives in a scratch data folder, on a clock the test sets
 /// (UTC 20 March 2026 10:00, local time UTC+2 unless a test moves it).
 /// </summary>
-public abstract class SaveDataTest : EngineTest, IDisposable
+public abstract class SaveDataTest : EngineTest
 {
-    protected readonly ScratchFolder Folder = new();
+    protected readonly ScratchFolder Folder;
     protected readonly ManualClock Clock = new(new DateTime(2026, 3, 20, 10, 0, 0), TimeSpan.FromHours(2));
 
     protected SaveDataTest()
     {
+        Folder = NewScratchFolder();
         DataFolder.SetOverride(Folder.Path);
         Pinwood.Platform.Clock.Current = Clock;
     }
@@ -44,10 +45,4 @@ public abstract class SaveDataTest : EngineTest, IDisposable
 
     protected static string[] BackupKeys(string key) =>
         Preferences.Keys.Where(k => k.StartsWith(key + "_CORRUPT_", StringComparison.Ordinal)).ToArray();
-
-    public virtual void Dispose()
-    {
-        EngineReset.ResetAll();
-        Folder.Dispose();
-    }
 }

@@ -85,12 +85,15 @@ public static class BoardArt
     /// <summary>Makes every picture now, in parallel (start-up can call this on a loading screen).</summary>
     public static TimeSpan Warm()
     {
+        // The time the painting takes on this machine: real time, which the frame clock does not see during a call.
+#pragma warning disable RS0030
         var clock = Stopwatch.StartNew();
         // Largest first, one at a time per worker, so no worker is left with a big picture at the end.
         Lazy<Sprite>[] every = [backdrop, screenBackground, frame, .. shapes.Cast<Lazy<Sprite>>(), .. bars, .. shapeShadows, barShadow,
             hole, pieceHoleRim, screwHead, screwShadow, screwShaft];
         Parallel.ForEach(Partitioner.Create(every, EnumerablePartitionerOptions.NoBuffering), lazy => _ = lazy.Value);
         return clock.Elapsed;
+#pragma warning restore RS0030
     }
 
     /// <summary>Writes every picture and a contact sheet (contact-sheet.png) as PNG files into <paramref name="directory"/>.</summary>

@@ -33,12 +33,13 @@ public sealed class LevelMissingController : Controller
         return 0;
     }
 
-    public override void OnActive(object? d)
+    public override void OnActive(object? data)
     {
-        base.OnActive(d);
-        if (d is LevelMissingData given) data = given;
-        if (message != null) message.Content = "Level " + data.missingLevel + " is not available yet";
-        if (buttonLabel != null) buttonLabel.Content = data.backLevel > 0 ? "Replay level " + data.backLevel : "Try again";
+        base.OnActive(data);
+        if (data is LevelMissingData given) this.data = given;
+        var shown = this.data;
+        if (message != null) message.Content = "Level " + shown.missingLevel + " is not available yet";
+        if (buttonLabel != null) buttonLabel.Content = shown.backLevel > 0 ? "Replay level " + shown.backLevel : "Try again";
     }
 
     public override void OnShown() => Log.Info("Level missing popup shown");

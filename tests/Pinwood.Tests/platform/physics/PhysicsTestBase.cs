@@ -4,11 +4,11 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.PhysicsWorld;
 
 /// <summary>A clean engine per test, and small builders for bodies and shapes.</summary>
-public abstract class PhysicsTestBase
+public abstract class PhysicsTestBase : EngineTest
 {
     protected const float Step = 1f / 120f;
 
-    protected PhysicsTestBase() => EngineReset.ResetAll();
+    protected PhysicsTestBase() : base(Step) { }
 
     /// <summary>Runs frames of one fixed step each.</summary>
     protected static void Run(float seconds)

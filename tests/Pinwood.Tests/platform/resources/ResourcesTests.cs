@@ -2,28 +2,21 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform;
 
-public sealed class ResourcesTests : IDisposable
+public sealed class ResourcesTests : EngineTest
 {
     public class Currency { public string Name = ""; public int Start = 10; }
     public class OtherView { public string Name = "?"; }
 
-    readonly ScratchFolder folder = new();
+    readonly ScratchFolder folder;
     readonly string shipped;
 
     public ResourcesTests()
     {
-        EngineReset.ResetAll();
-        Log.ClearRecent();
+        folder = NewScratchFolder();
         shipped = folder.File("shipped");
         folder.Write("shipped/Game Currency/Coin.json", """{"Name":"coin"}""");
         folder.Write("shipped/Game Currency/Ticket.json", """{"Name":"ticket","Start":0}""");
         Resources.UseShippedRoot(shipped);
-    }
-
-    public void Dispose()
-    {
-        EngineReset.ResetAll();
-        folder.Dispose();
     }
 
     [Fact]

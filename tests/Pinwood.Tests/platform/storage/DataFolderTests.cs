@@ -2,7 +2,7 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform;
 
-public class DataFolderTests
+public class DataFolderTests : EngineTest
 {
     [Theory]
     [InlineData("/cli", "/env", "/xdg", "/home/me", "/cli")]

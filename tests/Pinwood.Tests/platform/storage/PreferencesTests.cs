@@ -3,23 +3,16 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform;
 
-public sealed class PreferencesTests : IDisposable
+public sealed class PreferencesTests : EngineTest
 {
-    readonly ScratchFolder folder = new();
+    readonly ScratchFolder folder;
     readonly string file;
 
     public PreferencesTests()
     {
-        EngineReset.ResetAll();
-        Log.ClearRecent();
+        folder = NewScratchFolder();
         file = folder.File(Preferences.FileName);
         Preferences.UseFile(file);
-    }
-
-    public void Dispose()
-    {
-        EngineReset.ResetAll();
-        folder.Dispose();
     }
 
     // What a new run of the game sees: nothing in memory, the same file on disk.

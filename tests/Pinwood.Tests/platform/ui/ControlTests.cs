@@ -5,7 +5,7 @@ namespace Pinwood.Tests.Ui;
 
 public class ControlTests : UiFixture
 {
-    Slider NewSlider(Canvas canvas, SliderDirection direction = SliderDirection.LeftToRight)
+    static Slider NewSlider(Canvas canvas, SliderDirection direction = SliderDirection.LeftToRight)
     {
         // A track 100..500 wide with a fill and a handle, as a settings screen builds it.
         var track = Panel(canvas, 100, 100, 400, 40, name: "Slider");
@@ -114,7 +114,7 @@ public class ControlTests : UiFixture
         Assert.All(toggles, t => Assert.False(t.IsOn));
     }
 
-    InputField NewField(Canvas canvas, InputContentType type = InputContentType.Standard, int limit = 0)
+    static InputField NewField(Canvas canvas, InputContentType type = InputContentType.Standard, int limit = 0)
     {
         var field = Panel(canvas, 100, 100, 600, 80, name: "Field").GameObject.AddComponent<InputField>();
         var label = new GameObject("Text", field.Transform).AddComponent<Text>();

@@ -6,7 +6,7 @@ namespace Pinwood.Tests.Ui;
 public class ScrollViewTests : UiFixture
 {
     /// <summary>A 400 x 500 view at (100, 100) over a column of 10 rows of 100: 500 pixels to scroll.</summary>
-    (ScrollView View, UIRect Content, List<string> Clicks) NewList(Canvas canvas, bool inertia = false)
+    static (ScrollView View, UIRect Content, List<string> Clicks) NewList(Canvas canvas, bool inertia = false)
     {
         var viewImage = Panel(canvas, 100, 100, 400, 500, name: "Scroll");
         var view = viewImage.GameObject.AddComponent<ScrollView>();

@@ -4,11 +4,9 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.Ui;
 
 /// <summary>A clean engine and small builders for interface trees in design pixels.</summary>
-public abstract class UiFixture
+public abstract class UiFixture : EngineTest
 {
     protected readonly UiTestDriver Driver = new();
-
-    protected UiFixture() => EngineReset.ResetAll();
 
     protected static Canvas NewCanvas(int sortOrder = 0, string name = "Canvas")
     {
