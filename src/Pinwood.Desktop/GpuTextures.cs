@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Pinwood.Platform;
-using Texture = Pinwood.Platform.Texture;
+using Texture = Pinwood.Platform.Graphics.Texture;
 using Image = Raylib_cs.Image;
 
 namespace Pinwood.Desktop;

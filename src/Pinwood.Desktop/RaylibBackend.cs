@@ -1,8 +1,8 @@
 using System.Numerics;
 using Raylib_cs;
 using Pinwood.Platform;
-using Color = Pinwood.Platform.Color;
-using Texture = Pinwood.Platform.Texture;
+using Color = Pinwood.Platform.Core.Color;
+using Texture = Pinwood.Platform.Graphics.Texture;
 
 namespace Pinwood.Desktop;
 

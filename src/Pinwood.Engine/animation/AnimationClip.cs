@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Animation;
 
 public enum AnimatedProperty { Position, Rotation, Scale, Alpha }
 

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Animation;
 
 /// <summary>
 /// Runs an <see cref="AnimatorController"/> on its object each Update: takes at most one transition

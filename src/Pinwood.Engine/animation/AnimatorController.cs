@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Animation;
 
 public enum AnimatorParameterType { Trigger, Bool, Int, Float }
 

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Audio;
 
 /// <summary>The sound device (set by the host; silent by default) and the one mixer every source plays through.</summary>
 public static class Audio

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Audio;
 
 /// <summary>
 /// A sound: interleaved float samples (-1..1, mono or stereo) at a sample rate, made in code or read

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Audio;
 
 /// <summary>A volume stage in decibels; its gain multiplies with its parent's (every bus feeds Master).</summary>
 public sealed class AudioBus

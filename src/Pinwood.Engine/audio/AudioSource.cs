@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Audio;
 
 /// <summary>
 /// Plays clips from an object through a mixer bus. Its effective volume is its own volume times the

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Audio;
 
 public enum Waveform { Sine, Square, Triangle, Saw, Noise }
 

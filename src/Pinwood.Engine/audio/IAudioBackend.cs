@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Audio;
 
 /// <summary>
 /// What a host plays sound with. A voice is one playing instance of a clip, named by a positive id;

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Audio;
 
 /// <summary>
 /// No sound device: nothing is heard, but every voice plays out its clip's length (divided by its

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Audio;
 
 /// <summary>Length, rate and channels of an Ogg Vorbis file, from its headers and last page (no decoding).</summary>
 static class OggInfo

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Audio;
 
 /// <summary>RIFF WAVE reading (PCM 8/16/24/32-bit and 32-bit float) and writing (16-bit PCM).</summary>
 public static class WavFile

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// Where the game's files under <c>assets/</c> live: beside the shipped executable, or, when running from

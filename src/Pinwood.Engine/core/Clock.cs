@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>Wall-clock time (local and UTC) behind one interface, so tests can set the date.</summary>
 public interface IClock

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>A colour with channels from 0 to 1 (alpha 1 is opaque).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// A piece of behaviour on a scene object. The one lifecycle order the whole game leans on:

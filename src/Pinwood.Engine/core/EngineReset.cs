@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// Process-wide state (singletons, event bus subscribers, registries) registers a reset here, so a test

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// Typed, synchronous event bus: every subscriber runs before <see cref="Raise"/> returns. During a

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// Makes `await` resume on the frame loop: continuations posted from any thread run in the routine

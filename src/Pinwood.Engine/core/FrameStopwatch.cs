@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// A stopwatch on the frame clock (<see cref="Time.RealtimeSinceStartup"/>): it measures time as the frame

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// The one place that drives the lifecycle (the order is written on <see cref="Component"/>). Hosts call

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>A named object of a scene: a transform in the tree, an active flag and components.</summary>
 public sealed class GameObject

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// The game's random numbers, from one seeded generator so a run can be replayed: the host seeds it

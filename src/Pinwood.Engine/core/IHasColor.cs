@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>Anything drawn with a tint (sprites, texts, images): what fade and colour tweens change.</summary>
 public interface IHasColor

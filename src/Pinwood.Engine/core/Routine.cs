@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>A running timed routine. Yield it from another routine to wait for its end.</summary>
 public sealed class Routine : IWait

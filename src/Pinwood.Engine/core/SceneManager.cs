@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// Loads scenes by name from registered builders. Loads and unloads take effect at the end of the frame

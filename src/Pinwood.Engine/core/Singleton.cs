@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// A game-wide component reached through <see cref="Instance"/>: created on first use from the

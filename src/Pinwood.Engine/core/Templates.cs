@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// Object templates: C# builders registered under a resource path ("Level Objects/Hole"). Instantiating

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// The main-thread queue: work posted from other threads (SDK stand-in callbacks) runs on the frame

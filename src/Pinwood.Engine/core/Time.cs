@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// Frame time. Game time is scaled by <see cref="TimeScale"/> (0 freezes it); real time is not.

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>
 /// Position, rotation about z (degrees, counter-clockwise) and scale of an object, local to its parent.

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Core;
 
 /// <summary>Something a routine can yield: it resumes once <see cref="KeepWaiting"/> turns false.</summary>
 public interface IWait

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 /// <summary>
 /// An orthographic view of the world: its object's position is the view centre, <see cref="OrthographicSize"/>

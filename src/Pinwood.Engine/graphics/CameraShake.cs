@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 /// <summary>
 /// The desktop's stand-in for vibration: each played haptic shakes the main camera's view for its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 /// <summary>
 /// The game is laid out for a portrait 1080x1920 design resolution ("design pixels", y down). The host

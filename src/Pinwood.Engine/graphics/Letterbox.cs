@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 /// <summary>
 /// Where the 9:16 design area sits in a window of a given size: scaled uniformly to fit, centred, with

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 /// <summary>
 /// The frame's mask circles in window pixels, and the choice of those that cut a given sprite: same layer,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 /// <summary>
 /// Circles cut out of a sprite as it is drawn (the holes through a piece), in screen pixels. A drawn

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 /// <summary>
 /// The set of things the frame renderer draws. Sprite renderers join while enabled; UI canvases join the

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 /// <summary>
 /// Drawing layers, back to front, in the order the game defines. Within a layer, the sorting order decides;

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 /// <summary>
 /// A circular hole at its object: every sprite that is visible outside masks, on <see cref="SortingLayerName"/>

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 public enum SpriteMaskInteraction { None, VisibleOutsideMask }
 

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Graphics;
 
 /// <summary>
 /// A picture's pixels: either RGBA bytes made in code (our art is drawn by code) or a PNG file that the

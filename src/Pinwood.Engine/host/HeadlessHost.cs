@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Host;
 
 /// <summary>
 /// Runs the game with no window, no drawing and no sound: every frame is one <see cref="GameLoop.Tick"/>

@@ -1,4 +1,7 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Host;
+
+// The folder namespace Resources is met before the global usings here: the type is named through its own.
+using Resources = Pinwood.Platform.Resources.Resources;
 
 /// <summary>What the game was started with. The desktop host fills <see cref="Current"/> from its command line.</summary>
 public sealed record LaunchOptions

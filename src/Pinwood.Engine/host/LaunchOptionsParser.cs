@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Host;
 
 /// <summary>
 /// Reads the command line: "--name value" or "--name=value". The engine knows its own switches; the game

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Input;
 
 /// <summary>
 /// The raw state of the devices at the start of a frame. A source fills it completely on every poll

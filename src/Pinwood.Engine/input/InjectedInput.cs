@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Input;
 
 /// <summary>
 /// Scripted devices for the headless host and tests. Calls queue up frame by frame: a plain call

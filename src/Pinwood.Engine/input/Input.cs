@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Input;
 
 /// <summary>
 /// What the game reads of the devices this frame. The state is taken once at the start of the frame

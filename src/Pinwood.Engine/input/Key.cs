@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Input;
 
 /// <summary>The keyboard keys the game reads: debug keys, the level maker's controls, text fields and back.</summary>
 public enum Key

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Input;
 
 public enum TouchPhase { Began, Moved, Stationary, Ended }
 

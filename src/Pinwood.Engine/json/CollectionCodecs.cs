@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Text.Json;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Json;
 
 // Element codecs are looked up on first use, not in the constructor: a record may hold a list of itself.
 

@@ -5,7 +5,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Json;
 
 /// <summary>
 /// Free-form JSON as plain values (remote values and caches): objects become

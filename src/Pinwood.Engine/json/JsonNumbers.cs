@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Json;
 
 /// <summary>Number text of the stored form, shared by every writer and reader of it.</summary>
 static class JsonNumbers

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Json;
 
 /// <summary>
 /// A record (class or struct) as a JSON object of its public instance fields, by name, in declaration

@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Json;
 
 /// <summary>Writes and reads one type in the stored form. One codec per type, built once and cached.</summary>
 abstract class StoredCodec

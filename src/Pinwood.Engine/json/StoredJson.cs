@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Json;
 
 /// <summary>
 /// The stored JSON form of records (player records, level object texts, data assets): public instance

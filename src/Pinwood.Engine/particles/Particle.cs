@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Particles;
 
 /// <summary>One live particle as the renderer draws it: position in the effect's space, size, colour, rotation in degrees.</summary>
 public struct Particle

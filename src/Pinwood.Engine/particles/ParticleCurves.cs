@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Particles;
 
 /// <summary>A random pick between two values (equal values give that value).</summary>
 public readonly record struct FloatRange(float Min, float Max)

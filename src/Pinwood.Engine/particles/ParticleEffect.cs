@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Particles;
 
 /// <summary>
 /// Bursts and streams of particles, simulated in Update on game time (or real time) and exposed as

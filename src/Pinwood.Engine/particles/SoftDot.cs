@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Particles;
 
 /// <summary>The picture of a particle that has none of its own: a white dot with a soft edge, tinted per particle.</summary>
 static class SoftDot

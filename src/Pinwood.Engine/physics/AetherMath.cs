@@ -1,7 +1,7 @@
 using System.Numerics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Physics;
 
 /// <summary>Conversions at the boundary to the physics library, which has its own vector type and works in radians.</summary>
 internal static class AetherMath

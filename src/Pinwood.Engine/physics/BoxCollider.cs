@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Physics;
 
 /// <summary>A rectangle of <see cref="Size"/> centred on <see cref="Collider.Offset"/>, in the object's local space.</summary>
 public sealed class BoxCollider : Collider

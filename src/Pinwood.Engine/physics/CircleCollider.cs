@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Physics;
 
 /// <summary>A circle centred on <see cref="Collider.Offset"/>; on a stretched object it takes the larger axis scale.</summary>
 public sealed class CircleCollider : Collider

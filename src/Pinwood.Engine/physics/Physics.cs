@@ -2,7 +2,7 @@ using System.Numerics;
 using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Physics;
 
 /// <summary>
 /// The one physics world. It is made on first use and stepped by <see cref="GameLoop"/> at the fixed step

@@ -1,6 +1,6 @@
 using nkast.Aether.Physics2D.Dynamics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Physics;
 
 /// <summary>
 /// Named physics layers (numbers 0..31; 0 is "Default") and the layer collision matrix. An object's layer is

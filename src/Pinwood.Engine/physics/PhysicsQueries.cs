@@ -5,7 +5,7 @@ using nkast.Aether.Physics2D.Dynamics;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using ATransform = nkast.Aether.Physics2D.Common.Transform;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Physics;
 
 public static partial class Physics
 {

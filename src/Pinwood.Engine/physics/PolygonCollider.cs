@@ -1,7 +1,7 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Physics;
 
 /// <summary>
 /// One or several convex parts (each 3 to <see cref="MaxVerticesPerPart"/> vertices, in the object's local

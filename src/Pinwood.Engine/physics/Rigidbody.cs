@@ -2,7 +2,7 @@ using System.Numerics;
 using AetherBodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Body = nkast.Aether.Physics2D.Dynamics.Body;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Physics;
 
 /// <summary>
 /// Makes an object a physics body: its colliders (and those of its children without a body of their own)

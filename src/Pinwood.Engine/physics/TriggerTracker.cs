@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Physics;
 
 /// <summary>
 /// Turns the library's per-fixture sensor contacts into one enter (and one exit) per pair of colliders.

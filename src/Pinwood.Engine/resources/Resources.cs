@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Resources;
 
 /// <summary>
 /// Data assets: JSON files under an assets folder, loaded by type and a path without extension

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Storage;
 
 /// <summary>
 /// The user's data folder (preferences, logs, analytics lines). In order: the host's <c>--data-dir</c>,

@@ -2,7 +2,7 @@ using System.Buffers;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Storage;
 
 /// <summary>
 /// The key-value preference store: int, float and string values by key, kept in <c>prefs.json</c> in the

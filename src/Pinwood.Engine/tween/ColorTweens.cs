@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Tween;
 
 /// <summary>Fade and colour tweens of anything with a colour; the tween's target is that object.</summary>
 public static class ColorTweens

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Tween;
 
 /// <summary>How a tween's progress maps to its value over time.</summary>
 public enum Ease

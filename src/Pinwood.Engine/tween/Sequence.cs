@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Tween;
 
 /// <summary>
 /// Tweens and callbacks laid out on one timeline and played as one tween (linear unless eased).

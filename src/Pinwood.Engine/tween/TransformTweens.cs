@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Tween;
 
 /// <summary>Tweens of a transform's position, rotation and scale; each tween's target is the transform.</summary>
 public static class TransformTweens

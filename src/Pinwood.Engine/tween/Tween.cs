@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Tween;
 
 /// <summary>How a tween plays its loops after the first: from the start again, or back and forth.</summary>
 public enum LoopType { Restart, Yoyo }

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Tween;
 
 /// <summary>The fluent settings of a tween; each returns the tween itself.</summary>
 public static class TweenSettings

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Tween;
 
 /// <summary>
 /// Runs every tween once per frame, after Update (it installs itself as <see cref="GameLoop.TweenStep"/>

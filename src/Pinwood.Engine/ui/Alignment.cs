@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>Where content sits in a box: nine positions, top row first.</summary>
 public enum Alignment

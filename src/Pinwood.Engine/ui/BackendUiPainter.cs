@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>Paints an interface tree through the host's backend: design pixels become window pixels through the letterbox.</summary>
 public sealed class BackendUiPainter(IRenderBackend backend, Letterbox letterbox) : IUiPainter

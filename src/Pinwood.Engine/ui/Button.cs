@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>A control that raises <see cref="OnClick"/> when pressed and released on it, and dips slightly while held.</summary>
 public sealed class Button : Selectable, IPointerClickHandler

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// The root of an interface tree, drawn over the world in screen space. Its rectangle is the whole design

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// Settings for a whole subtree: its alpha multiplies every graphic below it (fades of whole panels),

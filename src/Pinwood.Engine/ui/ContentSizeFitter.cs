@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 public enum FitMode { Unconstrained, MinSize, PreferredSize }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>An axis-aligned rectangle in design pixels, y down: (X, Y) is the top-left corner.</summary>
 public readonly record struct DesignRect(float X, float Y, float Width, float Height)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// A font's metrics at a pixel size. The size is the pixel height of the font's ascender-to-descender

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// Children in a row or a column. Along the line each child gets its minimum size plus a share of the

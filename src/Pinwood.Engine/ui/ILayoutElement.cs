@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// What an element asks of a layout group on an axis (0 width, 1 height): a minimum, a preferred and a

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 public enum InputContentType { Standard, IntegerNumber, DecimalNumber }
 

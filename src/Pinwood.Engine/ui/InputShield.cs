@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// A rectangle over its whole parent (2 design pixels beyond every edge, so no seam lets a tap through)

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// Places the active children of its object (those without <see cref="LayoutElement.IgnoreLayout"/>)

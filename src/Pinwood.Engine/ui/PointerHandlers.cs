@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>One pointer's state as an event reaches a control, in canvas design pixels.</summary>
 public sealed class PointerEvent

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// Clips everything below this object to its rectangle (the axis-aligned bounds when turned), for

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>A piece of text drawn in one colour; a null colour means the label's own colour.</summary>
 public readonly record struct TextSpan(string Text, Color? Color);

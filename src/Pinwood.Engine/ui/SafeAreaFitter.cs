@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// Keeps its rectangle on the <see cref="SafeArea"/>: anchors at the safe area's corners as fractions of

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 public enum SliderDirection { LeftToRight, RightToLeft, TopToBottom, BottomToTop }
 

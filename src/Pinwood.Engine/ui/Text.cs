@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 public enum HorizontalOverflow { Wrap, Overflow }
 public enum VerticalOverflow { Truncate, Overflow }

@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>A stretch of one line in one colour, <see cref="X"/> pixels from the line's start.</summary>
 public readonly record struct TextRun(string Text, Color? Color, float X, float Width);

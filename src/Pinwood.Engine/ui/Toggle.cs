@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// An on/off control: a click flips it, raising <see cref="OnValueChanged"/>. Its <see cref="Graphic"/>

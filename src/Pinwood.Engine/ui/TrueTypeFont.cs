@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// The metrics of a TrueType font read straight from its file: character map, advance widths and the

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// The rectangle of an interface element, placed inside its parent's rectangle. Design pixels, y down:

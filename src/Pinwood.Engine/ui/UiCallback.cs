@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// Listeners of a control's event (a click, a changed value). Listeners added or removed while it is

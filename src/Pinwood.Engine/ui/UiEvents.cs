@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// Routes the pointer and typed text to interface controls. Whoever owns input calls

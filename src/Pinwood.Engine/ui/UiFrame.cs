@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// Where a rectangle sits on its canvas: its rectangle in its own frame (origin at its pivot, before its

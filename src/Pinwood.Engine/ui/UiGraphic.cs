@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>What a graphic is drawn with: its frame on the canvas and the alpha of the groups above it.</summary>
 public readonly record struct UiPaintContext(UiFrame Frame, float GroupAlpha);

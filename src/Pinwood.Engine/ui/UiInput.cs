@@ -1,4 +1,7 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
+
+// The folder namespace Input is met before the global usings here: the type is named through its own.
+using Input = Pinwood.Platform.Input.Input;
 
 /// <summary>
 /// Routes each frame's input to the interface before the game sees it: the pointer goes to the

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// The layout pass of a tree: all widths first, then all heights (a wrapped text's height needs its

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>A painter that only writes down what it was asked to draw, for headless checks of what a player would see.</summary>
 public sealed class UiPaintRecorder : IUiPainter

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>Draws the interface: every visible canvas, lowest sort order first, each tree in hierarchy order.</summary>
 public static class UiRenderer

@@ -1,4 +1,4 @@
-namespace Pinwood.Platform;
+namespace Pinwood.Platform.Ui;
 
 /// <summary>
 /// A canvas's tree flattened in drawing order: parents before children, siblings in order. Graphics

@@ -15,7 +15,7 @@ public abstract class SaveDataTest : EngineTest
     {
         Folder = NewScratchFolder();
         DataFolder.SetOverride(Folder.Path);
-        Pinwood.Platform.Clock.Current = Clock;
+        Pinwood.Platform.Core.Clock.Current = Clock;
     }
 
     protected string PrefsFile => Folder.File(Preferences.FileName);
@@ -25,7 +25,7 @@ public abstract class SaveDataTest : EngineTest
     {
         EngineReset.ResetAll();
         DataFolder.SetOverride(Folder.Path);
-        Pinwood.Platform.Clock.Current = Clock;
+        Pinwood.Platform.Core.Clock.Current = Clock;
     }
 
     /// <summary>The value stored under <paramref name="key"/> as a fresh process would read it from disk.</summary>
