@@ -1,5 +1,7 @@
 using BenchmarkDotNet.Attributes;
 
+namespace Pinwood.Benchmarks;
+
 /// <summary>What making the board's pictures costs (the game pays it once, at start-up).</summary>
 [MemoryDiagnoser]
 public class BoardArtBenchmarks

@@ -1,6 +1,6 @@
 using System.Reflection;
 using Pinwood.Platform;
-using Pinwood.Tests.EndToEnd;
+using Pinwood.Tests.Desktop;
 
 namespace Pinwood.Tests.Architecture;
 

@@ -1,6 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
+namespace Pinwood.Tests.Board;
+
 /// <summary>Reads back the PNGs our writer makes (8-bit RGBA, unfiltered rows), checking every chunk's CRC.</summary>
 static class TinyPngReader
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Pinwood.Platform;
-using Pinwood.Tests.Graphics;
+using Pinwood.Tests.Platform.Graphics;
 
 namespace Pinwood.Tests.Demo;
 

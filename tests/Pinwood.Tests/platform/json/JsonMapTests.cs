@@ -1,6 +1,6 @@
 using Pinwood.Platform;
 
-namespace Pinwood.Tests.Platform;
+namespace Pinwood.Tests.Platform.Json;
 
 public class JsonMapTests
 {

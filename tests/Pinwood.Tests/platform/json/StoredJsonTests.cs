@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pinwood.Platform;
 
-namespace Pinwood.Tests.Platform;
+namespace Pinwood.Tests.Platform.Json;
 
 public class StoredJsonTests
 {

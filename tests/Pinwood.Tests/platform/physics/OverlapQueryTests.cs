@@ -1,7 +1,10 @@
 using System.Numerics;
 using Pinwood.Platform;
 
-namespace Pinwood.Tests.PhysicsWorld;
+namespace Pinwood.Tests.Platform.Physics;
+
+// The engine types, not the test namespaces of the same name.
+using Physics = Pinwood.Platform.Physics.Physics;
 
 public class OverlapQueryTests : PhysicsTestBase
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pinwood.Platform;
 
-namespace Pinwood.Tests.PhysicsWorld;
+namespace Pinwood.Tests.Platform.Physics;
 
 /// <summary>A clean engine per test, and small builders for bodies and shapes.</summary>
 public abstract class PhysicsTestBase : EngineTest

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pinwood.Platform;
 
-namespace Pinwood.Tests.PhysicsWorld;
+namespace Pinwood.Tests.Platform.Physics;
 
 public class TriggerTests : PhysicsTestBase
 {

@@ -1,6 +1,9 @@
 using Pinwood.Platform;
 
-namespace Pinwood.Tests.Platform;
+namespace Pinwood.Tests.Platform.Resources;
+
+// The engine types, not the test namespaces of the same name.
+using Resources = Pinwood.Platform.Resources.Resources;
 
 public sealed class ResourcesTests : EngineTest
 {

@@ -1,7 +1,7 @@
 using System.Text;
 using Pinwood.Platform;
 
-namespace Pinwood.Tests.Platform;
+namespace Pinwood.Tests.Platform.Storage;
 
 public sealed class PreferencesTests : EngineTest
 {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pinwood.Platform;
 
-namespace Pinwood.Tests.Ui;
+namespace Pinwood.Tests.Platform.Ui;
 
 public class DrawingTests : UiFixture
 {

@@ -1,6 +1,6 @@
 using Pinwood.Platform;
 
-namespace Pinwood.Tests.Ui;
+namespace Pinwood.Tests.Platform.Ui;
 
 public class PointerRoutingTests : UiFixture
 {

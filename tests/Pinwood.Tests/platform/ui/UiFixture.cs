@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pinwood.Platform;
 
-namespace Pinwood.Tests.Ui;
+namespace Pinwood.Tests.Platform.Ui;
 
 /// <summary>A clean engine and small builders for interface trees in design pixels.</summary>
 public abstract class UiFixture : EngineTest

@@ -3,6 +3,9 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform.Ui;
 
+// The engine types, not the test namespaces of the same name.
+using Input = Pinwood.Platform.Input.Input;
+
 /// <summary>A click on a control is not also a tap on the board behind it.</summary>
 public sealed class UiInputRoutingTests : EngineTest
 {

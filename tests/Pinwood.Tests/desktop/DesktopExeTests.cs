@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Numerics;
+
+namespace Pinwood.Tests.Desktop;
+
+/// <summary>The built executable, run as a player or CI would run it.</summary>
+public class DesktopExeTests
+{
+    static (int Code, string Out, string Err) RunExe(IEnumerable<string> args, Action<ProcessStartInfo>? setUp = null, string tool = "dotnet")
+    {
+        Assert.True(File.Exists(DesktopExe.Path), $"The desktop build is missing: {DesktopExe.Path}");
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        setUp?.Invoke(start);
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); Assert.Fail("The game did not finish in 120 s."); }
+        return (p.ExitCode, output.Result, errors.Result);
+    }
+
+    static bool IsWood((byte R, byte G, byte B, byte A) c) => c.R > c.G + 30 && c.G > c.B + 25 && c.R > 150;
+    static bool IsSteel((byte R, byte G, byte B, byte A) c) => c.R > 110 && Math.Abs(c.R - c.G) < 20 && c.B >= c.G && c.B - c.R < 30;
+    static bool IsBlack((byte R, byte G, byte B, byte A) c) => c.R + c.G + c.B < 6;
+
+    [WindowFact]
+    public void A_screenshot_run_exits_cleanly_and_shows_the_board()
+    {
+        var dir = Directory.CreateTempSubdirectory("pinwood-shot-").FullName;
+        try
+        {
+            var shot = Path.Combine(dir, "out", "shot.png"); // the folder does not exist yet
+            var (code, _, err) = RunExe(new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopExe.Path,
+                "--screenshot", shot, "--frames", "120", "--data-dir", Path.Combine(dir, "profile") }, tool: "xvfb-run");
+            Assert.True(code == 0, $"exit {code}: {err}");
+
+            var image = PngImage.Load(shot);
+            Assert.Equal((540, 960), (image.Width, image.Height));
+            Assert.True(image.DistinctColours() > 500, $"only {image.DistinctColours()} colours: a blank or flat frame");
+            Assert.True(image.Count(IsWood) > 5_000, "no wooden bars in the picture");
+            Assert.True(image.Count(IsSteel) > 50_000, "no steel board in the picture");
+            Assert.True(image.Count(IsBlack) < image.Width * image.Height / 50, "a 9:16 window should have no black bars");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [WindowFact(needsClicks: true)]
+    public void A_wide_window_is_letterboxed_and_keeps_running_between_screenshots()
+    {
+        var profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
+        try
+        {
+            using var session = DesktopSession.Start(900, 700, profile);
+            session.WaitForLog("Gameplay screen shown"); // past the fade in from black
+            var first = session.Screenshot();
+            Assert.Equal((900, 700), (first.Width, first.Height));
+            // 700 px tall at 9:16 is 393.75 px wide: bars of 253 px on each side.
+            for (int y = 0; y < 700; y += 35)
+            {
+                Assert.True(IsBlack(first[5, y]) && IsBlack(first[240, y]), $"left bar not black at y={y}: {first[240, y]}");
+                Assert.True(IsBlack(first[660, y]) && IsBlack(first[894, y]), $"right bar not black at y={y}");
+                Assert.False(IsBlack(first[450, y]), $"design area black at y={y}");
+            }
+
+            // Level 1 easy: the screw in the hole at world (1, -0.5) lifts.
+            session.ClickDesign(new Vector2(660, 1020));
+            session.WaitForLog("Screw lifted");
+            var second = session.Screenshot();
+            int changed = 0;
+            for (int y = 0; y < 700; y++)
+                for (int x = 253; x < 647; x++)
+                    if (first[x, y] != second[x, y]) changed++;
+            Assert.True(changed > 1_000, "the picture did not move between screenshots: the game is not running");
+
+            Assert.Equal(0, session.Stop());
+            Assert.Contains("Window ready: 900x700", session.LogText());
+        }
+        finally { Directory.Delete(profile, recursive: true); }
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_and_fails_without_crashing()
+    {
+        var (code, _, err) = RunExe(new[] { DesktopExe.Path }, s => { s.Environment.Remove("DISPLAY"); s.Environment.Remove("WAYLAND_DISPLAY"); });
+        Assert.Equal(1, code);
+        Assert.Contains("No display", err);
+    }
+
+    [Theory]
+    [InlineData("Unknown option: --fullscreen", "--fullscreen")]
+    [InlineData("--frames must be at least 1.", "--frames", "0")]
+    [InlineData("--assets names a folder that does not exist: /nonexistent/pinwood-assets", "--assets", "/nonexistent/pinwood-assets")]
+    public void A_bad_command_line_exits_with_code_2_and_a_message(string message, params string[] args)
+    {
+        var (code, _, err) = RunExe(new[] { DesktopExe.Path }.Concat(args));
+        Assert.Equal(2, code);
+        Assert.Contains(message, err);
+    }
+
+    [Fact]
+    public void Help_lists_the_options()
+    {
+        var (code, output, _) = RunExe(new[] { DesktopExe.Path, "--help" });
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--data-dir", "--seed", "--screenshot", "--frames", "--window", "--log", "--assets", "--gallery" })
+            Assert.Contains(option, output);
+    }
+}

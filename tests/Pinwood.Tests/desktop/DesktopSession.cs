@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pinwood.Platform;
+
+namespace Pinwood.Tests.Desktop;
+
+/// <summary>
+/// The real game in a real window under Xvfb, for tests: start it, click at design coordinates with xdotool,
+/// ask it for screenshots (SIGUSR1 makes it save one to its --screenshot path), stop it with SIGTERM.
+/// </summary>
+public sealed class DesktopSession : IDisposable
+{
+    static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
+    static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(20);
+
+    readonly Process xvfbRun;
+    readonly string folder;
+    readonly string shotPath;
+    readonly string logPath;
+    readonly Dictionary<string, string?> x11 = new();
+    int pid;
+    int screenshotsTaken;
+
+    public int WindowWidth { get; private set; }
+    public int WindowHeight { get; private set; }
+    public string LogPath => logPath;
+    /// <summary>Where the last screenshot was saved (each one overwrites it).</summary>
+    public string ScreenshotPath => shotPath;
+
+    DesktopSession(int width, int height, string dataDir, IEnumerable<string> extraArgs, IReadOnlyDictionary<string, string>? environment = null)
+    {
+        WindowWidth = width; WindowHeight = height;
+        folder = Directory.CreateTempSubdirectory("pinwood-e2e-").FullName;
+        shotPath = System.IO.Path.Combine(folder, "shot.png");
+        logPath = System.IO.Path.Combine(folder, "game.log");
+        var info = System.IO.Path.Combine(folder, "x11.txt");
+
+        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-a", "-s", $"-screen 0 {width + 200}x{height + 200}x24", "sh", "-c",
+                     "printf '%s\\n%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" \"$$\" > \"$0\"; exec dotnet \"$@\"", info, DesktopExe.Path,
+                     "--window", $"{width}x{height}", "--screenshot", shotPath, "--log", logPath, "--data-dir", dataDir })
+            start.ArgumentList.Add(a);
+        foreach (var a in extraArgs) start.ArgumentList.Add(a);
+        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
+        xvfbRun = Process.Start(start)!;
+        xvfbRun.BeginOutputReadLine();
+        xvfbRun.BeginErrorReadLine();
+
+        WaitFor(() => File.Exists(info) && File.ReadAllLines(info).Length >= 3, StartTimeout, "the X server to start");
+        var lines = File.ReadAllLines(info);
+        x11["DISPLAY"] = lines[0];
+        x11["XAUTHORITY"] = lines[1];
+        pid = int.Parse(lines[2]);
+        WaitFor(() => LogText().Contains("Window ready"), StartTimeout, "the game window");
+    }
+
+    /// <summary>Starts the game; its profile goes to <paramref name="dataDir"/>.</summary>
+    public static DesktopSession Start(int width, int height, string dataDir, params string[] extraArgs) => new(width, height, dataDir, extraArgs);
+
+    /// <summary>Starts the game with extra environment variables.</summary>
+    public static DesktopSession StartWith(IReadOnlyDictionary<string, string> environment, int width, int height, string dataDir, params string[] extraArgs) =>
+        new(width, height, dataDir, extraArgs, environment);
+
+    public string LogText()
+    {
+        try
+        {
+            using var s = new FileStream(logPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            return new StreamReader(s).ReadToEnd();
+        }
+        catch (IOException) { return ""; }
+    }
+
+    /// <summary>Presses and releases the left button at a point in design pixels, mapped like the game maps them.</summary>
+    public void ClickDesign(Vector2 design)
+    {
+        var p = Letterbox.For(WindowWidth, WindowHeight).DesignToWindow(design);
+        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        // One frame may not see a press and release sent together: hold the button a little.
+        Run("xdotool", "mousemove", "--window", window, ((int)p.X).ToString(), ((int)p.Y).ToString(),
+            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+    }
+
+    /// <summary>Resizes the window as a player dragging its corner would; later clicks map through the new size.</summary>
+    public void Resize(int width, int height)
+    {
+        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Run("xdotool", "windowsize", "--sync", window, width.ToString(), height.ToString());
+        WindowWidth = width;
+        WindowHeight = height;
+    }
+
+    /// <summary>Presses and releases a key (an X keysym name like "Escape"), held a little for the same reason as clicks.</summary>
+    public void PressKey(string keysym)
+    {
+        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        Run("xdotool", "windowfocus", "--sync", window, "keydown", keysym, "sleep", "0.1", "keyup", keysym);
+    }
+
+    /// <summary>Waits until the game's log has a line containing <paramref name="text"/>, <paramref name="count"/> times.</summary>
+    public void WaitForLog(string text, int count = 1) =>
+        WaitFor(() => CountLog(text) >= count, StepTimeout, $"the log line '{text}'");
+
+    /// <summary>How many lines of the game's log contain <paramref name="text"/> so far.</summary>
+    public int CountLog(string text) => LogText().Split('\n').Count(l => l.Contains(text));
+
+    /// <summary>Has the game save the frame it is drawing and returns it.</summary>
+    public PngImage Screenshot()
+    {
+        int before = screenshotsTaken;
+        Run("kill", "-USR1", pid.ToString());
+        WaitFor(() => CountLog("Screenshot saved") > before, StepTimeout, "a screenshot");
+        screenshotsTaken = CountLog("Screenshot saved");
+        return PngImage.Load(shotPath);
+    }
+
+    /// <summary>Asks the game to quit (SIGTERM) and returns its exit code.</summary>
+    public int Stop()
+    {
+        if (!xvfbRun.HasExited) Run("kill", "-TERM", pid.ToString());
+        if (!xvfbRun.WaitForExit((int)StepTimeout.TotalMilliseconds)) throw new TimeoutException("The game did not quit on SIGTERM.");
+        return xvfbRun.ExitCode;
+    }
+
+    string Run(string tool, params string[] args)
+    {
+        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        foreach (var (k, v) in x11) start.Environment[k] = v;
+        using var p = Process.Start(start)!;
+        var output = p.StandardOutput.ReadToEndAsync();
+        var errors = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit((int)StepTimeout.TotalMilliseconds)) { p.Kill(); throw new TimeoutException($"{tool} did not finish."); }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"{tool} {string.Join(' ', args)} failed: {errors.Result}");
+        return output.Result;
+    }
+
+    void WaitFor(Func<bool> condition, TimeSpan timeout, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (xvfbRun.HasExited) throw new InvalidOperationException($"The game exited ({xvfbRun.ExitCode}) while waiting for {what}. Log:\n{LogText()}");
+            if (clock.Elapsed > timeout) throw new TimeoutException($"Waited {timeout.TotalSeconds:0} s for {what}. Log:\n{LogText()}");
+            Thread.Sleep(50);
+        }
+    }
+
+    public void Dispose()
+    {
+        try { if (!xvfbRun.HasExited) Stop(); }
+        catch (Exception) { if (!xvfbRun.HasExited) xvfbRun.Kill(entireProcessTree: true); }
+        xvfbRun.Dispose();
+        try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+
+namespace Pinwood.Tests.Desktop;
+
+/// <summary>
+/// Level 1 easy won in the real window by clicks: the game logs where its board holes are on screen, the
+/// test moves every screw, bottom piece first, into the free holes of the top row.
+/// </summary>
+public partial class GameplayWindowTests
+{
+    [GeneratedRegex(@"Board hole (\d+) at design (-?\d+),(-?\d+) (screw|empty)")]
+    private static partial Regex HoleLine();
+
+    static int Changed(PngImage a, PngImage b, Vector2 designCentre, int halfWindowPixels, int windowHeight)
+    {
+        float scale = windowHeight / 1920f;
+        int cx = (int)(designCentre.X * scale), cy = (int)(designCentre.Y * scale), changed = 0;
+        for (int y = Math.Max(0, cy - halfWindowPixels); y < Math.Min(a.Height, cy + halfWindowPixels); y++)
+            for (int x = Math.Max(0, cx - halfWindowPixels); x < Math.Min(a.Width, cx + halfWindowPixels); x++)
+                if (a[x, y] != b[x, y]) changed++;
+        return changed;
+    }
+
+    static bool IsPanelCream((byte R, byte G, byte B, byte A) c) => c.R > 225 && c.G > 210 && c.B > 180 && c.R - c.B > 15 && c.R - c.B < 45;
+
+    [WindowFact(needsClicks: true)]
+    public void Level_1_easy_is_won_by_clicks_and_leads_into_its_hard_mode()
+    {
+        var profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
+        // Set PINWOOD_E2E_SHOTS to a folder to keep the pictures.
+        var keep = Environment.GetEnvironmentVariable("PINWOOD_E2E_SHOTS");
+        try
+        {
+            using var session = DesktopSession.Start(540, 960, profile, "--level", "1", "--mode", "easy");
+            session.WaitForLog("Gameplay screen shown: level 1 easy");
+            session.WaitForLog("Board at rest after move 0");
+            var holes = HoleLine().Matches(session.LogText())
+                .Select(m => (Design: new Vector2(float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)),
+                    Screw: m.Groups[4].Value == "screw"))
+                .ToList();
+            var screws = holes.Where(h => h.Screw).Select(h => h.Design).OrderByDescending(p => p.Y).ToList(); // lowest on the board first
+            var topRow = holes.Where(h => !h.Screw).Select(h => h.Design).OrderBy(p => p.Y).ThenByDescending(p => p.X).Take(screws.Count).ToList();
+            Assert.Equal(4, screws.Count);
+            Assert.Equal(4, topRow.Count);
+
+            void Keep(string name)
+            {
+                if (keep == null) return;
+                Directory.CreateDirectory(keep);
+                File.Copy(session.ScreenshotPath, Path.Combine(keep, name), overwrite: true);
+            }
+
+            var before = session.Screenshot();
+            Keep("1-before.png");
+
+            session.ClickDesign(screws[0]);
+            session.WaitForLog("Screw lifted");
+            var lifted = session.Screenshot();
+            Keep("2-screw-lifted.png");
+            Assert.True(Changed(before, lifted, screws[0], 30, 960) > 150, "the clicked screw did not lift");
+
+            session.ClickDesign(topRow[0]);
+            session.WaitForLog("Board at rest after move 1");
+            var hanging = session.Screenshot();
+            Keep("3-piece-hanging.png");
+            // The bottom bar now hangs on its other screw: its freed end has swung away.
+            Assert.True(Changed(lifted, hanging, screws[0], 60, 960) > 800, "the freed end of the bar did not move");
+
+            for (int i = 1; i < screws.Count; i++)
+            {
+                session.ClickDesign(screws[i]);
+                session.WaitForLog("Screw lifted", count: i + 1);
+                session.ClickDesign(topRow[i]);
+                // The last move wins: the board is then no longer played.
+                if (i < screws.Count - 1) session.WaitForLog($"Board at rest after move {i + 1}");
+            }
+            session.WaitForLog("Level 1 won in easy mode");
+            session.WaitForLog("Gameplay screen shown: level 1 hard");
+            session.WaitForLog("Booster offer shown");
+            var after = session.Screenshot();
+            Keep("4-after-win-hard-offer.png");
+            Assert.True(after.Count(IsPanelCream) > 20_000, "no booster offer on screen after the easy win");
+            Assert.DoesNotContain("Result popup shown", session.LogText());
+            Assert.Equal(0, session.Stop());
+        }
+        finally { Directory.Delete(profile, recursive: true); }
+    }
+}
