@@ -6,7 +6,7 @@ public sealed class CheckWoodFall : Component
     /// <summary>The session to tell; the active one when not set.</summary>
     public IBoardSession? gameplayController;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var wood = other.GetComponentInParent<WoodController>();
         if (wood == null) return;

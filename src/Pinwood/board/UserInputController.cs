@@ -38,7 +38,7 @@ public sealed class UserInputController : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Session?.CurrentState != GameplayState.Playing) return;
         if (Input.TouchCount > 0)

@@ -126,7 +126,7 @@ public sealed class GameplayController : Controller, IBoardSession
 
     // The screen's layout gives it its board before it wakes; a bare session (tests, tools) has none yet
     // and is not a screen: it stays out of the manager and is driven through StartLevel.
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (levelSetUpController != null) base.Awake();
     }
@@ -425,7 +425,7 @@ public sealed class GameplayController : Controller, IBoardSession
         gameTimer.ContinueCount();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (txtStep != null && StepCount != shownSteps)
         {
@@ -456,5 +456,5 @@ public sealed class GameplayController : Controller, IBoardSession
         EndTrackSessionData(SessionData.WinStatus.Not_Yet);
     }
 
-    protected internal override void OnDestroy() => SoundAndVibration.SwitchAudioSource(false, false);
+    protected override void OnDestroy() => SoundAndVibration.SwitchAudioSource(false, false);
 }

@@ -18,7 +18,7 @@ public sealed class BoardRestLog : Component
 
     IBoardSession? Session => gameplayController ?? IBoardSession.Active;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         var session = Session;
         if (session == null || session.CurrentState != GameplayState.Playing) return;
