@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pinwood.Tests.Desktop;
 
 namespace Pinwood.Tests;
 
@@ -7,18 +8,9 @@ public static class DesktopProcess
 {
     public readonly record struct Result(int ExitCode, string Output, string Errors);
 
-    static string ExecutablePath()
-    {
-        // tests/Pinwood.Tests/bin/<Configuration>/<framework>/ -> src/Pinwood.Desktop/bin/<Configuration>/<framework>/
-        var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
-        var configuration = framework.Parent!;
-        var repo = configuration.Parent!.Parent!.Parent!.Parent!;
-        return Path.Combine(repo.FullName, "src", "Pinwood.Desktop", "bin", configuration.Name, framework.Name, "Pinwood.Desktop.dll");
-    }
-
     public static Result Run(params string[] args)
     {
-        var exe = ExecutablePath();
+        var exe = DesktopExe.Path;
         Assert.True(File.Exists(exe), $"The desktop host is not built at {exe}");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         start.ArgumentList.Add(exe);
