@@ -16,6 +16,8 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
         public Sound Sound;
         public Music Music;
         public bool Streamed, Loop, Paused;
+        /// <summary>A looping sound that came round at least once.</summary>
+        public bool StartedOver;
         /// <summary>A clip that could not be loaded: the voice exists but never sounds.</summary>
         public bool Dead;
     }
@@ -146,7 +148,9 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
             if (v.Loop && !v.Streamed)
             {
                 Raylib.PlaySound(v.Sound);
-                Log.Info("Audio: a looping sound started over");
+                // Once per voice: a device that drops what it is given (a null device) ends a sound every frame.
+                if (!v.StartedOver) Log.Info("Audio: a looping sound started over");
+                v.StartedOver = true;
             }
             else ended.Add(id);
         }

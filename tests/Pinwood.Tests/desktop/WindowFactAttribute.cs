@@ -8,7 +8,7 @@ namespace Pinwood.Tests.Desktop;
 /// A test that opens the real window under Xvfb; skipped, saying what to install, where it cannot. It carries
 /// the window trait, so <c>--filter "Category!=Window"</c> leaves it out.
 /// </summary>
-[TraitDiscoverer("Pinwood.Tests.EndToEnd.WindowTraitDiscoverer", "Pinwood.Tests")]
+[TraitDiscoverer(WindowTraitDiscoverer.TypeName, "Pinwood.Tests")]
 public sealed class WindowFactAttribute : FactAttribute, ITraitAttribute
 {
     public WindowFactAttribute(bool needsClicks = false, bool needsSoundLibrary = false,
@@ -17,7 +17,7 @@ public sealed class WindowFactAttribute : FactAttribute, ITraitAttribute
 }
 
 /// <summary>The theory form of <see cref="WindowFactAttribute"/>.</summary>
-[TraitDiscoverer("Pinwood.Tests.EndToEnd.WindowTraitDiscoverer", "Pinwood.Tests")]
+[TraitDiscoverer(WindowTraitDiscoverer.TypeName, "Pinwood.Tests")]
 public sealed class WindowTheoryAttribute : TheoryAttribute, ITraitAttribute
 {
     public WindowTheoryAttribute(bool needsClicks = false, [CallerMemberName] string member = "", [CallerFilePath] string file = "") =>
@@ -33,6 +33,8 @@ static class WindowTools
 /// <summary>Gives window tests the trait <see cref="TestCategory.Window"/>.</summary>
 public sealed class WindowTraitDiscoverer : ITraitDiscoverer
 {
+    public const string TypeName = "Pinwood.Tests.Desktop." + nameof(WindowTraitDiscoverer);
+
     public IEnumerable<KeyValuePair<string, string>> GetTraits(IAttributeInfo traitAttribute) =>
         [new(TestCategory.Name, TestCategory.Window)];
 }
