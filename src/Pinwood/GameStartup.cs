@@ -2,6 +2,7 @@ using Pinwood.Demo;
 using Pinwood.Gallery;
 using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
+using Vostrel.AudioUtils;
 using ZarlikGames.UserSaveData;
 
 namespace Pinwood;
@@ -12,6 +13,7 @@ public static class GameStartup
     public static void Boot()
     {
         var options = GameLaunchOptions.Current;
+        AudioManager.LoadVolumes(); // the player's volumes reach the mixer before anything sounds
         if (options.TestScreens)
         {
             TestScreens.Open();
@@ -25,6 +27,9 @@ public static class GameStartup
             return;
         }
         GameScreens.Register();
+        var sound = SoundAndVibration.Instance;
+        sound.SwitchAudioSource(true, true);
+        sound.StartPlayMusic();
         // Until the home screen exists the game opens on the gameplay screen: --level and --mode choose the level.
         if (options.Level == null && !options.HardMode)
         {

@@ -130,7 +130,7 @@ public sealed class GameplayController : Controller
     public override void OnActive(object? data)
     {
         instance = this;
-        SoundAndVibration.SwitchAudioSource(true, false);
+        SoundAndVibration.Instance.SwitchAudioSource(true, false);
         startTime = Time.RealtimeSinceStartup;
         Time.TargetFrameRate = 120;
         base.OnActive(data);
@@ -242,8 +242,8 @@ public sealed class GameplayController : Controller
         yield return Wait.Seconds(0.1f);
         smokeEffect?.Play();
         yield return Wait.Seconds(1.7f);
-        SoundAndVibration.PlaySaw();
-        SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
+        SoundAndVibration.Instance.PlaySaw();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.SoftImpact);
         sawEffect?.SetActive(false);
         target.OnRemoveObject();
     }
@@ -293,7 +293,8 @@ public sealed class GameplayController : Controller
             storage.loseCountHardMode = 0;
             storage.addTimeOnLoseCount = 0;
         }
-        SoundAndVibration.Vibrate(HapticPattern.Success);
+        SoundAndVibration.Instance.PlayWin();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.Success);
         Log.Info("Level " + levelData.LevelID + " won in " + (CurrentMode == LevelData.GameMode.Easy ? "easy" : "hard") + " mode");
         if (checkMode && CurrentMode == LevelData.GameMode.Easy)
         {
@@ -327,7 +328,8 @@ public sealed class GameplayController : Controller
         currentState = GameplayState.Lose;
         TutorialController.CheckShowTutorial("lose");
         EndTrackSessionData(SessionData.WinStatus.Lose);
-        SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
+        SoundAndVibration.Instance.PlayLose();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.SoftImpact);
         CurrentState = GameplayState.Lose;
         SaveDataUserProgress.Instance.LoseLevel(CurrentLevelIndex);
         isLevelCompleted = true;
@@ -351,7 +353,7 @@ public sealed class GameplayController : Controller
     public void ExtraTimes()
     {
         isLevelCompleted = false;
-        SoundAndVibration.ToolTap();
+        SoundAndVibration.Instance.ToolTap();
         gameTimer?.StartCount(config.timeExtrasOnLose);
         CurrentState = GameplayState.Playing;
         StartTrackSessionData();
@@ -510,5 +512,5 @@ public sealed class GameplayController : Controller
         EndTrackSessionData(SessionData.WinStatus.Not_Yet);
     }
 
-    protected internal override void OnDestroy() => SoundAndVibration.SwitchAudioSource(false, false);
+    protected internal override void OnDestroy() => SoundAndVibration.Instance.SwitchAudioSource(false, false);
 }
