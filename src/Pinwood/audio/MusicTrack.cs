@@ -12,13 +12,14 @@ sealed class MusicTrack
 
     public AudioSource Source { get; }
 
-    public MusicTrack(Transform parent, string name, string music)
+    /// <param name="making">The loop being made (<see cref="GameSounds.MusicAsync"/>).</param>
+    public MusicTrack(Transform parent, string name, Task<AudioClip> making)
     {
         Source = new GameObject(name, parent).AddComponent<AudioSource>();
         Source.Output = Audio.Mixer.Music;
         Source.Loop = true;
         Source.Volume = 0;
-        making = GameSounds.MusicAsync(music);
+        this.making = making;
         TakeClipWhenMade();
     }
 

@@ -70,8 +70,8 @@ public sealed class SoundAndVibration : Singleton<SoundAndVibration>
     {
         LoadSetting();
         soundsList = new AudioList();
-        musicAudioSource = new MusicTrack(Transform, "Home Music", GameThemes.HOME);
-        gameplayMusicAudioSource = new MusicTrack(Transform, "Gameplay Music", GameThemes.GAMEPLAY);
+        musicAudioSource = new MusicTrack(Transform, "Home Music", GameSounds.MusicAsync(GameThemes.HOME));
+        gameplayMusicAudioSource = new MusicTrack(Transform, "Gameplay Music", GameSounds.MusicAsync(GameThemes.GAMEPLAY));
         soundAudioSource = NewCueSource("Sound");
         soundAudioSources.Enqueue(soundAudioSource);
         for (int i = 0; i < maxAudioSource; i++) soundAudioSources.Enqueue(NewCueSource("Sound " + (i + 1)));

@@ -9,7 +9,7 @@ using Pinwood.Platform;
 public static class ThemeRenderer
 {
     /// <summary>The loudest sample of a loop: well under the cues, which play over it.</summary>
-    public const float Peak = 0.5f;
+    public const float Peak = 0.35f;
     const float Detune = 1.003f; // about five cents
 
     public static AudioClip Render(Theme theme)
