@@ -43,7 +43,8 @@ public sealed class SoundAndVibration : Singleton<SoundAndVibration>
         public AudioClip Tick = GameSounds.Cue(GameSounds.TICK);
     }
 
-    public GameConfigs gameConfigs = GameConfigs.LoadConfigFile();
+    /// <summary>Its <c>AudioVolume</c> is the music's volume while music is on.</summary>
+    public GameConfigs gameConfigs = null!;
     MusicTrack musicAudioSource = null!;
     MusicTrack gameplayMusicAudioSource = null!;
     AudioSource soundAudioSource = null!;
@@ -68,6 +69,7 @@ public sealed class SoundAndVibration : Singleton<SoundAndVibration>
 
     protected override void OnSingletonAwake()
     {
+        gameConfigs = GameConfigs.LoadConfigFile();
         LoadSetting();
         soundsList = new AudioList();
         musicAudioSource = new MusicTrack(Transform, "Home Music", GameSounds.MusicAsync(GameThemes.HOME));

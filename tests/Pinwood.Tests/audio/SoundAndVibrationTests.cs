@@ -116,6 +116,19 @@ public class SoundAndVibrationTests : SaveDataTest
     }
 
     [Fact]
+    public void A_button_carrying_the_haptic_gives_a_selection_on_each_click_the_gap_allowing()
+    {
+        var button = new GameObject("Button").AddComponent<Button>();
+        button.GameObject.AddComponent<ButtonHaptic>();
+        Host.Step();
+        button.OnClick.Invoke();
+        button.OnClick.Invoke();
+        Host.Step();
+        button.OnClick.Invoke();
+        Assert.Equal(new[] { HapticPattern.Selection, HapticPattern.Selection }, felt);
+    }
+
+    [Fact]
     public void Going_into_play_fades_the_home_music_out_and_the_gameplay_music_in()
     {
         Sound.SwitchAudioSource(false, true);
