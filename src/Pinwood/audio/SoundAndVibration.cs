@@ -122,6 +122,7 @@ public sealed class SoundAndVibration : Singleton<SoundAndVibration>
     public void SwitchAudioSetting(bool isOn)
     {
         userSetting.IsSoundOn = isOn;
+        Log.Info("Sound " + OnOff(isOn));
         Raise(OnSoundToggled, isOn);
         SaveSetting();
     }
@@ -129,6 +130,7 @@ public sealed class SoundAndVibration : Singleton<SoundAndVibration>
     public void SwitchMusicSetting(bool isOn)
     {
         userSetting.IsMusicOn = isOn;
+        Log.Info("Music " + OnOff(isOn));
         Raise(OnMusicToggled, isOn);
         ToggleMusic(isOn);
         SaveSetting();
@@ -137,9 +139,12 @@ public sealed class SoundAndVibration : Singleton<SoundAndVibration>
     public void SwitchVibrationSetting(bool isOn)
     {
         userSetting.IsVibrationOn = isOn;
+        Log.Info("Vibration " + OnOff(isOn));
         Raise(OnVibrationToggled, isOn);
         SaveSetting();
     }
+
+    static string OnOff(bool isOn) => isOn ? "on" : "off";
 
     static void Raise(Action<bool>? handlers, bool value)
     {
