@@ -13,6 +13,7 @@ public static class GameStartup
     public static void Boot()
     {
         var options = GameLaunchOptions.Current;
+        DebugRun.Active = options.Debug;
         AudioManager.LoadVolumes(); // the player's volumes reach the mixer before anything sounds
         if (options.TestScreens)
         {
@@ -21,8 +22,9 @@ public static class GameStartup
         }
         if (options.Demo || options.Gallery)
         {
-            DemoScene.Register();
-            GalleryScene.Register();
+            // The demo and the gallery open each other through their buttons.
+            DemoScene.Register(controlsScene: GalleryScene.Name);
+            GalleryScene.Register(boardScene: DemoScene.Name);
             SceneManager.LoadScene(options.Gallery ? GalleryScene.Name : DemoScene.Name);
             return;
         }

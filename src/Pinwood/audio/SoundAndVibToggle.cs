@@ -10,7 +10,7 @@ public sealed class SoundAndVibToggle : Component
     public Toggle? togSound;
     public Toggle? togVibration;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var sound = SoundAndVibration.Instance;
         var setting = sound.UserSetting;

@@ -86,7 +86,7 @@ public sealed class SoundAndVibration : Singleton<SoundAndVibration>
         return source;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         musicAudioSource.TakeClipWhenMade();
         gameplayMusicAudioSource.TakeClipWhenMade();

@@ -17,7 +17,7 @@ public sealed class AudioSetting : Component
 
     double changedAt = double.NaN;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_Slider ??= GetComponent<Slider>();
         if (m_Slider == null) { Log.Warning($"AudioSetting on {Name} has no slider"); return; }
@@ -34,12 +34,12 @@ public sealed class AudioSetting : Component
         changedAt = Time.RealtimeSinceStartup;
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!double.IsNaN(changedAt) && Time.RealtimeSinceStartup - changedAt >= SaveAfterSeconds) SaveNow();
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (!double.IsNaN(changedAt)) SaveNow();
     }

@@ -13,7 +13,7 @@ public sealed class AudioToggle : Component
     public bool isControlBgm;
     public bool saveOnChangeValue = true;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         m_Slider ??= GetComponent<Toggle>();
         if (m_Slider == null) { Log.Warning($"AudioToggle on {Name} has no toggle"); return; }

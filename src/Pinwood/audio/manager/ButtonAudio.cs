@@ -7,7 +7,7 @@ public sealed class ButtonAudio : Component
 {
     public AudioClip? buttonSound;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (GetComponent<Button>() is { } button) button.OnClick.AddListener(Play);
         else Log.Warning($"ButtonAudio on {Name} has no button");
