@@ -5,7 +5,8 @@ namespace Pinwood.Desktop;
 
 /// <summary>
 /// <c>pinwood sounds export DIR</c>: writes every cue and both music loops as 16-bit WAV files into DIR
-/// (made if missing), one line per file with its length and peak. Opens no window and plays nothing.
+/// (made if missing), one line per file with its length, peak and the time it took to make. Opens no
+/// window and plays nothing.
 /// </summary>
 public static class SoundsCommand
 {
@@ -28,7 +29,9 @@ public static class SoundsCommand
         var names = GameSounds.CueNames.Select(n => (n, music: false)).Concat(GameSounds.MusicNames.Select(n => (n, music: true)));
         foreach (var (name, music) in names)
         {
+            var watch = System.Diagnostics.Stopwatch.StartNew();
             var clip = music ? GameSounds.Music(name) : GameSounds.Cue(name);
+            double madeMs = watch.Elapsed.TotalMilliseconds;
             var path = Path.Combine(folder, name + ".wav");
             try { File.WriteAllBytes(path, WavFile.Write(clip)); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -38,7 +41,7 @@ public static class SoundsCommand
             }
             float peak = clip.Samples!.Max(Math.Abs);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"{path}  {clip.Length:0.000} s  {(clip.Channels == 2 ? "stereo" : "mono")}  peak {20 * Math.Log10(peak):0.0} dBFS"));
+                $"{path}  {clip.Length:0.000} s  {(clip.Channels == 2 ? "stereo" : "mono")}  peak {20 * Math.Log10(peak):0.0} dBFS  made in {madeMs:0} ms"));
         }
         return 0;
     }

@@ -40,6 +40,23 @@ public sealed class GameCueTests : GameplayTest
     }
 
     [Fact]
+    public void The_gameplay_music_carries_on_from_the_easy_level_into_its_hard_one()
+    {
+        Open(OneBar());
+        Host.StepSeconds(1f);
+        var music = SoundAndVibration.Instance.GameplayMusic;
+        Assert.True(music.IsPlaying);
+        WinOneBar();
+        Settle();
+        Assert.Equal(LevelData.GameMode.Hard, Session.CurrentLevelData.LevelMode);
+        Host.StepSeconds(1f);
+        Assert.Same(music, SoundAndVibration.Instance.CurrentMusic);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(1f, music.Volume, 3);
+        Assert.False(SoundAndVibration.Instance.HomeMusic.IsPlaying);
+    }
+
+    [Fact]
     public void The_pause_popup_opens_with_its_sound_keeps_the_switches_and_closes_with_a_wooden_click()
     {
         Open(OneBar());
