@@ -9,6 +9,7 @@ public static class Program
         if (ProfileCommand.Matches(args)) return ProfileCommand.Run(args);
         if (AutoplayCommand.Matches(args)) return AutoplayCommand.Run(args);
         if (LevelsCommand.Matches(args)) return LevelsCommand.Run(args);
+        if (SoundsCommand.Matches(args)) return SoundsCommand.Run(args);
 
         LaunchOptions options;
         GameLaunchOptions game;

@@ -15,14 +15,21 @@ public partial class NamespaceLayoutTests
 
     static readonly string[] PackageRoots = ["Vostrel.", "ZarlikGames."];
 
+    // Test folders whose namespace takes another name: Pinwood.Tests.Audio would hide the engine's Audio class
+    // from every test in Pinwood.Tests.
+    static readonly Dictionary<string, string> TestNamespaceNames = new() { ["tests/Pinwood.Tests:audio"] = "Sound" };
+
     /// <summary>The namespace a file declares first, or null for the global namespace.</summary>
     static string? Declared(string text) => NamespaceLine().Match(text) is { Success: true } m ? m.Groups[1].Value : null;
 
     /// <summary>The root namespace followed by the folder names, compared without case ("userdata" is UserData).</summary>
-    static bool Follows(string? declared, string rootNamespace, string folder) =>
-        declared != null && string.Equals(declared,
-            string.Join('.', new[] { rootNamespace }.Concat(folder.Split('/', StringSplitOptions.RemoveEmptyEntries))),
-            StringComparison.OrdinalIgnoreCase);
+    static bool Follows(string? declared, string rootNamespace, string folder, string project = "")
+    {
+        if (declared == null) return false;
+        var parts = folder.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        var names = parts.Select((part, i) => TestNamespaceNames.GetValueOrDefault($"{project}:{string.Join('/', parts[..(i + 1)])}", part));
+        return string.Equals(declared, string.Join('.', names.Prepend(rootNamespace)), StringComparison.OrdinalIgnoreCase);
+    }
 
     static bool FitsGameRule(string? declared, string folder) =>
         declared == null || Follows(declared, "Pinwood", folder) || PackageRoots.Any(p => declared.StartsWith(p, StringComparison.Ordinal));
@@ -45,8 +52,11 @@ public partial class NamespaceLayoutTests
     [InlineData("Pinwood.Platform", "Pinwood.Platform", "ui", false)]
     [InlineData("Pinwood.Tests.Ui", "Pinwood.Tests", "platform/ui", false)]
     [InlineData(null, "Pinwood.Tests", "board", false)]
+    [InlineData("Pinwood.Tests.Sound", "Pinwood.Tests", "audio", true)]
+    [InlineData("Pinwood.Tests.Audio", "Pinwood.Tests", "audio", false)]
+    [InlineData("Pinwood.Tests.Platform.Audio", "Pinwood.Tests", "platform/audio", true)]
     public void A_namespace_follows_its_folder_when_it_names_every_folder_in_order(string? declared, string root, string folder, bool follows) =>
-        Assert.Equal(follows, Follows(declared, root, folder));
+        Assert.Equal(follows, Follows(declared, root, folder, "tests/Pinwood.Tests"));
 
     [Theory]
     [InlineData("src/Pinwood.Engine", "Pinwood.Platform")]
@@ -57,7 +67,7 @@ public partial class NamespaceLayoutTests
     {
         // A file of top-level statements (a Program.cs) has no namespace to declare.
         var wrong = Files(project)
-            .Where(f => !Follows(f.Declared, rootNamespace, f.Folder) && !(f.Declared == null && Path.GetFileName(f.File) == "Program.cs"))
+            .Where(f => !Follows(f.Declared, rootNamespace, f.Folder, project) && !(f.Declared == null && Path.GetFileName(f.File) == "Program.cs"))
             .Select(f => $"{f.File}: {f.Declared ?? "(global)"}").ToList();
         Assert.True(wrong.Count == 0, $"Namespaces that do not follow their folder in {project}:\n" + string.Join("\n", wrong));
     }

@@ -19,7 +19,6 @@ public sealed class DesktopSession : IDisposable
     readonly string logPath;
     readonly Dictionary<string, string?> x11 = new();
     int pid;
-    int screenshotsTaken;
 
     public int WindowWidth { get; private set; }
     public int WindowHeight { get; private set; }
@@ -75,26 +74,40 @@ public sealed class DesktopSession : IDisposable
     public void ClickDesign(Vector2 design)
     {
         var p = Letterbox.For(WindowWidth, WindowHeight).DesignToWindow(design);
-        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        // One frame may not see a press and release sent together: hold the button a little.
-        Run("xdotool", "mousemove", "--window", window, ((int)p.X).ToString(), ((int)p.Y).ToString(),
-            "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Run("xdotool", "mousemove", "--window", Window(), ((int)p.X).ToString(), ((int)p.Y).ToString(), "mousedown", "1");
+        FramesPass();
+        Run("xdotool", "mouseup", "1");
+        FramesPass();
+    }
+
+    string Window() => Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    /// <summary>
+    /// Returns once the game has drawn whole frames since the call, however slow its frames are just now: a
+    /// press and a release that reach it between the same two frames are never seen. Each screenshot is saved
+    /// by a frame of its own, and the second starts after the first was saved.
+    /// </summary>
+    void FramesPass()
+    {
+        RequestScreenshot();
+        RequestScreenshot();
     }
 
     /// <summary>Resizes the window as a player dragging its corner would; later clicks map through the new size.</summary>
     public void Resize(int width, int height)
     {
-        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Run("xdotool", "windowsize", "--sync", window, width.ToString(), height.ToString());
+        Run("xdotool", "windowsize", "--sync", Window(), width.ToString(), height.ToString());
         WindowWidth = width;
         WindowHeight = height;
     }
 
-    /// <summary>Presses and releases a key (an X keysym name like "Escape"), held a little for the same reason as clicks.</summary>
+    /// <summary>Presses and releases a key (an X keysym name like "Escape"), with frames between as for clicks.</summary>
     public void PressKey(string keysym)
     {
-        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        Run("xdotool", "windowfocus", "--sync", window, "keydown", keysym, "sleep", "0.1", "keyup", keysym);
+        Run("xdotool", "windowfocus", "--sync", Window(), "keydown", keysym);
+        FramesPass();
+        Run("xdotool", "keyup", keysym);
+        FramesPass();
     }
 
     /// <summary>Waits until the game's log has a line containing <paramref name="text"/>, <paramref name="count"/> times.</summary>
@@ -107,11 +120,15 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Has the game save the frame it is drawing and returns it.</summary>
     public PngImage Screenshot()
     {
-        int before = screenshotsTaken;
+        RequestScreenshot();
+        return PngImage.Load(shotPath);
+    }
+
+    void RequestScreenshot()
+    {
+        int before = CountLog("Screenshot saved");
         Run("kill", "-USR1", pid.ToString());
         WaitFor(() => CountLog("Screenshot saved") > before, StepTimeout, "a screenshot");
-        screenshotsTaken = CountLog("Screenshot saved");
-        return PngImage.Load(shotPath);
     }
 
     /// <summary>Asks the game to quit (SIGTERM) and returns its exit code.</summary>
@@ -142,7 +159,7 @@ public sealed class DesktopSession : IDisposable
         {
             if (xvfbRun.HasExited) throw new InvalidOperationException($"The game exited ({xvfbRun.ExitCode}) while waiting for {what}. Log:\n{LogText()}");
             if (clock.Elapsed > timeout) throw new TimeoutException($"Waited {timeout.TotalSeconds:0} s for {what}. Log:\n{LogText()}");
-            Thread.Sleep(50);
+            Thread.Sleep(10);
         }
     }
 

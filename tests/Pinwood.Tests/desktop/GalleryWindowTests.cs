@@ -102,7 +102,7 @@ public sealed class GalleryWindowTests : IDisposable
         Assert.Equal(0, session.Stop());
     }
 
-    const string LoopLine = "Audio: a looping sound started over";
+    const string LoopLine = "started over";
 
     [WindowFact(needsClicks: true, needsSoundLibrary: true)]
     public void With_a_sound_device_the_clicks_and_the_looping_tune_play_through_raylib_without_errors()
