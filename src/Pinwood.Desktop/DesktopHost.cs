@@ -42,6 +42,9 @@ sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(180, 320);
+        // A save that failed is the player's to know: the title says so until a later save lands.
+        Action<string> saveFailed = _ => Raylib.SetWindowTitle("Pinwood - progress NOT saved (see the log)");
+        Preferences.SaveFailed += saveFailed;
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; quitRequested = true; });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; quitRequested = true; });
@@ -70,6 +73,7 @@ sealed class DesktopHost
         }
         finally
         {
+            Preferences.SaveFailed -= saveFailed;
             GameLoop.Draw = null;
             Input.Source = null;
             audio?.Dispose();

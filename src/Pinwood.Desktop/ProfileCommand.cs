@@ -8,8 +8,8 @@ namespace Pinwood.Desktop;
 
 /// <summary>
 /// <c>pinwood profile show [--data-dir DIR]</c>: prints every value of the player's preference store
-/// as the game reads it, JSON records indented. Opens no window and writes nothing; the store's own
-/// rule still holds, so an unreadable preference file is moved aside (and reported) as the game would.
+/// as the game reads it, JSON records indented. Opens no window and writes nothing, so it may run beside
+/// the game; what the store cannot read is reported and left as it is.
 /// </summary>
 public static class ProfileCommand
 {
@@ -33,6 +33,9 @@ public static class ProfileCommand
         }
         if (!show) { Console.Error.WriteLine(Usage); return 2; }
         if (dataDir != null) DataFolder.SetOverride(dataDir);
+        if (File.Exists(DataFolder.Resolved)) { Console.Error.WriteLine($"pinwood: the data folder {DataFolder.Resolved} is a file, not a folder"); return 2; }
+        // Safe beside a running game: nothing here writes, moves or deletes a file of the profile.
+        Preferences.OpenReadOnly();
 
         // The store reports an unreadable file through the log; show that to the person asking.
         Log.AddSink(entry => { if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry.Text); });

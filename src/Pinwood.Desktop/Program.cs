@@ -33,6 +33,12 @@ public static class Program
             return 2;
         }
         GameLaunchOptions.Current = game;
+        // One window per profile: a second one would tear the first one's saves.
+        if (DataFolderLock.TryAcquire(DataFolder.Resolved) is { } busy)
+        {
+            Console.Error.WriteLine($"pinwood: {busy} Close the other window first, or pass --data-dir for another profile.");
+            return 2;
+        }
 
         FileLogSink logs;
         try { logs = new FileLogSink(options.LogPath); }
