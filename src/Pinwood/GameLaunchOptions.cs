@@ -17,6 +17,8 @@ public sealed record GameLaunchOptions
     public bool HardMode { get; init; }
     /// <summary>Open the demo board (a swinging, a falling and a pinned bar) instead of the game.</summary>
     public bool Demo { get; init; }
+    /// <summary>A debug run (see <see cref="DebugRun"/>).</summary>
+    public bool Debug { get; init; }
 
     public static GameLaunchOptions Current { get; set; } = new();
 
@@ -52,10 +54,11 @@ public sealed record GameLaunchOptions
         readonly Option<bool> demo = CommandLineOptions.Flag("--demo", "open the demo board instead of the game");
         readonly Option<bool> testScreens = CommandLineOptions.Flag("--test-screens", "open the screen manager's test screens instead of the game");
         readonly Option<bool> gallery = CommandLineOptions.Flag("--gallery", "open the gallery of interface controls instead of the game");
+        readonly Option<bool> debug = CommandLineOptions.Flag("--debug", "a debug run: the gameplay screen's debug keys and play-time label");
 
         public void AddTo(Command command)
         {
-            foreach (var option in new Option[] { level, mode, demo, testScreens, gallery }) command.Options.Add(option);
+            foreach (var option in new Option[] { level, mode, demo, testScreens, gallery, debug }) command.Options.Add(option);
             command.Validators.Add(result =>
             {
                 var screens = new List<string>();
@@ -73,6 +76,7 @@ public sealed record GameLaunchOptions
             Demo = result.GetValue(demo),
             TestScreens = result.GetValue(testScreens),
             Gallery = result.GetValue(gallery),
+            Debug = result.GetValue(debug),
         };
     }
 }

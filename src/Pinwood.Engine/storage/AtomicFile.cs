@@ -43,7 +43,7 @@ public static class AtomicFile
     /// rename. Only the holder of the data folder's lock may call this: nobody else writes there, so no
     /// temporary file it finds can still be in use.
     /// </summary>
-    public static void DeleteLeftovers(string path)
+    internal static void DeleteLeftovers(string path)
     {
         var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
         var name = System.IO.Path.GetFileName(path);

@@ -71,6 +71,7 @@ public static class Preferences
     {
         values = null;
         loadedFrom = null;
+        mode = default;
         dirty = false;
         readOnlyWanted = false;
         memoryOnly = false;

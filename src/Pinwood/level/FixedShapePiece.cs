@@ -103,5 +103,5 @@ public sealed class FixedShapePiece : AbstractPieceMaker, ISavableObject
         GameObject.Destroy();
     }
 
-    protected internal override void OnDestroy() => controlPoint?.Destroy();
+    protected override void OnDestroy() => controlPoint?.Destroy();
 }

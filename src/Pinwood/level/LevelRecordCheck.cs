@@ -1,6 +1,6 @@
 /// <summary>
 /// What a level record may hold before the board is built from it. The limits fit the largest shipped level
-/// many times over (31 board holes, 20 pieces, 3 holes in one piece); a record beyond them would take minutes
+/// many times over (31 board holes and 20 pieces; holes in one piece are checked with the piece); a record beyond them would take minutes
 /// to build or break the physics world, so it is refused whole and the level counts as missing.
 /// Null entries in the lists are left out and logged.
 /// </summary>
@@ -8,7 +8,6 @@ public static class LevelRecordCheck
 {
     public const int MaxBoardHoles = 500;
     public const int MaxPieces = 200;
-    public const int MaxHolesPerPiece = 32;
     /// <summary>The longest countdown a variant may ask for, in seconds.</summary>
     public const float MaxTimer = 3600f;
 

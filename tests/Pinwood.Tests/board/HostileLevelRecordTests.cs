@@ -52,7 +52,7 @@ public sealed class HostileLevelRecordTests : BoardTest
         { "huge length", "Wood Rectangle", BarText(r => r["WoodSize"]!["x"] = 1e30), "WoodSize.x" },
         { "zero length", "Wood Rectangle", BarText(r => r["WoodSize"]!["x"] = 0), "WoodSize.x" },
         { "infinite thickness", "Wood Rectangle", BarText(r => r["WoodSize"]!["y"] = "Infinity"), "WoodSize.y" },
-        { "too many holes", "Wood Rectangle", BarText(r => r["HolesInPiecePos"] = Points(LevelRecordCheck.MaxHolesPerPiece + 1)), "holes in one piece" },
+        { "too many holes", "Wood Rectangle", BarText(r => r["HolesInPiecePos"] = Points(RecordValues.MaxHolesPerPiece + 1)), "holes in one piece" },
         { "ten thousand holes", "Wood Rectangle", BarText(r => r["HolesInPiecePos"] = Points(10_000)), "holes in one piece" },
         { "NaN hole", "Wood Rectangle", BarText(r => r["HolesInPiecePos"] = new JsonArray(new JsonObject { ["x"] = "NaN", ["y"] = 0, ["z"] = 0 })), "HolesInPiecePos[0]" },
         { "no hole list", "Wood Rectangle", BarText(r => r["HolesInPiecePos"] = null), "HolesInPiecePos" },
@@ -132,7 +132,7 @@ public sealed class HostileLevelRecordTests : BoardTest
     {
         var level = new LevelFixture();
         for (int i = 0; i < LevelRecordCheck.MaxBoardHoles; i++) level.Hole(-4 + i % 20 * 0.4f, -6 + i / 20 * 0.5f);
-        level.Bar(1, new Vector2(0, 8), 3f, holes: Enumerable.Range(0, LevelRecordCheck.MaxHolesPerPiece).Select(i => -1.4f + i * 0.09f).ToArray());
+        level.Bar(1, new Vector2(0, 8), 3f, holes: Enumerable.Range(0, RecordValues.MaxHolesPerPiece).Select(i => -1.4f + i * 0.09f).ToArray());
         Play(level);
         Assert.Equal(LevelRecordCheck.MaxBoardHoles, SetUp.GetHoleObjects.Count);
         Assert.Equal(1, SetUp.GetInitialTotalWoodsNumber());

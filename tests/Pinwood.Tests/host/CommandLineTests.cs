@@ -54,6 +54,15 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Debug_marks_a_debug_run_beside_any_screen()
+    {
+        Assert.True(Parse("--debug").Game!.Debug);
+        Assert.True(Parse("--debug", "--gallery").Game!.Debug);
+        Assert.False(Parse().Game!.Debug);
+        Assert.Equal(2, Parse("--debug=yes").Code);
+    }
+
+    [Fact]
     public void No_arguments_give_the_defaults()
     {
         var run = Parse();

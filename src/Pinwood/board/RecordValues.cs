@@ -11,6 +11,8 @@ public static class RecordValues
     public const float MaxCoordinate = 100f;
     /// <summary>A piece's length, thickness or scale stays within this (the shipped ones are under 5).</summary>
     public const float MaxExtent = 100f;
+    /// <summary>Holes drilled in one piece: the shipped pieces have at most 3; each hole is a joint and a collider.</summary>
+    public const int MaxHolesPerPiece = 32;
 
     public static void Position(Vector3 position, string name)
     {
@@ -47,8 +49,8 @@ public static class RecordValues
     public static void Holes(List<Vector3>? holes)
     {
         if (holes == null) throw new FormatException("HolesInPiecePos is missing");
-        if (holes.Count > LevelRecordCheck.MaxHolesPerPiece)
-            throw new FormatException($"{holes.Count} holes in one piece, more than {LevelRecordCheck.MaxHolesPerPiece}");
+        if (holes.Count > MaxHolesPerPiece)
+            throw new FormatException($"{holes.Count} holes in one piece, more than {MaxHolesPerPiece}");
         for (int i = 0; i < holes.Count; i++) Position(holes[i], $"HolesInPiecePos[{i}]");
     }
 
