@@ -35,7 +35,7 @@ public static class Program
         // One window per profile: a second one would tear the first one's saves.
         if (DataFolderLock.TryAcquire(DataFolder.Resolved) is { } busy)
         {
-            Console.Error.WriteLine($"pinwood: {busy} Close the other window first, or pass --data-dir for another profile.");
+            Console.Error.WriteLine($"pinwood: {busy}");
             return CommandLineOptions.UsageError;
         }
 
@@ -51,7 +51,7 @@ public static class Program
             if (Preflight.Problem() is { } problem)
             {
                 Log.Error($"pinwood: {problem}");
-                return 1;
+                return CommandLineOptions.UsageError; // refused before start, like a bad command line: nothing ran
             }
             Log.Info($"Random seed: {seed}");
             return new DesktopHost(options).Run();

@@ -44,7 +44,7 @@ public static class DataFolderLock
             catch (IOException e) when (stream != null || IsSharingViolation(e))
             {
                 stream?.Dispose();
-                return $"The profile in {key} is in use by another Pinwood process.";
+                return $"The profile in {key} is in use by another Pinwood process. Close the other window first, or pass --data-dir for another profile.";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

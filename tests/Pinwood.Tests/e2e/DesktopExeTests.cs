@@ -44,6 +44,39 @@ public class DesktopExeTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
+    // Damaged or hostile files the game meets at start: each one still opens to a usable screen.
+    public static TheoryData<string, string, byte[]> HostileFiles => new()
+    {
+        { "lone surrogate in the profile", "profile/prefs.json", System.Text.Encoding.UTF8.GetBytes("""{"version":1,"values":{"k\udc00":{"int":1},"v":{"string":"\udc00"}}}""") },
+        { "invalid UTF-8 in the profile", "profile/prefs.json", [.. "{\"version\":1,\"values\":{\"v\":{\"string\":\""u8, 0xC3, 0x28, .. "\"}}}"u8] },
+        { "variant null in the level record", "assets/Level Data/LevelData_Lv_1.json", System.Text.Encoding.UTF8.GetBytes("""{"easyModeData":null,"hardModeData":null}""") },
+        { "ten thousand board holes", "assets/Level Data/LevelData_Lv_1.json", System.Text.Encoding.UTF8.GetBytes(
+            "{\"easyModeData\":{\"holesInBoardData\":[" + string.Join(',', Enumerable.Repeat("""{"ObjectID":"Hole","ObjectJsonData":"{}"}""", 10_000)) + "],\"layerDatas\":[]}}") },
+        { "a physics step of 0", "assets/Configs/BoardPhysics.json", System.Text.Encoding.UTF8.GetBytes("""{"FixedStep":0,"Gravity":{"x":0,"y":1e30}}""") },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_hostile_file_still_opens_a_usable_screen(string why, string file, byte[] contents)
+    {
+        var dir = Directory.CreateTempSubdirectory("pinwood-hostile-").FullName;
+        try
+        {
+            var target = Path.Combine(dir, file);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            Directory.CreateDirectory(Path.Combine(dir, "assets"));
+            File.WriteAllBytes(target, contents);
+            var shot = Path.Combine(dir, "shot.png");
+            var (code, _, err) = RunExe(new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopExe.Path, "--level", "1",
+                "--screenshot", shot, "--frames", "120", "--data-dir", Path.Combine(dir, "profile"), "--assets", Path.Combine(dir, "assets") }, tool: "xvfb-run");
+            Assert.True(code == 0, $"{why}: exit {code}: {err}");
+            var image = PngImage.Load(shot);
+            Assert.True(image.DistinctColours() > 500, $"{why}: only {image.DistinctColours()} colours: a blank or flat frame");
+            Assert.True(image.Count(IsBlack) < image.Width * image.Height / 50, $"{why}: a black window");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [WindowFact(needsClicks: true)]
     public void A_wide_window_is_letterboxed_and_keeps_running_between_screenshots()
     {
@@ -92,7 +125,7 @@ public class DesktopExeTests
                 s.Environment.Remove("WAYLAND_DISPLAY");
                 if (display == null) s.Environment.Remove("DISPLAY"); else s.Environment["DISPLAY"] = display;
             });
-            Assert.Equal(1, code);
+            Assert.Equal(2, code);
             Assert.Contains("No display", err);
         }
         finally { Directory.Delete(profile, recursive: true); }
