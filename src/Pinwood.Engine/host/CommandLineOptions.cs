@@ -79,7 +79,8 @@ public static class CommandLineOptions
     /// </summary>
     public static int Invoke(Command root, IReadOnlyList<string> args, TextWriter? output = null, TextWriter? error = null)
     {
-        var result = root.Parse(args);
+        // "@name" stays a value: paths are taken as given, never read as files of further arguments.
+        var result = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         error ??= Console.Error;
         if (result.Errors.Count == 0) return result.Invoke(new InvocationConfiguration { Output = output ?? Console.Out, Error = error });
         foreach (var problem in result.Errors) error.WriteLine(problem.Message);

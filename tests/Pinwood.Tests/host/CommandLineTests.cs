@@ -63,6 +63,17 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void A_value_starting_with_at_is_a_path_not_a_file_of_arguments()
+    {
+        using var folder = new ScratchFolder();
+        var list = folder.Write("args.rsp", "--frames 0");
+        var run = Parse("--screenshot", "@" + list, "--log", "@log.txt");
+        Assert.True(run.Code == 0, run.Errors);
+        Assert.Equal(("@" + list, "@log.txt", (int?)null), (run.Engine!.ScreenshotPath, run.Engine.LogPath, run.Engine.Frames));
+        Assert.Equal(2, Parse("@" + list).Code);
+    }
+
+    [Fact]
     public void No_arguments_give_the_defaults()
     {
         var run = Parse();
