@@ -19,6 +19,7 @@ public static class Program
         root.Subcommands.Add(ProfileCommand.Create());
         root.Subcommands.Add(AutoplayCommand.Create());
         root.Subcommands.Add(LevelsCommand.Create());
+        root.Subcommands.Add(SoundsCommand.Create());
         return root;
     }
 

@@ -159,7 +159,7 @@ public class DesktopExeTests
     {
         var (code, output, _) = RunExe(new[] { DesktopExe.Path, "--help" });
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--screenshot", "--frames", "--window", "--log", "--assets", "--level", "--mode", "--demo", "--gallery", "--test-screens", "profile", "autoplay", "levels" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--screenshot", "--frames", "--window", "--log", "--assets", "--level", "--mode", "--demo", "--gallery", "--test-screens", "profile", "autoplay", "levels", "sounds" })
             Assert.Contains(option, output);
         Assert.Contains("pinwood [command] [options]", output);
     }
@@ -169,6 +169,7 @@ public class DesktopExeTests
     [InlineData("--data-dir", "profile", "show")]
     [InlineData("--doc", "levels", "verify")]
     [InlineData("--seed", "levels", "generate")]
+    [InlineData("DIR", "sounds", "export")]
     public void Each_verb_has_its_own_help(string option, params string[] verb)
     {
         var (code, output, _) = RunExe(new[] { DesktopExe.Path }.Concat(verb).Append("--help"));
