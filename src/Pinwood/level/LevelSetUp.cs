@@ -119,11 +119,11 @@ public sealed class LevelSetUp : Component
     }
 
     // A record text that does not parse is the object's own error: it is logged and the object left out.
-    static bool TryImport(ISavableObject target, string text, GameObject owner)
+    static bool TryImport(ISavableObject target, string? text, GameObject owner)
     {
         try
         {
-            target.ImportData(text);
+            target.ImportData(text ?? throw new FormatException("no record text"));
             return true;
         }
         catch (FormatException e)

@@ -62,6 +62,8 @@ public sealed class HostileLevelRecordTests : BoardTest
         { "shape layer 9", "Wood Plus", ShapeText(r => r["PieceLayerIndex"] = 9), "PieceLayerIndex 9" },
         { "lone surrogate in its text", "Wood Rectangle", BarText(r => r["ObjectID"] = "x").Replace("\"x\"", "\"\\udc00\""), "not valid Unicode" },
         { "unknown template", "Wood Nonesuch", BarText(_ => { }), "Wood Nonesuch" },
+        { "no record text", "Wood Rectangle", null!, "no record text" },
+        { "a record that is not an object", "Wood Rectangle", "[1,2]", "expected" },
     };
 
     [Theory]
@@ -79,11 +81,13 @@ public sealed class HostileLevelRecordTests : BoardTest
     [InlineData("NaN position", """{"ObjectID":"Hole","LocalPos":{"x":"NaN","y":2,"z":0},"IsScrewOn":false,"IsAdRequired":false}""", "Hole", "LocalPos")]
     [InlineData("far position", """{"ObjectID":"Hole","LocalPos":{"x":0,"y":-1e30,"z":0},"IsScrewOn":false,"IsAdRequired":false}""", "Hole", "LocalPos")]
     [InlineData("a piece's template", """{"ObjectID":"Hole","LocalPos":{"x":0,"y":2,"z":0}}""", "Wood Pieces/Wood Rectangle", "Wood Pieces/Wood Rectangle")]
+    [InlineData("no record text", null, "Hole", "no record text")]
+    [InlineData("no id", """{"ObjectID":"Hole","LocalPos":{"x":0,"y":2,"z":0}}""", null, "Level Objects/")]
     [InlineData("lone surrogate in its id", """{"ObjectID":"Hole","LocalPos":{"x":0,"y":2,"z":0}}""", "\udc00", "Level Objects/")]
-    public void A_board_hole_with_a_bad_value_is_left_out(string why, string text, string id, string logged)
+    public void A_board_hole_with_a_bad_value_is_left_out(string why, string? text, string? id, string logged)
     {
         var level = Base();
-        level.Build().easyModeData.holesInBoardData.Add(new LevelData.ObjectData(id, text));
+        level.Build().easyModeData.holesInBoardData.Add(new LevelData.ObjectData(id!, text!));
         Play(level);
         Assert.True(SetUp.GetHoleObjects.Count == 2, why);
         Assert.Equal(1, SetUp.GetInitialTotalWoodsNumber());
