@@ -42,9 +42,6 @@ sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(180, 320);
-        // A save that failed is the player's to know: the title says so until a later save lands.
-        Action<string> saveFailed = _ => Raylib.SetWindowTitle("Pinwood - progress NOT saved (see the log)");
-        Preferences.SaveFailed += saveFailed;
 
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; quitRequested = true; });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; quitRequested = true; });
@@ -73,7 +70,6 @@ sealed class DesktopHost
         }
         finally
         {
-            Preferences.SaveFailed -= saveFailed;
             GameLoop.Draw = null;
             Input.Source = null;
             audio?.Dispose();
@@ -88,6 +84,7 @@ sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int appliedFrameRate = int.MinValue;
+        bool titleWarns = false;
         for (int frame = 1; !quitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             if (Time.TargetFrameRate != appliedFrameRate)
@@ -105,6 +102,12 @@ sealed class DesktopHost
             backend.EndFrame();
             audio?.Update();
             if (frame == 1) Log.Info($"Window ready: {backend.WindowWidth}x{backend.WindowHeight}");
+            // A save that failed is the player's to know: the title says so until a later save lands.
+            if (Preferences.LastSaveFailed != titleWarns)
+            {
+                titleWarns = !titleWarns;
+                Raylib.SetWindowTitle(titleWarns ? "Pinwood - progress NOT saved (see the log)" : "Pinwood");
+            }
             bool lastFrame = options.Frames is { } n && frame >= n;
             if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))
             {

@@ -34,6 +34,9 @@ public static class Preferences
     /// <summary>Raised (with the reason) each time a save could not write the file, after its retries.</summary>
     public static event Action<string>? SaveFailed;
 
+    /// <summary>Whether the latest save that had something to write failed: the player's progress is not on disk.</summary>
+    public static bool LastSaveFailed { get; private set; }
+
     /// <summary>The file the store reads and writes.</summary>
     public static string FilePath => loadedFrom ?? fileOverride ?? System.IO.Path.Combine(DataFolder.Resolved, FileName);
 
@@ -73,6 +76,7 @@ public static class Preferences
         loadedFrom = null;
         mode = default;
         dirty = false;
+        LastSaveFailed = false;
         readOnlyWanted = false;
         memoryOnly = false;
     }
@@ -147,6 +151,7 @@ public static class Preferences
                     {
                         AtomicFile.Write(loadedFrom, content);
                         dirty = false;
+                        LastSaveFailed = false;
                         return true;
                     }
                     catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -158,6 +163,7 @@ public static class Preferences
                 }
             }
         }
+        LastSaveFailed = true;
         Log.Error(failure);
         SaveFailed?.Invoke(failure);
         return false;

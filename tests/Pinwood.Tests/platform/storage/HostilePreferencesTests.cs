@@ -128,12 +128,14 @@ public sealed class HostilePreferencesTests : IDisposable
             Assert.False(Preferences.Save());
             Assert.Equal(3, tries);
             Assert.Contains("disk full", Assert.Single(reasons));
+            Assert.True(Preferences.LastSaveFailed);
 
             // A passing fault: the second try lands and nobody hears of it.
             tries = 0;
             AtomicFile.BeforeRename = _ => { if (++tries == 1) throw new IOException("busy"); };
             Assert.True(Preferences.Save());
             Assert.Single(reasons);
+            Assert.False(Preferences.LastSaveFailed); // the window's warning goes with it
         }
         finally { Preferences.SaveFailed -= reasons.Add; }
         Restart();
