@@ -33,6 +33,11 @@ public sealed record LaunchOptions
     /// <summary>Open the demo board (a swinging, a falling and a pinned bar) instead of the game.</summary>
     public bool Demo { get; init; }
 
+    /// <summary>Where remote tuning values are fetched: an http(s) address or a <c>file:</c> path; none is offline.</summary>
+    public string? RemoteConfig { get; init; }
+    /// <summary>A collector that analytics lines are also posted to.</summary>
+    public string? AnalyticsEndpoint { get; init; }
+
     public static LaunchOptions Current { get; set; } = new();
 
     static LaunchOptions() => EngineReset.Register(() => Current = new LaunchOptions());

@@ -19,6 +19,10 @@ public static class LaunchOptionsParser
           --demo               open the demo board instead of the game
           --test-screens       open the screen manager's test screens instead of the game
           --gallery            open the gallery of interface controls instead of the game
+          --remote-config URL  fetch remote tuning values from URL: http, https or file:PATH
+                               (default: $PINWOOD_REMOTE_CONFIG, else none: offline)
+          --analytics-endpoint URL
+                               also post the analytics lines to the collector at URL (http or https)
           --help               show this text
         """;
 
@@ -77,6 +81,8 @@ public static class LaunchOptionsParser
                         },
                     };
                     break;
+                case "--remote-config": o = o with { RemoteConfig = Address(name, Value(), allowFile: true) }; break;
+                case "--analytics-endpoint": o = o with { AnalyticsEndpoint = Address(name, Value(), allowFile: false) }; break;
                 default: throw new Error($"Unknown option: {arg}");
             }
         }
@@ -92,6 +98,16 @@ public static class LaunchOptionsParser
             throw new Error($"{name} expects a whole number{(allowNegative ? "" : " (0 or more)")}, not '{text}'.");
         return n;
     }
+
+    /// <summary>An absolute http or https address, or (where allowed) "file:" followed by a path.</summary>
+    public static bool IsAddress(string text, bool allowFile)
+    {
+        if (allowFile && text.StartsWith("file:", StringComparison.OrdinalIgnoreCase)) return text.Length > "file:".Length;
+        return Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
+    }
+
+    static string Address(string name, string text, bool allowFile) => IsAddress(text, allowFile) ? text
+        : throw new Error($"{name} expects an http or https address{(allowFile ? " or file:PATH" : "")}, not '{text}'.");
 
     static (int, int) WindowSize(string text)
     {
