@@ -11,7 +11,8 @@ public static class Program
         if (LevelsCommand.Matches(args)) return LevelsCommand.Run(args);
 
         LaunchOptions options;
-        try { options = LaunchOptionsParser.Parse(args); }
+        GameLaunchOptions game;
+        try { (options, game) = GameLaunchOptions.Parse(args); }
         catch (LaunchOptionsParser.Error e)
         {
             Console.Error.WriteLine($"pinwood: {e.Message}");
@@ -20,7 +21,7 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(LaunchOptionsParser.Usage);
+            Console.WriteLine(GameLaunchOptions.Usage);
             return 0;
         }
 
@@ -31,6 +32,7 @@ public static class Program
             Console.Error.WriteLine($"pinwood: {e.Message}");
             return 2;
         }
+        GameLaunchOptions.Current = game;
 
         FileLogSink logs;
         try { logs = new FileLogSink(options.LogPath); }

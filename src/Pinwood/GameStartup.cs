@@ -11,7 +11,7 @@ public static class GameStartup
 {
     public static void Boot()
     {
-        var options = LaunchOptions.Current;
+        var options = GameLaunchOptions.Current;
         if (options.TestScreens)
         {
             TestScreens.Open();

@@ -96,7 +96,7 @@ public sealed partial class FirebaseManager : Component
 
     static async Task CheckDependencies()
     {
-        var endpoint = LaunchOptions.Current.AnalyticsEndpoint is { } address ? new Uri(address) : null;
+        var endpoint = GameLaunchOptions.Current.AnalyticsEndpoint is { } address ? new Uri(address) : null;
         var result = await AnalyticsService.StartAsync(endpoint).ConfigureAwait(false);
         await FrameLoop.Resume();
         if (result.Service != null)

@@ -38,14 +38,14 @@ public sealed class RemoteConfigSource
             else throw new FormatException("file: needs a path");
             return new RemoteConfigSource(null, path, address);
         }
-        if (LaunchOptionsParser.IsAddress(address, allowFile: false)) return new RemoteConfigSource(new Uri(address), null, address);
+        if (WebAddress.IsAddress(address, allowFile: false)) return new RemoteConfigSource(new Uri(address), null, address);
         throw new FormatException($"expected an http or https address or file:PATH, not '{address}'");
     }
 
     /// <summary>The run's source: the command line, else the environment; a bad environment value is logged and means offline.</summary>
     public static RemoteConfigSource FromLaunch()
     {
-        if (LaunchOptions.Current.RemoteConfig is { } given) return Parse(given);
+        if (GameLaunchOptions.Current.RemoteConfig is { } given) return Parse(given);
         var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
         try { return Parse(fromEnvironment); }
         catch (FormatException e)

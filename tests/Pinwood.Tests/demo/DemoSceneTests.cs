@@ -13,7 +13,7 @@ public class DemoSceneTests
     [Fact]
     public void The_falling_bar_comes_to_rest_in_the_zone_while_the_swinging_bar_stays_on_its_screw()
     {
-        LaunchOptions.Current = new LaunchOptions { Demo = true };
+        GameLaunchOptions.Current = new GameLaunchOptions { Demo = true };
         GameStartup.Boot();
         GameLoop.Tick(1f / 60); // the load happens at the end of the first frame
         var swinging = Find("Swinging Bar").Transform;
@@ -33,7 +33,7 @@ public class DemoSceneTests
     [Fact]
     public void Drawn_through_a_frame_the_bars_are_cut_by_their_own_holes_only()
     {
-        LaunchOptions.Current = new LaunchOptions { Demo = true };
+        GameLaunchOptions.Current = new GameLaunchOptions { Demo = true };
         GameStartup.Boot();
         GameLoop.Tick(1f / 60);
         var backend = new RecordingBackend(540, 960);

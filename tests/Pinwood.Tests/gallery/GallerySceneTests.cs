@@ -13,7 +13,7 @@ public sealed class GallerySceneTests : EngineTest
     public GallerySceneTests()
     {
         input = InjectedInput.Install();
-        LaunchOptions.Current = new LaunchOptions { Gallery = true };
+        GameLaunchOptions.Current = new GameLaunchOptions { Gallery = true };
         GameStartup.Boot();
         Host.Step(2);
     }

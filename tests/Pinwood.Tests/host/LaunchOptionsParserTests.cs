@@ -7,7 +7,7 @@ public class LaunchOptionsParserTests
     [Fact]
     public void Reads_every_option_in_both_spellings()
     {
-        var o = LaunchOptionsParser.Parse(new[]
+        var (o, game) = GameLaunchOptions.Parse(new[]
         {
             "--data-dir", "/tmp/p w", "--seed=-7", "--screenshot", "out/shot.png", "--frames=120",
             "--window", "900X700", "--log", "run.log", "--assets=extra", "--gallery", "--test-screens", "--level", "12", "--mode=Hard",
@@ -16,23 +16,23 @@ public class LaunchOptionsParserTests
         {
             DataDir = "/tmp/p w", Seed = -7, ScreenshotPath = "out/shot.png", Frames = 120,
             WindowWidth = 900, WindowHeight = 700, LogPath = "run.log", AssetsDir = "extra",
-            Gallery = true, TestScreens = true, Level = 12, HardMode = true,
         }, o);
+        Assert.Equal(new GameLaunchOptions { Gallery = true, TestScreens = true, Level = 12, HardMode = true }, game);
     }
 
     [Fact]
     public void No_arguments_give_the_defaults()
     {
-        var o = LaunchOptionsParser.Parse(Array.Empty<string>());
+        var (o, game) = GameLaunchOptions.Parse(Array.Empty<string>());
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
         Assert.Null(o.Frames);
         Assert.False(o.ShowHelp);
-        Assert.False(o.TestScreens);
-        Assert.False(o.Gallery);
-        Assert.Null(o.Level);
-        Assert.False(o.HardMode);
-        Assert.False(LaunchOptionsParser.Parse(new[] { "--mode", "easy" }).HardMode);
-        Assert.True(LaunchOptionsParser.Parse(new[] { "--help" }).ShowHelp);
+        Assert.False(game.TestScreens);
+        Assert.False(game.Gallery);
+        Assert.Null(game.Level);
+        Assert.False(game.HardMode);
+        Assert.False(GameLaunchOptions.Parse(new[] { "--mode", "easy" }).Game.HardMode);
+        Assert.True(GameLaunchOptions.Parse(new[] { "--help" }).Engine.ShowHelp);
     }
 
     [Theory]
@@ -54,7 +54,7 @@ public class LaunchOptionsParserTests
     [InlineData("--mode needs a value.", "--mode", "--level", "2")]
     public void Bad_input_is_refused_with_a_message_that_names_the_problem(string message, params string[] args)
     {
-        var e = Assert.Throws<LaunchOptionsParser.Error>(() => LaunchOptionsParser.Parse(args));
+        var e = Assert.Throws<LaunchOptionsParser.Error>(() => GameLaunchOptions.Parse(args));
         Assert.Equal(message, e.Message);
     }
 }

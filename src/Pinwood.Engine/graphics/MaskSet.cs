@@ -14,12 +14,13 @@ internal sealed class MaskSet
     readonly record struct Entry(int Back, int Front, MaskCircle Circle);
 
     // One list per sorting layer: a sprite only ever looks at the masks of its own layer.
-    readonly List<Entry>[] byLayer = SortingLayers.Order.Select(_ => new List<Entry>()).ToArray();
+    List<Entry>[] byLayer = Array.Empty<List<Entry>>();
     readonly MaskCircle[] selected = new MaskCircle[MaxCutouts];
     bool warnedOverflow;
 
     public void Rebuild(IReadOnlyList<SpriteMask> masks, in RenderView view)
     {
+        if (byLayer.Length != SortingLayers.Order.Count) byLayer = SortingLayers.Order.Select(_ => new List<Entry>()).ToArray();
         foreach (var list in byLayer) list.Clear();
         for (int i = 0; i < masks.Count; i++)
         {

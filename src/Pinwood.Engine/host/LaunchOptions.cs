@@ -19,24 +19,7 @@ public sealed record LaunchOptions
     public string? LogPath { get; init; }
     /// <summary>An extra folder searched for assets before the bundled ones.</summary>
     public string? AssetsDir { get; init; }
-    /// <summary>Open the gallery of interface controls instead of the demo board.</summary>
-    public bool Gallery { get; init; }
     public bool ShowHelp { get; init; }
-    /// <summary>Open the screen manager's test screens (a full screen, a second one and a popup).</summary>
-    public bool TestScreens { get; init; }
-
-    /// <summary>Open the gameplay screen on this level (1 or more) instead of the player's current one.</summary>
-    public int? Level { get; init; }
-    /// <summary>Play the hard variant (--mode hard); the easy one otherwise.</summary>
-    public bool HardMode { get; init; }
-
-    /// <summary>Open the demo board (a swinging, a falling and a pinned bar) instead of the game.</summary>
-    public bool Demo { get; init; }
-
-    /// <summary>Where remote tuning values are fetched: an http(s) address or a <c>file:</c> path; none is offline.</summary>
-    public string? RemoteConfig { get; init; }
-    /// <summary>A collector that analytics lines are also posted to.</summary>
-    public string? AnalyticsEndpoint { get; init; }
 
     public static LaunchOptions Current { get; set; } = new();
 

@@ -2,11 +2,13 @@ using System.Globalization;
 
 namespace Pinwood.Platform;
 
-/// <summary>Reads the command line: "--name value" or "--name=value". Anything it does not know is an error.</summary>
+/// <summary>
+/// Reads the command line: "--name value" or "--name=value". The engine knows its own switches; the game
+/// reads its switches through a hook. Anything neither knows is an error.
+/// </summary>
 public static class LaunchOptionsParser
 {
-    public const string Usage = """
-        Usage: pinwood [options]
+    const string EngineSwitches = """
           --data-dir DIR       keep the player's profile in DIR (default: $PINWOOD_DATA_DIR, else $XDG_DATA_HOME/pinwood)
           --seed N             seed the game's random numbers
           --screenshot PATH    save a PNG of the window: after --frames N, or on each SIGUSR1
@@ -14,22 +16,49 @@ public static class LaunchOptionsParser
           --window WxH         window size in pixels (default 540x960)
           --log PATH           also write the log to PATH
           --assets DIR         look for assets in DIR before the bundled ones
-          --level N            open the gameplay screen on level N (default: the player's current level)
-          --mode easy|hard     which variant of the level to play (default: easy)
-          --demo               open the demo board instead of the game
-          --test-screens       open the screen manager's test screens instead of the game
-          --gallery            open the gallery of interface controls instead of the game
-          --remote-config URL  fetch remote tuning values from URL: http, https or file:PATH
-                               (default: $PINWOOD_REMOTE_CONFIG, else none: offline)
-          --analytics-endpoint URL
-                               also post the analytics lines to the collector at URL (http or https)
-          --help               show this text
         """;
+
+    /// <summary>The help text: the engine's switches, then <paramref name="gameSwitches"/> (one per line, same layout).</summary>
+    public static string Usage(string gameSwitches = "")
+    {
+        var text = new System.Text.StringBuilder("Usage: pinwood [options]\n").Append(EngineSwitches).Append('\n');
+        if (gameSwitches.Length > 0) text.Append(gameSwitches.TrimEnd('\n')).Append('\n');
+        return text.Append("  --help               show this text").ToString();
+    }
 
     public sealed class Error(string message) : Exception(message);
 
-    /// <summary>Parses or throws <see cref="Error"/> with a message meant for the player.</summary>
-    public static LaunchOptions Parse(IReadOnlyList<string> args)
+    /// <summary>One switch the engine does not know, handed to the game: its name and ways to read its value.</summary>
+    public sealed class Switch
+    {
+        readonly Func<string> value;
+        readonly string? inline;
+
+        internal Switch(string name, string? inline, Func<string> value)
+        {
+            Name = name;
+            this.inline = inline;
+            this.value = value;
+        }
+
+        public string Name { get; }
+        /// <summary>The value after the switch (or after "="); a missing one is an error.</summary>
+        public string Value() => value();
+        /// <summary>A switch that takes no value: "--name=x" is an error.</summary>
+        public bool Flag() => LaunchOptionsParser.Flag(Name, inline);
+        /// <summary>The value as a whole number of at least <paramref name="min"/>.</summary>
+        public int Integer(int min)
+        {
+            int n = LaunchOptionsParser.Integer(Name, Value(), allowNegative: false);
+            return n >= min ? n : throw new Error($"{Name} must be at least {min}.");
+        }
+    }
+
+    /// <summary>
+    /// Parses or throws <see cref="Error"/> with a message meant for the player. A switch the engine does not know
+    /// goes to <paramref name="gameSwitch"/>, which reads it and returns true, or returns false for "unknown".
+    /// </summary>
+    public static LaunchOptions Parse(IReadOnlyList<string> args, Func<Switch, bool>? gameSwitch = null)
     {
         var o = new LaunchOptions();
         for (int i = 0; i < args.Count; i++)
@@ -63,27 +92,10 @@ public static class LaunchOptionsParser
                     break;
                 case "--log": o = o with { LogPath = Value() }; break;
                 case "--assets": o = o with { AssetsDir = Value() }; break;
-                case "--test-screens": o = o with { TestScreens = true }; break;
-                case "--gallery": o = o with { Gallery = Flag(name, inline) }; break;
-                case "--demo": o = o with { Demo = true }; break;
-                case "--level":
-                    int level = Integer(name, Value(), allowNegative: false);
-                    o = o with { Level = level >= 1 ? level : throw new Error("--level must be at least 1.") };
+                default:
+                    if (!name.StartsWith("--", StringComparison.Ordinal) || gameSwitch == null || !gameSwitch(new Switch(name, inline, Value)))
+                        throw new Error($"Unknown option: {arg}");
                     break;
-                case "--mode":
-                    o = o with
-                    {
-                        HardMode = Value().ToLowerInvariant() switch
-                        {
-                            "easy" => false,
-                            "hard" => true,
-                            var other => throw new Error($"--mode expects easy or hard, not '{other}'."),
-                        },
-                    };
-                    break;
-                case "--remote-config": o = o with { RemoteConfig = Address(name, Value(), allowFile: true) }; break;
-                case "--analytics-endpoint": o = o with { AnalyticsEndpoint = Address(name, Value(), allowFile: false) }; break;
-                default: throw new Error($"Unknown option: {arg}");
             }
         }
         return o;
@@ -98,16 +110,6 @@ public static class LaunchOptionsParser
             throw new Error($"{name} expects a whole number{(allowNegative ? "" : " (0 or more)")}, not '{text}'.");
         return n;
     }
-
-    /// <summary>An absolute http or https address, or (where allowed) "file:" followed by a path.</summary>
-    public static bool IsAddress(string text, bool allowFile)
-    {
-        if (allowFile && text.StartsWith("file:", StringComparison.OrdinalIgnoreCase)) return text.Length > "file:".Length;
-        return Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
-    }
-
-    static string Address(string name, string text, bool allowFile) => IsAddress(text, allowFile) ? text
-        : throw new Error($"{name} expects an http or https address{(allowFile ? " or file:PATH" : "")}, not '{text}'.");
 
     static (int, int) WindowSize(string text)
     {
