@@ -24,6 +24,7 @@ public static class GameStartup
             SceneManager.LoadScene(options.Gallery ? GalleryScene.Name : DemoScene.Name);
             return;
         }
+        StartServices();
         GameScreens.Register();
         // Until the home screen exists the game opens on the gameplay screen: --level and --mode choose the level.
         if (options.Level == null && !options.HardMode)
@@ -33,5 +34,16 @@ public static class GameStartup
         }
         int level = options.Level ?? SaveDataUserProgress.Instance.GetCurrentLevelID();
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
+    }
+
+    /// <summary>Analytics, screen timing and the remote values: made once, kept across screens.</summary>
+    public static void StartServices()
+    {
+        FirebaseManager.RegisterTemplate();
+        _ = FirebaseManager.instance;
+        _ = TrackingHelper.Instance;
+        FirebaseRemoteConfigHelper.Create();
+        // Stand-in: the start-up screen's fetch callback; until that screen exists, boot registers it.
+        FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
     }
 }

@@ -81,7 +81,7 @@ public sealed class AnalyticsCollector
                 FailuresInARow++;
                 double wait = Math.Min(FirstBackoffSeconds * Math.Pow(2, FailuresInARow - 1), MaxBackoffSeconds);
                 nextTryAt = now + wait;
-                if (FailuresInARow == 1) Log.Warning($"Analytics collector {Address} did not take a batch; retrying in {wait:0.#} s, the lines wait in {Outbox}");
+                if (FailuresInARow == 1) Log.Warning($"Analytics collector {WebAddress.Redacted(Address)} did not take a batch; retrying in {wait:0.#} s, the lines wait in {Outbox}");
                 return;
             }
         }

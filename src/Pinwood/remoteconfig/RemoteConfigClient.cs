@@ -54,7 +54,7 @@ public sealed class RemoteConfigClient
     {
         if (Source.IsOffline) throw new RemoteConfigException(RemoteConfigError.Unreachable, "no remote address (offline)");
         var now = Clock.UtcNow;
-        if (cacheExpiration > TimeSpan.Zero && StoredCopy() is { } copy && copy.Source == Source.Address &&
+        if (cacheExpiration > TimeSpan.Zero && StoredCopy() is { } copy && copy.Source == Source.Fingerprint &&
             now - copy.FetchedAt < cacheExpiration && now >= copy.FetchedAt)
         {
             fetched = copy.Values;
@@ -126,7 +126,7 @@ public sealed class RemoteConfigClient
         }
         catch (OperationCanceledException e) when (timeout.IsCancellationRequested)
         {
-            throw new RemoteConfigException(RemoteConfigError.TimedOut, $"no answer from {Source.Address} within {seconds} s", e);
+            throw new RemoteConfigException(RemoteConfigError.TimedOut, $"no answer from {Source} within {seconds} s", e);
         }
     }
 
@@ -138,14 +138,14 @@ public sealed class RemoteConfigClient
         {
             using var response = await http.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             if (!response.IsSuccessStatusCode)
-                throw new RemoteConfigException(RemoteConfigError.HttpStatus, $"{address} answered HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
-            if (response.Content.Headers.ContentLength > MAX_BODY_BYTES) throw TooLarge(address.ToString());
+                throw new RemoteConfigException(RemoteConfigError.HttpStatus, $"{WebAddress.Redacted(address)} answered HTTP {(int)response.StatusCode} {response.ReasonPhrase}");
+            if (response.Content.Headers.ContentLength > MAX_BODY_BYTES) throw TooLarge(WebAddress.Redacted(address));
             await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
-            return await ReadLimitedAsync(stream, address.ToString(), cancel).ConfigureAwait(false);
+            return await ReadLimitedAsync(stream, WebAddress.Redacted(address), cancel).ConfigureAwait(false);
         }
         catch (HttpRequestException e)
         {
-            throw new RemoteConfigException(RemoteConfigError.Unreachable, $"{address} could not be reached: {e.Message}", e);
+            throw new RemoteConfigException(RemoteConfigError.Unreachable, $"{WebAddress.Redacted(address)} could not be reached: {e.Message}", e);
         }
     }
 
@@ -207,12 +207,12 @@ public sealed class RemoteConfigClient
 
     sealed record FetchedCopy(string Source, DateTime FetchedAt, Dictionary<string, string> Values);
 
-    // {"source":"http://…","fetchedAt":"2026-03-20T10:00:00.000Z","values":{"key":"text",…}}
+    // {"source":"<fingerprint of the address>","fetchedAt":"2026-03-20T10:00:00.000Z","values":{"key":"text",…}}
     void StoreCopy(DateTime fetchedAt, Dictionary<string, string> values)
     {
         var map = new Dictionary<string, object?>
         {
-            ["source"] = Source.Address,
+            ["source"] = Source.Fingerprint,
             ["fetchedAt"] = fetchedAt.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture),
             ["values"] = values.ToDictionary(p => p.Key, p => (object?)p.Value),
         };

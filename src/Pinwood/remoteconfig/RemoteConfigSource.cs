@@ -16,6 +16,13 @@ public sealed class RemoteConfigSource
     public string Address { get; }
     public bool IsOffline => Http == null && FilePath == null;
 
+    /// <summary>
+    /// Names the source in stored data without writing the address itself, which may carry an access key:
+    /// the first 16 hex digits of its SHA-256.
+    /// </summary>
+    public string Fingerprint => IsOffline ? "" :
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(Address)))[..16];
+
     RemoteConfigSource(Uri? http, string? filePath, string address)
     {
         Http = http;
@@ -39,7 +46,7 @@ public sealed class RemoteConfigSource
             return new RemoteConfigSource(null, path, address);
         }
         if (WebAddress.IsAddress(address, allowFile: false)) return new RemoteConfigSource(new Uri(address), null, address);
-        throw new FormatException($"expected an http or https address or file:PATH, not '{address}'");
+        throw new FormatException($"expected an http or https address or file:PATH, not '{WebAddress.Redacted(address)}'");
     }
 
     /// <summary>The run's source: the command line, else the environment; a bad environment value is logged and means offline.</summary>
@@ -55,5 +62,5 @@ public sealed class RemoteConfigSource
         }
     }
 
-    public override string ToString() => IsOffline ? "none (offline)" : Address;
+    public override string ToString() => IsOffline ? "none (offline)" : WebAddress.Redacted(Address);
 }

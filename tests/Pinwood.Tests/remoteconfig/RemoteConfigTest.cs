@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Pinwood.Platform;
+using Pinwood.Tests.UserData;
+
+namespace Pinwood.Tests.RemoteConfig;
+
+/// <summary>A scratch profile, a release build's rules unless a test says otherwise, and frames stepped in real time for network answers.</summary>
+public abstract class RemoteConfigTest : SaveDataTest
+{
+    protected readonly LoopbackServer Server = new();
+
+    protected RemoteConfigTest() => BuildFlags.IsDebugBuild = false;
+
+    /// <summary>Steps frames until <paramref name="condition"/> holds, for at most 10 real seconds.</summary>
+    protected void PumpUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the answer never reached the frame loop");
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Runs a task of the client to its end on the frame loop, as the game would.</summary>
+    protected void Complete(Task task) => PumpUntil(() => task.IsCompleted);
+
+    protected RemoteConfigClient ClientOn(string address) => RemoteConfigClient.DefaultInstance = new RemoteConfigClient(RemoteConfigSource.Parse(address));
+
+    /// <summary>The game's helper and its readiness gate, as start-up makes them.</summary>
+    protected void StartHelper()
+    {
+        FirebaseManager.RegisterTemplate();
+        _ = FirebaseManager.instance;
+        FirebaseRemoteConfigHelper.Create();
+        PumpUntil(() => FirebaseRemoteConfigHelper.FetchOutcome != null);
+    }
+
+    /// <summary>What a new run sees: same profile, nothing in memory, the server still there.</summary>
+    protected void NewRun()
+    {
+        Restart();
+        BuildFlags.IsDebugBuild = false;
+        _ = new HeadlessHost(Frame);
+    }
+
+    public override void Dispose()
+    {
+        Server.Dispose();
+        base.Dispose();
+    }
+}
