@@ -12,24 +12,31 @@ public static class WebAddress
         return Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
     }
 
-    /// <summary>The address without its user part and with each query value and the fragment replaced by "***".</summary>
+    /// <summary>The address with its user part, each query value and the fragment replaced by "***"; works on any text.</summary>
     public static string Redacted(string text)
     {
-        if (!Uri.TryCreate(text, UriKind.Absolute, out var uri) || uri.IsFile || text.StartsWith("file:", StringComparison.OrdinalIgnoreCase))
-            return text;
-        var shown = uri.GetLeftPart(UriPartial.Path);
-        if (uri.UserInfo.Length > 0) shown = shown.Replace(uri.UserInfo + "@", "***@", StringComparison.Ordinal);
-        if (uri.Query.Length > 1)
+        if (text.StartsWith("file:", StringComparison.OrdinalIgnoreCase)) return text;
+        string fragment = "", query = "";
+        int hash = text.IndexOf('#');
+        if (hash >= 0) { fragment = hash + 1 < text.Length ? "#***" : "#"; text = text[..hash]; }
+        int question = text.IndexOf('?');
+        if (question >= 0)
         {
-            var pairs = uri.Query[1..].Split('&').Select(pair =>
+            var pairs = text[(question + 1)..].Split('&').Select(pair =>
             {
                 int eq = pair.IndexOf('=');
                 return (eq < 0 ? pair : pair[..eq]) + "=***";
             });
-            shown += "?" + string.Join("&", pairs);
+            query = "?" + string.Join("&", pairs);
+            text = text[..question];
         }
-        if (uri.Fragment.Length > 1) shown += "#***";
-        return shown;
+        int scheme = text.IndexOf("://", StringComparison.Ordinal);
+        int authorityStart = scheme >= 0 ? scheme + 3 : 0;
+        int authorityEnd = text.IndexOf('/', authorityStart);
+        if (authorityEnd < 0) authorityEnd = text.Length;
+        int at = text.LastIndexOf('@', authorityEnd - 1, authorityEnd - authorityStart);
+        if (at >= 0) text = text[..authorityStart] + "***" + text[at..];
+        return text + query + fragment;
     }
 
     public static string Redacted(Uri uri) => Redacted(uri.OriginalString);
