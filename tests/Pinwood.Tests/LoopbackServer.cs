@@ -6,7 +6,7 @@ namespace Pinwood.Tests;
 
 /// <summary>
 /// An HTTP server on 127.0.0.1 for the game's network clients: each request is answered by the current
-/// <see cref="Answer"/> (status, body, delay) and its body kept. Stops when disposed.
+/// <see cref="Answer"/> (status, body, delay) and its body kept with the status it got. Stops when disposed.
 /// </summary>
 public sealed class LoopbackServer : IDisposable
 {
@@ -14,14 +14,15 @@ public sealed class LoopbackServer : IDisposable
 
     readonly HttpListener listener = new();
     readonly CancellationTokenSource stop = new();
-    readonly List<string> bodies = new();
+    readonly List<(int Status, string Body)> bodies = new();
     int requests;
 
     public string Address { get; }
     /// <summary>What the next requests get; 200 with "{}" at first.</summary>
     public Reply Answer { get; set; } = new(200, "{}");
     public int Requests => Volatile.Read(ref requests);
-    public IReadOnlyList<string> Bodies { get { lock (bodies) return bodies.ToArray(); } }
+    /// <summary>The bodies of the requests answered with a 2xx status, in order of arrival.</summary>
+    public IReadOnlyList<string> Accepted { get { lock (bodies) return bodies.Where(b => b.Status / 100 == 2).Select(b => b.Body).ToArray(); } }
 
     public LoopbackServer(int port = 0)
     {
@@ -60,7 +61,7 @@ public sealed class LoopbackServer : IDisposable
             using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
             {
                 var body = await reader.ReadToEndAsync();
-                lock (bodies) bodies.Add(body);
+                lock (bodies) bodies.Add((reply.Status, body));
             }
             if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, stop.Token);
             var bytes = Encoding.UTF8.GetBytes(reply.Body);

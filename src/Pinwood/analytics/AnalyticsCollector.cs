@@ -27,13 +27,16 @@ public sealed class AnalyticsCollector
     /// <summary>Posts that failed in a row (0 after a success).</summary>
     public int FailuresInARow { get; private set; }
 
+    readonly Func<double> now;
     Task<bool>? sending;
     double nextTryAt = double.NegativeInfinity;
     int batchNumber;
     bool reportedQueueError;
 
-    public AnalyticsCollector(Uri address, string outbox)
+    /// <summary><paramref name="now"/> tells the seconds for the waits; the frame clock's real time by default.</summary>
+    public AnalyticsCollector(Uri address, string outbox, Func<double>? now = null)
     {
+        this.now = now ?? (() => Time.RealtimeSinceStartup);
         Address = address;
         Outbox = outbox;
         Directory.CreateDirectory(outbox);
@@ -63,9 +66,12 @@ public sealed class AnalyticsCollector
     }
 
     /// <summary>On the frame loop: takes in the last post's outcome, and when due starts the next one.</summary>
+    /// <summary>Whether a post is under way.</summary>
+    public bool IsSending => sending is { IsCompleted: false };
+
     public void Pump()
     {
-        double now = Time.RealtimeSinceStartup;
+        double now = this.now();
         if (sending != null)
         {
             if (!sending.IsCompleted) return;

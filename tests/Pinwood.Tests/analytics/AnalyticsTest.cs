@@ -1,0 +1,40 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Pinwood.Platform;
+using Pinwood.Tests.UserData;
+
+namespace Pinwood.Tests.Analytics;
+
+/// <summary>A scratch profile with the analytics logger started and ready; the lines it wrote, parsed.</summary>
+public abstract class AnalyticsTest : SaveDataTest
+{
+    protected AnalyticsTest(bool debugBuild = true) => BuildFlags.IsDebugBuild = debugBuild;
+
+    protected void StartAnalytics()
+    {
+        FirebaseManager.RegisterTemplate();
+        _ = FirebaseManager.instance;
+        PumpUntil(() => FirebaseManager.FirebaseReady);
+    }
+
+    protected void PumpUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the condition never held");
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    protected string TodaysFile => AnalyticsService.FileFor(AnalyticsService.FolderPath(), Clock.UtcNow);
+
+    /// <summary>Every line of today's file, parsed.</summary>
+    protected List<JsonElement> Lines() => File.Exists(TodaysFile)
+        ? File.ReadAllLines(TodaysFile).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList()
+        : [];
+
+    protected List<JsonElement> Events(string name) =>
+        Lines().Where(l => l.GetProperty("kind").GetString() == "event" && l.GetProperty("name").GetString() == name).ToList();
+}
