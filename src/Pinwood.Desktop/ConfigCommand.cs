@@ -60,6 +60,7 @@ public static class ConfigCommand
     static string Fetch(RemoteConfigSource source)
     {
         if (source.IsOffline) return "not fetched (offline)";
+        _ = ThreadDispatcher.Instance; // the client's answers come back through it
         var client = new RemoteConfigClient(source) { KeepFetchedCopy = false };
         RemoteConfigClient.DefaultInstance = client;
         var task = FetchAndActivate(client);

@@ -36,7 +36,8 @@ public sealed class LoopbackServer : IDisposable
         Address = $"http://127.0.0.1:{port}/";
         listener.Prefixes.Add(Address);
         listener.Start();
-        _ = Serve();
+        // Off the test's thread: its frame-loop context would hold every answer until the test steps a frame.
+        _ = Task.Run(Serve);
     }
 
     public int Port => new Uri(Address).Port;
@@ -48,7 +49,7 @@ public sealed class LoopbackServer : IDisposable
             HttpListenerContext context;
             try { context = await listener.GetContextAsync(); }
             catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
-            _ = Handle(context);
+            _ = Task.Run(() => Handle(context));
         }
     }
 
