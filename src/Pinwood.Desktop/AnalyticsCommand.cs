@@ -19,20 +19,10 @@ public static class AnalyticsCommand
 
     public static int Run(string[] args)
     {
-        string? dataDir = null;
-        bool report = false, json = false;
-        for (int i = 1; i < args.Length; i++)
-        {
-            var arg = args[i];
-            if (arg == "report" && !report) report = true;
-            else if (arg == "--json") json = true;
-            else if (arg == "--data-dir" && i + 1 < args.Length) dataDir = args[++i];
-            else if (arg.StartsWith("--data-dir=", StringComparison.Ordinal)) dataDir = arg["--data-dir=".Length..];
-            else if (arg is "--help" or "-h") { Console.WriteLine(Usage); return 0; }
-            else { Console.Error.WriteLine($"pinwood: unexpected '{arg}'"); Console.Error.WriteLine(Usage); return 2; }
-        }
-        if (!report) { Console.Error.WriteLine(Usage); return 2; }
-        if (dataDir != null) DataFolder.SetOverride(dataDir);
+        var (arguments, exit) = ToolArguments.Read(args, "report", Usage, ["--data-dir"], ["--json"]);
+        if (arguments == null) return exit;
+        if (arguments["--data-dir"] is { } dataDir) DataFolder.SetOverride(dataDir);
+        bool json = arguments.Flags.Contains("--json");
 
         var folder = AnalyticsService.FolderPath();
         AnalyticsReport figures;

@@ -20,23 +20,10 @@ public static class ConfigCommand
 
     public static int Run(string[] args)
     {
-        string? dataDir = null, remote = null;
-        bool show = false;
-        for (int i = 1; i < args.Length; i++)
-        {
-            var arg = args[i];
-            if (arg == "show" && !show) show = true;
-            else if (arg is "--data-dir" or "--remote-config" && i + 1 < args.Length)
-            {
-                if (arg == "--data-dir") dataDir = args[++i]; else remote = args[++i];
-            }
-            else if (arg.StartsWith("--data-dir=", StringComparison.Ordinal)) dataDir = arg["--data-dir=".Length..];
-            else if (arg.StartsWith("--remote-config=", StringComparison.Ordinal)) remote = arg["--remote-config=".Length..];
-            else if (arg is "--help" or "-h") { Console.WriteLine(Usage); return 0; }
-            else { Console.Error.WriteLine($"pinwood: unexpected '{arg}'"); Console.Error.WriteLine(Usage); return 2; }
-        }
-        if (!show) { Console.Error.WriteLine(Usage); return 2; }
-        if (dataDir != null) DataFolder.SetOverride(dataDir);
+        var (arguments, exit) = ToolArguments.Read(args, "show", Usage, ["--data-dir", "--remote-config"], []);
+        if (arguments == null) return exit;
+        if (arguments["--data-dir"] is { } dataDir) DataFolder.SetOverride(dataDir);
+        var remote = arguments["--remote-config"];
 
         RemoteConfigSource source;
         try { source = remote != null ? RemoteConfigSource.Parse(remote) : RemoteConfigSource.FromLaunch(); }

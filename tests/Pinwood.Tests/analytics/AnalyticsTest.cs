@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Pinwood.Platform;
 using Pinwood.Tests.UserData;
@@ -15,17 +14,6 @@ public abstract class AnalyticsTest : SaveDataTest
         FirebaseManager.RegisterTemplate();
         _ = FirebaseManager.instance;
         PumpUntil(() => FirebaseManager.FirebaseReady);
-    }
-
-    protected void PumpUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the condition never held");
-            Host.Step();
-            Thread.Sleep(1);
-        }
     }
 
     protected string TodaysFile => AnalyticsService.FileFor(AnalyticsService.FolderPath(), Clock.UtcNow);

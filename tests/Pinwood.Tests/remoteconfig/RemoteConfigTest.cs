@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Pinwood.Platform;
 using Pinwood.Tests.UserData;
 
@@ -10,18 +9,6 @@ public abstract class RemoteConfigTest : SaveDataTest
     protected readonly LoopbackServer Server = new();
 
     protected RemoteConfigTest() => BuildFlags.IsDebugBuild = false;
-
-    /// <summary>Steps frames until <paramref name="condition"/> holds, for at most 10 real seconds.</summary>
-    protected void PumpUntil(Func<bool> condition)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the answer never reached the frame loop");
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
 
     /// <summary>Runs a task of the client to its end on the frame loop, as the game would.</summary>
     protected void Complete(Task task) => PumpUntil(() => task.IsCompleted);
