@@ -16,6 +16,7 @@ public sealed record GameLaunchOptions
                                (default: $PINWOOD_REMOTE_CONFIG, else none: offline)
           --analytics-endpoint URL
                                also post the analytics lines to the collector at URL (http or https)
+          --debug              a debug run: the gameplay screen's debug keys and play-time label
         """;
 
     /// <summary>Open the gallery of interface controls instead of the demo board.</summary>
@@ -32,6 +33,8 @@ public sealed record GameLaunchOptions
     public string? RemoteConfig { get; init; }
     /// <summary>A collector that analytics lines are also posted to.</summary>
     public string? AnalyticsEndpoint { get; init; }
+    /// <summary>A debug run (see <see cref="DebugRun"/>).</summary>
+    public bool Debug { get; init; }
 
     public static GameLaunchOptions Current { get; set; } = new();
 
@@ -50,6 +53,7 @@ public sealed record GameLaunchOptions
                 case "--test-screens": game = game with { TestScreens = true }; return true;
                 case "--gallery": game = game with { Gallery = s.Flag() }; return true;
                 case "--demo": game = game with { Demo = true }; return true;
+                case "--debug": game = game with { Debug = s.Flag() }; return true;
                 case "--level": game = game with { Level = s.Integer(min: 1) }; return true;
                 case "--mode":
                     game = game with

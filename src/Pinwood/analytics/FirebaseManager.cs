@@ -4,7 +4,7 @@ using Pinwood.Platform;
 /// <summary>
 /// The one analytics logger: events, screen views, user properties and crash reports all go through it to
 /// the analytics service (<see cref="AnalyticsService"/>). Nothing passes until the service's start-up check
-/// has answered (<see cref="FirebaseReady"/>); events logged before then are lost, not queued. Debug builds
+/// has answered (<see cref="FirebaseReady"/>); events logged before then are lost, not queued. Debug runs
 /// check event and parameter names and can echo events to the log.
 /// </summary>
 public sealed partial class FirebaseManager : Component
@@ -16,14 +16,17 @@ public sealed partial class FirebaseManager : Component
 
     /// <summary>Echo switch of the editor; there is no editor here, so nothing reads it.</summary>
     public bool logConsoleEditor = true;
-    /// <summary>Echo events to the log in debug builds.</summary>
+    /// <summary>Echo events to the log in debug runs.</summary>
     public bool logConsolePlayerDebug;
 
     static FirebaseManager? _instance;
     static AnalyticsService? app;
     static bool? firebaseReady;
     static bool hasReportedReadyError;
-    static bool isDebugBuild;
+    static bool isDebugRun;
+
+    /// <summary>A collector the lines are also posted to (<c>--analytics-endpoint</c>); read when the service starts.</summary>
+    public static Uri? CollectorAddress { get; set; }
 
     /// <summary>Waiters for readiness: raised once the start-up check has answered, with whether it passed.</summary>
     public static event EventHandler<bool>? handleOnReady;
@@ -34,8 +37,9 @@ public sealed partial class FirebaseManager : Component
         app = null;
         firebaseReady = null;
         hasReportedReadyError = false;
-        isDebugBuild = false;
+        isDebugRun = false;
         handleOnReady = null;
+        CollectorAddress = null;
     });
 
     /// <summary>Registers the template the manager is made from.</summary>
@@ -67,9 +71,9 @@ public sealed partial class FirebaseManager : Component
     /// <summary>The service once ready (tests and tools read its folder and session).</summary>
     public static AnalyticsService? Service => app;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
-        isDebugBuild = BuildFlags.IsDebugBuild;
+        isDebugRun = DebugRun.Active;
         if (_instance is { IsDestroyed: false } && _instance != this) { GameObject.Destroy(); return; }
         _instance = this;
         if (Transform.Parent == null) GameObject.DontDestroyOnLoad();
@@ -77,12 +81,12 @@ public sealed partial class FirebaseManager : Component
         CheckGooglePlayService();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
     }
 
-    protected internal override void Update() => app?.Pump();
+    protected override void Update() => app?.Pump();
 
     /// <summary>Calls back at once when readiness is known, else when it becomes known.</summary>
     public static void CheckWaitForReady(EventHandler<bool> callback)
@@ -96,8 +100,7 @@ public sealed partial class FirebaseManager : Component
 
     static async Task CheckDependencies()
     {
-        var endpoint = GameLaunchOptions.Current.AnalyticsEndpoint is { } address ? new Uri(address) : null;
-        var result = await AnalyticsService.StartAsync(endpoint).ConfigureAwait(false);
+        var result = await AnalyticsService.StartAsync(CollectorAddress).ConfigureAwait(false);
         await FrameLoop.Resume();
         if (result.Service != null)
         {
@@ -212,13 +215,13 @@ public sealed partial class FirebaseManager : Component
     // ---- name rules and echo ----------------------------------------------------------------------
 
     /// <summary>
-    /// Debug builds only: reports each broken rule as an argument exception (the event is sent anyway). Names
+    /// Debug runs only: reports each broken rule as an argument exception (the event is sent anyway). Names
     /// are at most 40 characters, a letter followed by at least one letter, digit or underscore; text values
     /// at most 100 characters. An empty parameter name is not checked.
     /// </summary>
     public static void CheckEventNameValid(string eventName, string paramName, string? value)
     {
-        if (!isDebugBuild) return;
+        if (!isDebugRun) return;
         foreach (var problem in NameProblems(eventName, paramName, value))
             LogException(new ArgumentException(problem), true);
     }
@@ -240,7 +243,7 @@ public sealed partial class FirebaseManager : Component
 
     static void LogConsole(string name, string paramName, object? value)
     {
-        if (!isDebugBuild || _instance is not { logConsolePlayerDebug: true }) return;
+        if (!isDebugRun || _instance is not { logConsolePlayerDebug: true }) return;
         Log.Info(string.Format(System.Globalization.CultureInfo.InvariantCulture, "<color=yellow>firebase log:</color> {0}, {1}, {2}", name, paramName, value));
     }
 }

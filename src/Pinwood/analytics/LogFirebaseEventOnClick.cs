@@ -11,7 +11,7 @@ public sealed class LogFirebaseEventOnClick : Component
     public string eventName_ToggleOff = "";
     public UIType uiType;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!autoAddListener) return;
         switch (uiType)

@@ -9,7 +9,7 @@ public sealed class LogFirebaseOnStart : Component
     public Type m_Type;
     public string screenClass = "Main";
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (m_Type == Type.ScreenName) FirebaseManager.LogScreenView(eventName, screenClass);
         else FirebaseManager.LogEvent(eventName);

@@ -16,8 +16,10 @@ public sealed class TrackingHelper : Component
 
     string currentTrackingScene = "";
     string currentSceneID = "";
-    readonly GameStopwatch currentSceneStopWatch = new();
+    readonly FrameStopwatch currentSceneStopWatch = new();
     bool sceneOpen;
+    // Whether a stretch is being timed: false once it was reported, so it is never reported twice.
+    bool timing;
 
     static TrackingHelper() => EngineReset.Register(() => instance = null);
 
@@ -36,16 +38,16 @@ public sealed class TrackingHelper : Component
     public static string CurrentTrackingScene => instance?.currentTrackingScene ?? "";
     public static string CurrentSceneID => instance?.currentSceneID ?? "";
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (instance is { IsDestroyed: false } && instance != this) { GameObject.Destroy(); return; }
         instance = this;
     }
 
-    protected internal override void OnEnable() => ApplicationFocus.Changed += OnFocusChanged;
-    protected internal override void OnDisable() => ApplicationFocus.Changed -= OnFocusChanged;
+    protected override void OnEnable() => ApplicationFocus.Changed += OnFocusChanged;
+    protected override void OnDisable() => ApplicationFocus.Changed -= OnFocusChanged;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
@@ -58,7 +60,7 @@ public sealed class TrackingHelper : Component
         helper.currentTrackingScene = sceneName;
         if (screenID != null) helper.currentSceneID = screenID;
         helper.sceneOpen = true;
-        helper.currentSceneStopWatch.Restart();
+        helper.StartStretch();
         Log.Warning("Track Scene Start " + sceneName);
     }
 
@@ -69,12 +71,19 @@ public sealed class TrackingHelper : Component
     public static void ContinueCurrentScene()
     {
         var helper = Instance;
-        if (helper.sceneOpen && !helper.currentSceneStopWatch.IsRunning) helper.currentSceneStopWatch.Restart();
+        if (helper.sceneOpen && !helper.timing) helper.StartStretch();
     }
 
     /// <summary>Logs a dialog's opening with the screen it opened over ("current_screen").</summary>
     public static void TrackOpenDialog(string trackingName, string? screenID) =>
         FirebaseManager.LogEvent(trackingName, FirebaseParamName.current_screen, screenID ?? CurrentSceneID);
+
+    void StartStretch()
+    {
+        currentSceneStopWatch.Reset();
+        currentSceneStopWatch.Start();
+        timing = true;
+    }
 
     void OnFocusChanged(bool focused)
     {
@@ -86,9 +95,10 @@ public sealed class TrackingHelper : Component
     {
         Log.Info("Track Scene End " + currentTrackingScene);
         if (close) sceneOpen = false;
-        if (!currentSceneStopWatch.IsRunning) return; // this stretch was reported already
+        if (!timing) return; // this stretch was reported already
+        timing = false;
         currentSceneStopWatch.Stop();
-        double elapsed = currentSceneStopWatch.ElapsedSeconds * 1000;
+        double elapsed = currentSceneStopWatch.Elapsed.TotalMilliseconds;
         if (elapsed >= MIN_REPORTED_MS && currentTrackingScene != NOT_REPORTED)
             FirebaseManager.LogEvent(currentTrackingScene, FirebaseParamName.engagement_time, Math.Round(elapsed));
     }

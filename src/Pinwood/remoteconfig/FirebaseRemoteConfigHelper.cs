@@ -23,7 +23,7 @@ public sealed class FirebaseRemoteConfigHelper : Component
     public string firebaseInstanceId = "";
     /// <summary>Whether a successful fetch is cached and reads fall back to the cache.</summary>
     public CacheSetting _cacheConfig = CacheSetting.Yes;
-    /// <summary>In a debug build, show the installation id in the log once known.</summary>
+    /// <summary>In a debug run, show the installation id in the log once known.</summary>
     public bool showFirebaseInstanceId;
 
     static FirebaseRemoteConfigHelper? _instance;
@@ -58,7 +58,7 @@ public sealed class FirebaseRemoteConfigHelper : Component
     public static FirebaseRemoteConfigHelper Create() =>
         new GameObject("FirebaseRemoteConfigHelper").AddComponent<FirebaseRemoteConfigHelper>();
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (_instance is { IsDestroyed: false } && _instance != this) { GameObject.Destroy(); return; }
         _instance = this;
@@ -67,7 +67,7 @@ public sealed class FirebaseRemoteConfigHelper : Component
         FirebaseManager.CheckWaitForReady(OnAnalyticsReady);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (_instance == this) _instance = null;
     }
@@ -92,7 +92,7 @@ public sealed class FirebaseRemoteConfigHelper : Component
         var client = GetFirebaseInstance();
         try { firebaseInstanceId = await client.GetInstallationTokenAsync(false); }
         catch (Exception e) { Log.Warning("Installation id not available: " + e.Message); }
-        if (BuildFlags.IsDebugBuild && showFirebaseInstanceId) Log.Info("Installation id: " + firebaseInstanceId);
+        if (DebugRun.Active && showFirebaseInstanceId) Log.Info("Installation id: " + firebaseInstanceId);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Firebase ready: {0}", FirebaseManager.FirebaseReady));
         client.SetDefaults(new Dictionary<string, string>());
         if (_cacheConfig == CacheSetting.Yes) onFetchComplete += CacheRemoteConfig.OnFetchRemoteConfig;
@@ -105,7 +105,7 @@ public sealed class FirebaseRemoteConfigHelper : Component
         bool success;
         try
         {
-            await client.FetchAsync(BuildFlags.IsDebugBuild ? TimeSpan.Zero : CacheExpiration);
+            await client.FetchAsync(DebugRun.Active ? TimeSpan.Zero : CacheExpiration);
             await FrameLoop.Resume();
             await client.ActivateAsync();
             success = true;

@@ -10,6 +10,11 @@ public sealed class RemoteConfigSource
 
     public static readonly RemoteConfigSource Offline = new(null, null, "");
 
+    /// <summary>The address the game was started with (<c>--remote-config</c>); none leaves the choice to the environment.</summary>
+    public static string? LaunchAddress { get; set; }
+
+    static RemoteConfigSource() => EngineReset.Register(() => LaunchAddress = null);
+
     public Uri? Http { get; }
     public string? FilePath { get; }
     /// <summary>The address as given; empty when offline.</summary>
@@ -52,7 +57,7 @@ public sealed class RemoteConfigSource
     /// <summary>The run's source: the command line, else the environment; a bad environment value is logged and means offline.</summary>
     public static RemoteConfigSource FromLaunch()
     {
-        if (GameLaunchOptions.Current.RemoteConfig is { } given) return Parse(given);
+        if (LaunchAddress is { } given) return Parse(given);
         var fromEnvironment = Environment.GetEnvironmentVariable(EnvironmentVariable);
         try { return Parse(fromEnvironment); }
         catch (FormatException e)

@@ -7,7 +7,7 @@ namespace Pinwood.Tests.Analytics;
 /// <summary>A scratch profile with the analytics logger started and ready; the lines it wrote, parsed.</summary>
 public abstract class AnalyticsTest : SaveDataTest
 {
-    protected AnalyticsTest(bool debugBuild = true) => BuildFlags.IsDebugBuild = debugBuild;
+    protected AnalyticsTest(bool debugRun = true) => DebugRun.Active = debugRun;
 
     protected void StartAnalytics()
     {

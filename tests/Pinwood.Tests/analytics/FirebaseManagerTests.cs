@@ -3,7 +3,7 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Analytics;
 
-/// <summary>The one logger: the readiness gate, the name rules of a debug build, and the line each call leaves in the daily file.</summary>
+/// <summary>The one logger: the readiness gate, the name rules of a debug run, and the line each call leaves in the daily file.</summary>
 public sealed class FirebaseManagerTests : AnalyticsTest
 {
     [Fact]
@@ -95,9 +95,9 @@ public sealed class FirebaseManagerTests : AnalyticsTest
     }
 
     [Fact]
-    public void A_release_build_checks_no_names()
+    public void Outside_a_debug_run_no_names_are_checked()
     {
-        BuildFlags.IsDebugBuild = false;
+        DebugRun.Active = false;
         StartAnalytics();
 
         FirebaseManager.LogEvent("bad-name", "1param", "x");

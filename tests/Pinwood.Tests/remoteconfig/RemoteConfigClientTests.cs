@@ -18,7 +18,7 @@ public sealed class RemoteConfigClientTests : RemoteConfigTest
         await client.ActivateAsync();
     }
 
-    // Zero expiration: always asks the source, as a debug build does.
+    // Zero expiration: always asks the source, as a debug run does.
     RemoteConfigException FetchFails(RemoteConfigClient client)
     {
         var task = Fetch(client, TimeSpan.Zero);
@@ -91,17 +91,17 @@ public sealed class RemoteConfigClientTests : RemoteConfigTest
     [Theory]
     [InlineData(11.9, false, 1)]  // inside the window: the kept copy, no request
     [InlineData(12.1, false, 2)]  // past it: asked again
-    [InlineData(1.0, true, 2)]    // a debug build always asks
-    public void A_fetched_copy_is_reused_across_runs_inside_twelve_hours(double hoursLater, bool debugBuild, int requests)
+    [InlineData(1.0, true, 2)]    // a debug run always asks
+    public void A_fetched_copy_is_reused_across_runs_inside_twelve_hours(double hoursLater, bool debugRun, int requests)
     {
         Server.Answer = new(200, """{"level_before_inter_show":"3"}""");
         FetchAndActivate(Server.Address);
         Server.Answer = new(200, """{"level_before_inter_show":"5"}""");
 
         NewRun();
-        BuildFlags.IsDebugBuild = debugBuild;
+        DebugRun.Active = debugRun;
         Clock.Advance(TimeSpan.FromHours(hoursLater));
-        var client = FetchAndActivate(Server.Address, debugBuild ? TimeSpan.Zero : FirebaseRemoteConfigHelper.CacheExpiration);
+        var client = FetchAndActivate(Server.Address, debugRun ? TimeSpan.Zero : FirebaseRemoteConfigHelper.CacheExpiration);
 
         Assert.Equal(requests, Server.Requests);
         Assert.Equal(requests == 1 ? "3" : "5", client.GetValue("level_before_inter_show").StringValue);

@@ -3,12 +3,12 @@ using Pinwood.Tests.UserData;
 
 namespace Pinwood.Tests.RemoteConfig;
 
-/// <summary>A scratch profile, a release build's rules unless a test says otherwise, and frames stepped in real time for network answers.</summary>
+/// <summary>A scratch profile, outside a debug run unless a test says otherwise, and frames stepped in real time for network answers.</summary>
 public abstract class RemoteConfigTest : SaveDataTest
 {
     protected readonly LoopbackServer Server = new();
 
-    protected RemoteConfigTest() => BuildFlags.IsDebugBuild = false;
+    protected RemoteConfigTest() => DebugRun.Active = false;
 
     /// <summary>Runs a task of the client to its end on the frame loop, as the game would.</summary>
     protected void Complete(Task task) => PumpUntil(() => task.IsCompleted);
@@ -28,7 +28,7 @@ public abstract class RemoteConfigTest : SaveDataTest
     protected void NewRun()
     {
         Restart();
-        BuildFlags.IsDebugBuild = false;
+        DebugRun.Active = false;
         _ = new HeadlessHost(Frame);
     }
 
