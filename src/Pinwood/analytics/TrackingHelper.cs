@@ -60,7 +60,9 @@ public sealed class TrackingHelper : Component
         helper.currentTrackingScene = sceneName;
         if (screenID != null) helper.currentSceneID = screenID;
         helper.sceneOpen = true;
-        helper.StartStretch();
+        // Only foreground time counts: a screen opened behind another window is timed from the focus's return.
+        helper.timing = false;
+        if (ApplicationFocus.HasFocus) helper.StartStretch();
         Log.Warning("Track Scene Start " + sceneName);
     }
 

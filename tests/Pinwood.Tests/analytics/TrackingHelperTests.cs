@@ -42,6 +42,19 @@ public sealed class TrackingHelperTests : AnalyticsTest
     }
 
     [Fact]
+    public void A_screen_opened_without_focus_is_timed_from_the_focus_return()
+    {
+        ApplicationFocus.Set(false);
+        TrackingHelper.TrackSceneStart(FirebaseTrackingName.end_screen_Progression, "5");
+        Host.StepSeconds(10);
+        ApplicationFocus.Set(true);
+        Host.StepSeconds(1.5f);
+        TrackingHelper.TrackSceneEnd();
+
+        Assert.InRange(Assert.Single(Engagements(FirebaseTrackingName.end_screen_Progression)), 1490, 1510);
+    }
+
+    [Fact]
     public void A_screen_ended_and_then_left_is_reported_once()
     {
         // Start-up ends the loading screen when it leaves it, then the home screen starts.
