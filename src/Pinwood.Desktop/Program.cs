@@ -11,6 +11,7 @@ public static class Program
         if (AnalyticsCommand.Matches(args)) return AnalyticsCommand.Run(args);
         if (AutoplayCommand.Matches(args)) return AutoplayCommand.Run(args);
         if (LevelsCommand.Matches(args)) return LevelsCommand.Run(args);
+        if (SoundsCommand.Matches(args)) return SoundsCommand.Run(args);
 
         LaunchOptions options;
         GameLaunchOptions game;
