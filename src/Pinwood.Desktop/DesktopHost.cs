@@ -85,6 +85,8 @@ sealed class DesktopHost
         double last = 0;
         int appliedFrameRate = int.MinValue;
         bool titleWarns = false;
+        // A window that never had focus (a bare X server has no window manager to give it) is not reported as unfocused.
+        bool everFocused = false;
         for (int frame = 1; !quitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             if (Time.TargetFrameRate != appliedFrameRate)
@@ -95,6 +97,10 @@ sealed class DesktopHost
             double now = clock.Elapsed.TotalSeconds;
             float dt = evenSteps || frame == 1 ? 1f / (appliedFrameRate > 0 ? appliedFrameRate : 60) : (float)(now - last);
             last = now;
+
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            if (everFocused) ApplicationFocus.Set(focused);
 
             Raylib.BeginDrawing();
             backend.BeginFrame();

@@ -17,6 +17,8 @@ public static class Program
         game.AddTo(root);
         root.SetAction(result => Play(engine.Read(result), game.Read(result)));
         root.Subcommands.Add(ProfileCommand.Create());
+        root.Subcommands.Add(ConfigCommand.Create());
+        root.Subcommands.Add(AnalyticsCommand.Create());
         root.Subcommands.Add(AutoplayCommand.Create());
         root.Subcommands.Add(LevelsCommand.Create());
         root.Subcommands.Add(SoundsCommand.Create());

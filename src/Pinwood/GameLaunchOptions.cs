@@ -17,6 +17,10 @@ public sealed record GameLaunchOptions
     public bool HardMode { get; init; }
     /// <summary>Open the demo board (a swinging, a falling and a pinned bar) instead of the game.</summary>
     public bool Demo { get; init; }
+    /// <summary>Where remote tuning values are fetched: an http(s) address or a <c>file:</c> path; none is offline.</summary>
+    public string? RemoteConfig { get; init; }
+    /// <summary>A collector that analytics lines are also posted to.</summary>
+    public string? AnalyticsEndpoint { get; init; }
     /// <summary>A debug run (see <see cref="DebugRun"/>).</summary>
     public bool Debug { get; init; }
 
@@ -55,10 +59,13 @@ public sealed record GameLaunchOptions
         readonly Option<bool> testScreens = CommandLineOptions.Flag("--test-screens", "open the screen manager's test screens instead of the game");
         readonly Option<bool> gallery = CommandLineOptions.Flag("--gallery", "open the gallery of interface controls instead of the game");
         readonly Option<bool> debug = CommandLineOptions.Flag("--debug", "a debug run: the gameplay screen's debug keys and play-time label");
+        readonly Option<string?> remoteConfig = RemoteConfigOption();
+        readonly Option<string?> analyticsEndpoint = AddressOption("--analytics-endpoint",
+            "also post the analytics lines to the collector at URL (http or https)", allowFile: false);
 
         public void AddTo(Command command)
         {
-            foreach (var option in new Option[] { level, mode, demo, testScreens, gallery, debug }) command.Options.Add(option);
+            foreach (var option in new Option[] { level, mode, demo, testScreens, gallery, remoteConfig, analyticsEndpoint, debug }) command.Options.Add(option);
             command.Validators.Add(result =>
             {
                 var screens = new List<string>();
@@ -77,6 +84,26 @@ public sealed record GameLaunchOptions
             TestScreens = result.GetValue(testScreens),
             Gallery = result.GetValue(gallery),
             Debug = result.GetValue(debug),
+            RemoteConfig = result.GetValue(remoteConfig),
+            AnalyticsEndpoint = result.GetValue(analyticsEndpoint),
         };
     }
+
+    /// <summary>
+    /// An address option: http or https (or, with <paramref name="allowFile"/>, file:PATH). A refused one is
+    /// echoed with its access keys hidden.
+    /// </summary>
+    public static Option<string?> AddressOption(string name, string description, bool allowFile)
+    {
+        var option = new Option<string?>(name) { Description = description, HelpName = "URL" };
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && result.Tokens[0].Value is var text && !WebAddress.IsAddress(text, allowFile))
+                result.AddError($"{name} expects an http or https address{(allowFile ? " or file:PATH" : "")}, not '{WebAddress.Redacted(text)}'.");
+        });
+        return option;
+    }
+
+    public static Option<string?> RemoteConfigOption() => AddressOption("--remote-config",
+        "fetch remote tuning values from URL: http, https or file:PATH (default: $PINWOOD_REMOTE_CONFIG, else none: offline)", allowFile: true);
 }

@@ -159,7 +159,7 @@ public class DesktopExeTests
     {
         var (code, output, _) = RunExe(new[] { DesktopExe.Path, "--help" });
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--screenshot", "--frames", "--window", "--log", "--assets", "--level", "--mode", "--demo", "--gallery", "--test-screens", "profile", "autoplay", "levels", "sounds" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--screenshot", "--frames", "--window", "--log", "--assets", "--level", "--mode", "--demo", "--gallery", "--test-screens", "--remote-config", "--analytics-endpoint", "profile", "config", "analytics", "autoplay", "levels", "sounds" })
             Assert.Contains(option, output);
         Assert.Contains("pinwood [command] [options]", output);
     }
@@ -170,6 +170,8 @@ public class DesktopExeTests
     [InlineData("--doc", "levels", "verify")]
     [InlineData("--seed", "levels", "generate")]
     [InlineData("DIR", "sounds", "export")]
+    [InlineData("--remote-config", "config", "show")]
+    [InlineData("--json", "analytics", "report")]
     public void Each_verb_has_its_own_help(string option, params string[] verb)
     {
         var (code, output, _) = RunExe(new[] { DesktopExe.Path }.Concat(verb).Append("--help"));

@@ -74,6 +74,14 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void The_remote_addresses_are_game_switches()
+    {
+        var run = Parse("--remote-config", "file:tuning.json", "--analytics-endpoint=https://collector.test/in");
+        Assert.Equal(("file:tuning.json", "https://collector.test/in"), (run.Game!.RemoteConfig, run.Game.AnalyticsEndpoint));
+        Assert.DoesNotContain("s3cret", Parse("--analytics-endpoint=collector.local/in?token=s3cret").Errors);
+    }
+
+    [Fact]
     public void No_arguments_give_the_defaults()
     {
         var run = Parse();
@@ -104,6 +112,10 @@ public class CommandLineTests
     [InlineData("--demo and --gallery each open another first screen: choose one.", "--demo", "--gallery")]
     [InlineData("--level/--mode and --test-screens each open another first screen: choose one.", "--level", "3", "--test-screens")]
     [InlineData("--level/--mode and --demo each open another first screen: choose one.", "--mode", "hard", "--demo")]
+    [InlineData("--remote-config expects an http or https address or file:PATH, not 'ftp://host/values'.", "--remote-config", "ftp://host/values")]
+    [InlineData("--remote-config expects an http or https address or file:PATH, not 'file:'.", "--remote-config=file:")]
+    [InlineData("--analytics-endpoint expects an http or https address, not 'file:/tmp/out'.", "--analytics-endpoint", "file:/tmp/out")]
+    [InlineData("--analytics-endpoint expects an http or https address, not 'collector.local/in?token=***'.", "--analytics-endpoint=collector.local/in?token=s3cret")]
     public void Bad_input_is_a_usage_error_with_code_2_that_names_the_problem(string message, params string[] args)
     {
         var run = Parse(args);
