@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pinwood.Platform;
 
 namespace Pinwood.Tests;
@@ -5,13 +6,14 @@ namespace Pinwood.Tests;
 /// <summary>
 /// The base of every test that touches the engine's process-wide state. Each test starts from a clean engine
 /// (every reset hook run, the recent log lines cleared) with a headless host stepping frames of the given
-/// length, and the engine is reset again when the test ends, before the scratch folders it made are deleted.
+/// length, and the engine is reset again when the test ends, before what the test owns (its scratch folders,
+/// a server) is disposed.
 /// </summary>
 public abstract class EngineTest : IDisposable
 {
     protected const float Frame = 1f / 60f;
     protected readonly HeadlessHost Host;
-    readonly List<ScratchFolder> scratchFolders = new();
+    readonly List<IDisposable> ownedByTheTest = new();
 
     protected EngineTest(float frameSeconds = Frame)
     {
@@ -21,17 +23,34 @@ public abstract class EngineTest : IDisposable
     }
 
     /// <summary>A fresh folder, deleted when the test ends.</summary>
-    protected ScratchFolder NewScratchFolder()
+    protected ScratchFolder NewScratchFolder() => DisposedAfterTheTest(new ScratchFolder());
+
+    /// <summary>Disposes <paramref name="owned"/> when the test ends, after the engine's reset, in the order they were given.</summary>
+    protected T DisposedAfterTheTest<T>(T owned) where T : IDisposable
     {
-        var folder = new ScratchFolder();
-        scratchFolders.Add(folder);
-        return folder;
+        ownedByTheTest.Add(owned);
+        return owned;
     }
 
     public void Dispose()
     {
         EngineReset.ResetAll();
-        foreach (var folder in scratchFolders) folder.Dispose();
+        foreach (var owned in ownedByTheTest) owned.Dispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, for at most 10 real seconds: for answers that come
+    /// from another thread (a server, a file) and reach the game on the frame loop.
+    /// </summary>
+    protected void PumpUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the answer never reached the frame loop");
+            Host.Step();
+            Thread.Sleep(1);
+        }
     }
 }
