@@ -19,10 +19,11 @@ public static class GameStartup
         }
         if (options.Demo || options.Gallery)
         {
-            // The demo and the gallery open each other through their buttons.
+            // The demo and the gallery open each other through their buttons; the gallery opens the game's popups.
+            GameScreens.Register();
             DemoScene.Register(controlsScene: GalleryScene.Name);
             GalleryScene.Register(boardScene: DemoScene.Name);
-            SceneManager.LoadScene(options.Gallery ? GalleryScene.Name : DemoScene.Name);
+            if (options.Gallery) GalleryScene.Open(); else SceneManager.LoadScene(DemoScene.Name);
             return;
         }
         GameScreens.Register();

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Pinwood.Gallery;
 using Pinwood.Interface;
 using Pinwood.Platform;
+using Vostrel.ScenesManager;
 
 namespace Pinwood.Demo;
 
@@ -83,12 +83,12 @@ public static class DemoScene
         var canvas = Widgets.Canvas("Demo Canvas", 0);
         var shadow = Widgets.Label("Title Shadow", canvas.Transform, "Pinwood", 72, new Color(0, 0, 0, 0.45f), Alignment.UpperCenter, bold: true);
         shadow.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 38), new Vector2(600, 90), new Vector2(0.5f, 0));
-        var title = Widgets.Label("Title", canvas.Transform, "Pinwood", 72, Palette.OnDark, Alignment.UpperCenter, bold: true);
+        var title = Widgets.Label("Title", canvas.Transform, "Pinwood", 72, Color.White, Alignment.UpperCenter, bold: true);
         title.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(600, 90), new Vector2(0.5f, 0));
 
-        var gallery = Widgets.Button(GalleryButton, canvas.Transform, "Controls", Palette.Teal, 34);
+        var gallery = Widgets.Button(GalleryButton, canvas.Transform, "Controls", Palette.Blue, 38);
         gallery.Rect.Place(new Vector2(1, 0), new Vector2(-36, 36), new Vector2(220, 88));
-        gallery.OnClick.AddListener(() => SceneManager.LoadScene(controlsScene));
+        gallery.OnClick.AddListener(() => Manager.Load(controlsScene));
     }
 
     readonly record struct DemoLayers(int Wood2, int Wood3, int Zone);
@@ -140,12 +140,12 @@ public static class DemoScene
     {
         string layer = "Wood_" + woodLayer;
         var size = new Vector2(length, DemoArt.BarThickness);
-        var bar = AddSprite(name, null, PieceArt.Bar(woodLayer), layer, 0, centre);
+        var bar = AddSprite(name, null, BoardArt.WoodBar(WoodTints.ForLayer(woodLayer)), layer, 0, centre);
         bar.DrawMode = SpriteDrawMode.Sliced;
         bar.Size = size;
         bar.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         bar.Transform.Rotation = rotation;
-        var shadow = AddSprite("Shadow", bar.Transform, PieceArt.BarShadow, layer, -1, DropShadow.Offset);
+        var shadow = AddSprite("Shadow", bar.Transform, BoardArt.WoodBarShadow, layer, -1, DropShadow.Offset);
         shadow.DrawMode = SpriteDrawMode.Sliced;
         shadow.Size = size;
         shadow.GameObject.AddComponent<DropShadow>().Renderer = shadow;

@@ -25,7 +25,7 @@ public class BoardArtTests
         var sprite = BoardArt.All().Single(p => p.Name == name).Sprite;
         Assert.Equal((width, height), (sprite.Texture.Width, sprite.Texture.Height));
         Assert.Equal((border, border, border, border), sprite.Border);
-        Assert.Equal(BoardArt.PixelsPerUnit, sprite.PixelsPerUnit);
+        Assert.Equal(Picture.PixelsPerUnit, sprite.PixelsPerUnit);
         // A slice border must leave a middle to stretch.
         Assert.True(2 * border < Math.Min(width, height));
     }
@@ -60,7 +60,7 @@ public class BoardArtTests
         Assert.Equal(0, Alpha(rim, 64, 64));
         Assert.Equal(0, Alpha(rim, 64 + 24, 64));
         // The mask cuts the piece at the cut radius; the wall must hide that edge all the way round.
-        float cut = BoardArt.PieceHoleCutRadius * BoardArt.PixelsPerUnit;
+        float cut = BoardArt.PieceHoleCutRadius * Picture.PixelsPerUnit;
         for (int deg = 0; deg < 360; deg += 15)
         {
             var p = new Vector2(64) + new Vector2(MathF.Cos(deg * MathF.PI / 180), MathF.Sin(deg * MathF.PI / 180)) * (cut + 0.5f);

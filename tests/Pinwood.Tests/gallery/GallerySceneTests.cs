@@ -15,8 +15,11 @@ public sealed class GallerySceneTests : EngineTest
         input = InjectedInput.Install();
         GameLaunchOptions.Current = new GameLaunchOptions { Gallery = true };
         GameStartup.Boot();
-        Host.Step(2);
+        Host.Step(FadeFrames); // the manager fades the gallery in
     }
+
+    // Long enough for a screen's fade or a popup's show or hide animation.
+    const int FadeFrames = 40;
 
     static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"{name} is not in the scene");
     static T Get<T>(string name) where T : class => Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
@@ -29,7 +32,7 @@ public sealed class GallerySceneTests : EngineTest
         Host.Step(3);
     }
 
-    static bool PopupOpen => GameObject.Find("Popup Canvas") != null; // Find sees active objects only
+    static bool PopupOpen => GameObject.Find(SettingGameplayController.SETTINGGAMEPLAY_SCENE_NAME) != null;
 
     [Fact]
     public void Every_kind_of_control_is_on_the_screen()
@@ -58,18 +61,17 @@ public sealed class GallerySceneTests : EngineTest
         Assert.Equal("Tap a button", Status);
         Assert.True(PopupOpen);
 
+        Host.Step(FadeFrames); // the manager takes the back key once the popup is shown
         input.PressKey(Key.Escape);
-        Host.Step(3);
+        Host.Step(FadeFrames);
         Assert.False(PopupOpen);
 
-        foreach (var close in new[] { "Close Popup", "Close Cross" })
-        {
-            Tap(CentreOf(GalleryScene.OpenPopupButton));
-            Host.Step(30); // the pop-in has ended, so the close buttons are where they stay
-            Assert.True(PopupOpen);
-            Tap(CentreOf(close));
-            Assert.False(PopupOpen, $"{close} did not close the popup");
-        }
+        Tap(CentreOf(GalleryScene.OpenPopupButton));
+        Host.Step(FadeFrames); // the pop-in has ended, so the button is where it stays
+        Assert.True(PopupOpen);
+        Tap(CentreOf("Resume"));
+        Host.Step(FadeFrames);
+        Assert.False(PopupOpen, "Resume did not close the popup");
 
         Tap(play);
         Assert.Equal("Pressed: Play", Status);
@@ -158,7 +160,7 @@ public sealed class GallerySceneTests : EngineTest
         Host.Step(1);
         Assert.Equal(DemoScene.Name, SceneManager.ActiveScene.Name);
         Tap(CentreOf(DemoScene.GalleryButton));
-        Host.Step(1);
+        Host.Step(FadeFrames);
         Assert.Equal(GalleryScene.Name, SceneManager.ActiveScene.Name);
     }
 }

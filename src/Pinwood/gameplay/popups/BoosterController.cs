@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -48,8 +49,8 @@ public sealed class BoosterController : Controller
     internal static void Build(BoosterController popup)
     {
         var panel = PopupLayout.Panel(popup, new Vector2(800, 600));
-        PopupLayout.Label(panel.Transform, "Title", "Hard Level", 130, 88, PopupLayout.Red, bold: true);
-        popup.message = PopupLayout.Label(panel.Transform, "Message", "", 260, 42, PopupLayout.Ink);
-        PopupLayout.Button(panel.Transform, "Play", "Play", 450, PopupLayout.Green, popup.ButtonContinue);
+        PopupLayout.Label(panel.Transform, "Title", "Hard Level", 130, 88, Palette.Red, bold: true);
+        popup.message = PopupLayout.Label(panel.Transform, "Message", "", 260, 42, Palette.Ink);
+        PopupLayout.Button(panel.Transform, "Play", "Play", 450, Palette.Green, popup.ButtonContinue);
     }
 }

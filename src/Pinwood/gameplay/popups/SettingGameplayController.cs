@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -33,8 +34,8 @@ public sealed class SettingGameplayController : Controller
     internal static void Build(SettingGameplayController popup)
     {
         var panel = PopupLayout.Panel(popup, new Vector2(760, 560));
-        PopupLayout.Label(panel.Transform, "Title", "Paused", 130, 84, PopupLayout.Ink, bold: true);
-        PopupLayout.Label(panel.Transform, "Message", "Take a breath. The board waits.", 250, 42, PopupLayout.Ink);
-        PopupLayout.Button(panel.Transform, "Resume", "Resume", 420, PopupLayout.Green, popup.ButtonResume);
+        PopupLayout.Label(panel.Transform, "Title", "Paused", 130, 84, Palette.Ink, bold: true);
+        PopupLayout.Label(panel.Transform, "Message", "Take a breath. The board waits.", 250, 42, Palette.Ink);
+        PopupLayout.Button(panel.Transform, "Resume", "Resume", 420, Palette.Green, popup.ButtonResume);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -36,8 +37,8 @@ public sealed class TimesUpController : Controller
     internal static void Build(TimesUpController popup)
     {
         var panel = PopupLayout.Panel(popup, new Vector2(760, 560));
-        PopupLayout.Label(panel.Transform, "Title", "Time's up!", 130, 84, PopupLayout.Red, bold: true);
-        PopupLayout.Label(panel.Transform, "Message", "The clock beat you this time.", 250, 42, PopupLayout.Ink);
-        PopupLayout.Button(panel.Transform, "Give Up", "Give up", 420, PopupLayout.Orange, popup.ButtonGiveUp);
+        PopupLayout.Label(panel.Transform, "Title", "Time's up!", 130, 84, Palette.Red, bold: true);
+        PopupLayout.Label(panel.Transform, "Message", "The clock beat you this time.", 250, 42, Palette.Ink);
+        PopupLayout.Button(panel.Transform, "Give Up", "Give up", 420, Palette.Orange, popup.ButtonGiveUp);
     }
 }

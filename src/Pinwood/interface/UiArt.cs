@@ -1,17 +1,23 @@
 using System.Numerics;
 using Pinwood.Platform;
 
+namespace Pinwood.Interface;
+
 /// <summary>
-/// The pictures of the gameplay interface and its popups, drawn in code once and kept: panels and pills
-/// (nine-sliced, tinted by their image colour), the round button, the mode badges, and small glyphs.
+/// The pictures of the interface, drawn in code once and kept: panels and pills (nine-sliced, tinted by
+/// their image colour), the rounded shape and the disc of tracks, fields and knobs, the round button, the
+/// mode badges, and small glyphs.
 /// </summary>
-public static class HudArt
+public static class UiArt
 {
+    /// <summary>Corner radius of <see cref="Rounded"/>, in its own pixels; images scale it with their pixels-per-unit multiplier.</summary>
+    public const int CornerRadius = 48;
+    // The flat middle that nine-slicing stretches; a few pixels so filtering never reaches a corner.
+    const int CentreStrip = 8;
+    const int RoundedBorder = CornerRadius + 2, RoundedSize = 2 * RoundedBorder + CentreStrip;
+    const int DiscRadius = 64, DiscSize = 2 * DiscRadius + 2;
+
     static readonly Dictionary<string, Sprite> made = new();
-
-    static HudArt() => EngineReset.Register(made.Clear);
-
-    static readonly Color Clear = new(0, 0, 0, 0);
 
     /// <summary>A cream card with a wooden rim, for popups.</summary>
     public static Sprite Panel => Get("panel", 160, 160, 56, PaintPanel);
@@ -33,13 +39,22 @@ public static class HudArt
     /// <summary>The mode badge of a mode already won.</summary>
     public static Sprite BadgeDone => Get("badge-done", 96, 96, 0, (x, y) => PaintBadge(x, y, new Color(0.3f, 0.74f, 0.35f), true));
 
+    /// <summary>A white rounded rectangle, sliced at its corners.</summary>
+    public static Sprite Rounded => Get("rounded", RoundedSize, RoundedSize, RoundedBorder, (x, y) =>
+        WithCoverage(Color.White, Sdf.Coverage(Sdf.RoundedBox(new Vector2(x, y), new Vector2(RoundedSize / 2f), new Vector2(RoundedSize / 2f), CornerRadius))));
+    /// <summary>A white disc (knobs).</summary>
+    public static Sprite Disc => Get("disc", DiscSize, DiscSize, 0, (x, y) =>
+        WithCoverage(Color.White, Sdf.Coverage(Sdf.Circle(new Vector2(x, y), new Vector2(DiscSize / 2f), DiscRadius))));
+
     static Sprite Get(string name, int w, int h, int border, Func<float, float, Color> paint)
     {
-        if (made.TryGetValue(name, out var sprite)) return sprite;
-        var canvas = new ArtCanvas(w, h).Fill(paint);
-        sprite = new Sprite(canvas.ToTexture("hud-" + name)) { Name = name, Border = (border, border, border, border) };
-        made[name] = sprite;
-        return sprite;
+        lock (made)
+        {
+            if (made.TryGetValue(name, out var sprite)) return sprite;
+            sprite = Picture.Make("ui-" + name, new ArtCanvas(w, h).Fill(paint), border);
+            made[name] = sprite;
+            return sprite;
+        }
     }
 
     static Color WithCoverage(Color c, float coverage) => c with { A = c.A * coverage };
