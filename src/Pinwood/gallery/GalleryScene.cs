@@ -110,7 +110,7 @@ public static class GalleryScene
         var panel = Widgets.Panel(name, parent);
         panel.Rect.Place(Vector2.Zero, new Vector2(Margin, top), new Vector2(CardWidth, height));
         var label = Widgets.Label("Heading", panel.Transform, heading, 42, Palette.Ink, Alignment.MiddleLeft, bold: true);
-        label.Rect.Place(Vector2.Zero, new Vector2(Inset, 26), new Vector2(500, 56));
+        label.Rect.Place(Vector2.Zero, new Vector2(Inset, 26), new Vector2(CardWidth - 2 * Inset, 56));
         return panel.Rect;
     }
 
@@ -224,6 +224,8 @@ public static class GalleryScene
 public sealed class GalleryScreen : Controller
 {
     public override string SceneName() => GalleryScene.Name;
+
+    public override void OnShown() => Log.Info("Gallery shown");
 
     // The gallery is the main screen: the back key has nothing to close.
     public override void OnKeyBack() { }

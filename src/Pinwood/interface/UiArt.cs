@@ -16,13 +16,16 @@ public static class UiArt
     const int CentreStrip = 8;
     const int RoundedBorder = CornerRadius + 2, RoundedSize = 2 * RoundedBorder + CentreStrip;
     const int DiscRadius = 64, DiscSize = 2 * DiscRadius + 2;
+    // The pill's middle is a short flat strip: any width from its two borders up stretches it, none squeezes
+    // it (a squeezed strip samples a smaller mip level and smears the lip over the face).
+    const int PillBorder = 54, PillWidth = 2 * PillBorder + CentreStrip;
 
     static readonly Dictionary<string, Sprite> made = new();
 
     /// <summary>A cream card with a wooden rim, for popups.</summary>
     public static Sprite Panel => Get("panel", 160, 160, 56, PaintPanel);
     /// <summary>A fully rounded white bar with a darker lip, for the timer, the step counter and buttons.</summary>
-    public static Sprite Pill => Get("pill", 192, 112, 54, PaintPill);
+    public static Sprite Pill => Get("pill", PillWidth, 112, PillBorder, PaintPill);
     /// <summary>A flat white rounded card with a brighter rim, tinted (and made see-through) by its image colour.</summary>
     public static Sprite Plate => Get("plate", 128, 128, 44, PaintPlate);
     /// <summary>The warning banner's own red-orange card.</summary>
@@ -101,9 +104,9 @@ public static class UiArt
     static Color PaintPill(float x, float y)
     {
         var p = new Vector2(x, y);
-        var half = new Vector2(90, 48);
-        float lip = Sdf.RoundedBox(p, new Vector2(96, 58), half, 48);
-        float face = Sdf.RoundedBox(p, new Vector2(96, 52), half, 48);
+        var half = new Vector2(PillWidth / 2f - 6, 48);
+        float lip = Sdf.RoundedBox(p, new Vector2(PillWidth / 2f, 58), half, 48);
+        float face = Sdf.RoundedBox(p, new Vector2(PillWidth / 2f, 52), half, 48);
         var result = WithCoverage(new Color(0.55f, 0.55f, 0.58f), Sdf.Coverage(lip));
         float gloss = y < 40 ? 1f : 0.93f + 0.07f * Math.Clamp((100 - y) / 60f, 0, 1);
         return ArtCanvas.Over(WithCoverage(new Color(gloss, gloss, gloss), Sdf.Coverage(face)), result);

@@ -163,4 +163,62 @@ public sealed class GallerySceneTests : EngineTest
         Host.Step(FadeFrames);
         Assert.Equal(GalleryScene.Name, SceneManager.ActiveScene.Name);
     }
+
+    void OpenPage(string page)
+    {
+        Tap(CentreOf(page + " Tab"));
+        Assert.True(Find(page + " Page").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_states_page_shows_every_control_in_each_state_and_the_pointer_does_not_change_them()
+    {
+        OpenPage("States");
+        Assert.False(GameObject.Find("Controls Page") != null, "the first page is still shown");
+        foreach (var row in new[] { "Button", "Round button", "Switch", "Slider", "Text field" })
+            foreach (var (heading, state) in new[] { ("Normal", SelectionState.Normal), ("Hover", SelectionState.Highlighted),
+                         ("Pressed", SelectionState.Pressed), ("Disabled", SelectionState.Disabled), ("Focused", SelectionState.Focused) })
+            {
+                var cell = Find($"{row} {heading}");
+                var control = cell.GetComponentInChildren<Selectable>();
+                if (state == SelectionState.Focused && row != "Text field")
+                {
+                    Assert.Null(control); // only the text field takes focus
+                    continue;
+                }
+                Assert.NotNull(control);
+                Tap(UIRect.Of(cell).CanvasRect.Center);
+                Assert.Equal(state, control!.State);
+                Assert.Equal(state == SelectionState.Disabled, !control.Interactable);
+                Assert.Equal(control.Colors.For(state), control.TargetGraphic!.StateTint);
+            }
+        // A switch that is on and disabled dims its lit track too, not only the track under it.
+        var disabled = Find("Switch Disabled").GetComponentInChildren<Toggle>()!;
+        Assert.True(disabled.IsOn);
+        Assert.Equal(disabled.Colors.Disabled, disabled.Graphic!.StateTint);
+    }
+
+    public static TheoryData<string, string> Popups => new()
+    {
+        { "Paused", SettingGameplayController.SETTINGGAMEPLAY_SCENE_NAME },
+        { "Time's up", TimesUpController.TIMESUP_SCENE_NAME },
+        { "Hard level", BoosterController.BOOSTER_SCENE_NAME },
+        { "Coming soon", LevelMissingController.LEVELMISSING_SCENE_NAME },
+        { "Level complete", ResultPoupController.RESULTPOUP_SCENE_NAME },
+        { "Level failed", ResultPoupController.RESULTPOUP_SCENE_NAME },
+    };
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void Each_popup_button_opens_the_games_own_popup_over_the_gallery(string button, string scene)
+    {
+        OpenPage("Game");
+        Assert.Null(GameObject.Find(scene));
+        Tap(CentreOf(button));
+        Host.Step(FadeFrames);
+        var popup = Find(scene);
+        Assert.Same(popup.GetComponent<Vostrel.ScenesManager.Controller>(), Vostrel.ScenesManager.Manager.TopController());
+        Assert.Equal(GalleryScene.Name, SceneManager.ActiveScene.Name); // opened over the gallery, not instead of it
+        if (button.StartsWith("Level")) Assert.NotNull(GameObject.Find(button == "Level complete" ? "Win" : "Lose"));
+    }
 }
