@@ -113,11 +113,11 @@ public static class BoardArt
         foreach (var (name, sprite) in All())
         {
             var path = Path.Combine(directory, name + ".png");
-            PngWriter.Write(path, sprite.Texture);
+            PngFile.Write(path, sprite.Texture);
             written.Add(path);
         }
         var sheet = Path.Combine(directory, "contact-sheet.png");
-        PngWriter.Write(sheet, ContactSheet.Make().ToTexture("contact-sheet"));
+        PngFile.Write(sheet, ContactSheet.Make().ToTexture("contact-sheet"));
         written.Add(sheet);
         return written;
     }
