@@ -27,7 +27,7 @@ public static class GameStartup
             return;
         }
         GameScreens.Register();
-        // Until the home screen exists the game opens on the gameplay screen: --level and --mode choose the level.
+        // Stand-in: there is no home screen, so the game opens on the gameplay screen; --level and --mode choose the level.
         if (options.Level == null && !options.HardMode)
         {
             GameplayController.LoadScene();

@@ -1,6 +1,7 @@
 using Pinwood.Platform;
 
-/// <summary>Screen and dialog tracking. The analytics log comes later; each call is one log line for now.</summary>
+/// <summary>Screen and dialog tracking.</summary>
+// Stand-in: there is no analytics log; each call writes one line to the game's log.
 public static class TrackingHelper
 {
     public static void TrackSceneStart(string scene, string screenId) => Log.Info("Track scene " + scene + " (" + screenId + ")");

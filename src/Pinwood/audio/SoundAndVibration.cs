@@ -1,6 +1,7 @@
 using Pinwood.Platform;
 
-/// <summary>The session's sound and haptic cues. Haptics play now; the sounds and music switch arrive with the audio work.</summary>
+/// <summary>The session's sound and haptic cues.</summary>
+// Stand-in: haptic cues play; the tool and saw sounds and the switch between menu and play music do nothing.
 public static class SoundAndVibration
 {
     public static void SwitchAudioSource(bool isGamePlay, bool immediately) { }

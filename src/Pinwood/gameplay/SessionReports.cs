@@ -1,6 +1,7 @@
 using Pinwood.Platform;
 
-/// <summary>Where the session's play reports go. Analytics is not built yet, so each report is one log line.</summary>
+/// <summary>Where the session's play reports go.</summary>
+// Stand-in: there is no analytics; each report is one line in the game's log.
 public static class SessionReports
 {
     public static void EndPlay(SessionData s) =>

@@ -4,10 +4,10 @@ using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
 /// <summary>
-/// The offer before a hard level. The boosters themselves (extra time, the saw) come with the offers
-/// work; for now the popup announces the hard level and its Play button closes it, and the close runs
-/// the opener's callbacks in their order: extra time if taken, saw if taken (neither yet), then onHidden.
+/// The offer before a hard level. Its close runs the opener's callbacks in their order: extra time if
+/// taken, the saw if taken, then onHidden.
 /// </summary>
+// Stand-in: no booster can be taken; the popup announces the hard level and its Play button closes it.
 public sealed class BoosterController : Controller
 {
     public const string BOOSTER_SCENE_NAME = "Booster";

@@ -3,10 +3,8 @@ using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
-/// <summary>
-/// The result popup: a won level leads on to the next one, a lost one to a replay. The progression bar,
-/// the challenge invitation, home and the interstitials come with the result screens work.
-/// </summary>
+/// <summary>The result popup: a won level leads on to the next one, a lost one to a replay.</summary>
+// Stand-in: it has no progression bar, challenge invitation, home button or interstitial.
 public sealed class ResultPoupController : Controller
 {
     public const string RESULTPOUP_SCENE_NAME = "ResultPoup";

@@ -3,10 +3,8 @@ using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
-/// <summary>
-/// The pause popup. For now it only resumes (its close hands back to the session through the opener's
-/// onHidden); sound switches, replay and home arrive with the settings screens.
-/// </summary>
+/// <summary>The pause popup: its close hands back to the session through the opener's onHidden.</summary>
+// Stand-in: it only resumes; it has no sound switches, replay or home button.
 public sealed class SettingGameplayController : Controller
 {
     public const string SETTINGGAMEPLAY_SCENE_NAME = "SettingGameplay";

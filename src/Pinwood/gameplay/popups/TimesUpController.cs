@@ -3,10 +3,8 @@ using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
-/// <summary>
-/// The times-up popup. Continues (paid or rewarded) come with the offers issue; for now the player can
-/// only give up, which runs the opener's close action (the loss and its result popup).
-/// </summary>
+/// <summary>The times-up popup: giving up runs the opener's close action (the loss and its result popup).</summary>
+// Stand-in: no continue (paid or rewarded) is offered; the player can only give up.
 public sealed class TimesUpController : Controller
 {
     public const string TIMESUP_SCENE_NAME = "TimesUp";
@@ -31,7 +29,7 @@ public sealed class TimesUpController : Controller
 
     public void ButtonGiveUp() => Manager.Close(this);
 
-    // Nothing grants a continue yet, so every close is the give-up.
+    // Nothing grants a continue, so every close is the give-up.
     public override void OnHidden() => popupData?.onClose?.Invoke();
 
     internal static void Build(TimesUpController popup)
