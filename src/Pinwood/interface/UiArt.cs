@@ -136,8 +136,8 @@ public static class UiArt
         var c = new Vector2(32, 34);
         float ring = MathF.Abs(Sdf.Circle(p, c, 23)) - 4;
         float knob = Sdf.RoundedBox(p, new Vector2(32, 6), new Vector2(6, 4), 2);
-        float hand1 = Segment(p, c, c + new Vector2(0, -14)) - 3;
-        float hand2 = Segment(p, c, c + new Vector2(10, 0)) - 3;
+        float hand1 = Sdf.Segment(p, c, c + new Vector2(0, -14)) - 3;
+        float hand2 = Sdf.Segment(p, c, c + new Vector2(10, 0)) - 3;
         float d = MathF.Min(MathF.Min(ring, knob), MathF.Min(hand1, hand2));
         return WithCoverage(Color.White, Sdf.Coverage(d));
     }
@@ -164,14 +164,7 @@ public static class UiArt
         float shade = 1f - Math.Clamp((y - 12) / 72f, 0, 1) * 0.18f;
         result = ArtCanvas.Over(WithCoverage(new Color(fill.R * shade, fill.G * shade, fill.B * shade), Sdf.Coverage(inner)), result);
         if (!check) return result;
-        float tick = MathF.Min(Segment(p, new Vector2(31, 50), new Vector2(43, 62)), Segment(p, new Vector2(43, 62), new Vector2(66, 36))) - 5;
+        float tick = MathF.Min(Sdf.Segment(p, new Vector2(31, 50), new Vector2(43, 62)), Sdf.Segment(p, new Vector2(43, 62), new Vector2(66, 36))) - 5;
         return ArtCanvas.Over(WithCoverage(Color.White, Sdf.Coverage(tick)), result);
-    }
-
-    static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.Distance(p, a + ab * t);
     }
 }
