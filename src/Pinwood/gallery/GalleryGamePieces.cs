@@ -6,7 +6,7 @@ namespace Pinwood.Gallery;
 
 /// <summary>
 /// The game's own pieces of the kit: the interface over the board as play shows it (the level plate in
-/// hard mode, the pause button, the countdown calm and in its last seconds, the step counter, the warning
+/// hard mode, the pause button, the countdown calm and in its last seconds (its own warning animation), the step counter, the warning
 /// and win banners), and a button for each popup, which opens the real one through the screen manager.
 /// </summary>
 static class GalleryGamePieces
@@ -21,9 +21,12 @@ static class GalleryGamePieces
         HudPieces.PauseButton(page).Rect.Place(topLeft, new Vector2(60, 286), new Vector2(128, 128), topLeft);
 
         HudPieces.Timer(page, "1:45", out _, out _).Place(topLeft, new Vector2(120, 470), new Vector2(250, 108), topLeft);
-        var hurry = HudPieces.Timer(page, "0:09", out var background, out _);
+        var hurry = HudPieces.Timer(page, "0:09", out _, out _);
         hurry.Place(topLeft, new Vector2(420, 470), new Vector2(250, 108), topLeft);
-        background.Transform.Find("Glow")!.GameObject.GetComponent<Image>()!.Color = new Color(0.95f, 0.25f, 0.2f, 1f);
+        // The last seconds as play shows them: the timer's own warning, beating and glowing.
+        var warning = hurry.GameObject.AddComponent<Animator>();
+        warning.Controller = HudAnimations.TimerWarning();
+        warning.SetBool(HudAnimations.IS_TIME_OUT, true);
         HudPieces.StepCounter(page, 7, out _).Rect.Place(topLeft, new Vector2(720, 474), new Vector2(300, 100), topLeft);
 
         HudPieces.WarningBanner(page, "Hurry up! Time is running out", out _, out _).Rect.Place(top, new Vector2(0, 700), new Vector2(980, 136), centre);

@@ -17,8 +17,10 @@ public static class UiArt
     const int RoundedBorder = CornerRadius + 2, RoundedSize = 2 * RoundedBorder + CentreStrip;
     const int DiscRadius = 64, DiscSize = 2 * DiscRadius + 2;
     // The pill's middle is a short flat strip: any width from its two borders up stretches it, none squeezes
-    // it (a squeezed strip samples a smaller mip level and smears the lip over the face).
+    // it (a squeezed strip samples a smaller mip level and smears its edges into the middle).
     const int PillBorder = 54, PillWidth = 2 * PillBorder + CentreStrip;
+    // Likewise the plate's, so the short step counter never squeezes it.
+    const int PlateBorder = 44, PlateSize = 2 * PlateBorder + CentreStrip;
 
     static readonly Dictionary<string, Sprite> made = new();
 
@@ -27,7 +29,7 @@ public static class UiArt
     /// <summary>A fully rounded white bar with a darker lip, for the timer, the step counter and buttons.</summary>
     public static Sprite Pill => Get("pill", PillWidth, 112, PillBorder, PaintPill);
     /// <summary>A flat white rounded card with a brighter rim, tinted (and made see-through) by its image colour.</summary>
-    public static Sprite Plate => Get("plate", 128, 128, 44, PaintPlate);
+    public static Sprite Plate => Get("plate", PlateSize, PlateSize, PlateBorder, PaintPlate);
     /// <summary>The warning banner's own red-orange card.</summary>
     public static Sprite Banner => Get("banner", 160, 128, 56, PaintBanner);
     /// <summary>A white disc with a darker lip.</summary>
@@ -81,8 +83,9 @@ public static class UiArt
     static Color PaintPlate(float x, float y)
     {
         var p = new Vector2(x, y);
-        float outer = Sdf.RoundedBox(p, new Vector2(64, 64), new Vector2(62, 62), 40);
-        float inner = Sdf.RoundedBox(p, new Vector2(64, 64), new Vector2(58, 58), 36);
+        var centre = new Vector2(PlateSize / 2f);
+        float outer = Sdf.RoundedBox(p, centre, centre - new Vector2(2), 40);
+        float inner = Sdf.RoundedBox(p, centre, centre - new Vector2(6), 36);
         var rim = WithCoverage(new Color(1, 1, 1, 1), Sdf.Coverage(outer));
         return ArtCanvas.Over(WithCoverage(new Color(0.8f, 0.8f, 0.8f, 1), Sdf.Coverage(inner)), rim);
     }
