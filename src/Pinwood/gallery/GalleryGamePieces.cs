@@ -6,7 +6,7 @@ namespace Pinwood.Gallery;
 
 /// <summary>
 /// The game's own pieces of the kit: the interface over the board as play shows it (the level plate in
-/// hard mode, the pause button, the countdown calm and in its last seconds (its own warning animation), the step counter, the warning
+/// hard mode, the pause button, the countdown calm and in its last seconds, the step counter, the warning
 /// and win banners), and a button for each popup, which opens the real one through the screen manager.
 /// </summary>
 static class GalleryGamePieces

@@ -12,8 +12,8 @@ public static class UiArt
 {
     /// <summary>Corner radius of <see cref="Rounded"/>, in its own pixels; images scale it with their pixels-per-unit multiplier.</summary>
     public const int CornerRadius = 48;
-    // The flat middle that nine-slicing stretches; a few pixels so filtering never reaches a corner.
-    const int CentreStrip = 8;
+    // The flat middle that nine-slicing stretches: short, so a rectangle just larger than the borders stretches it too.
+    const int CentreStrip = 2;
     const int RoundedBorder = CornerRadius + 2, RoundedSize = 2 * RoundedBorder + CentreStrip;
     const int DiscRadius = 64, DiscSize = 2 * DiscRadius + 2;
     // The pill's middle is a short flat strip: any width from its two borders up stretches it, none squeezes

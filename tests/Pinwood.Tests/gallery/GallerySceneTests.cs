@@ -221,4 +221,28 @@ public sealed class GallerySceneTests : EngineTest
         Assert.Equal(GalleryScene.Name, SceneManager.ActiveScene.Name); // opened over the gallery, not instead of it
         if (button.StartsWith("Level")) Assert.NotNull(GameObject.Find(button == "Level complete" ? "Win" : "Lose"));
     }
+
+    [Fact]
+    public void No_sliced_picture_on_any_page_is_squeezed_below_its_own_middle()
+    {
+        // A middle strip drawn smaller than it is painted samples a coarser mip level and smears the
+        // picture's edges into it. (A rectangle no larger than both borders draws no middle at all.)
+        var checkedImages = 0;
+        foreach (var page in GalleryScene.Pages)
+        {
+            OpenPage(page);
+            foreach (var image in Find(page + " Page").GetComponentsInChildren<Image>())
+            {
+                if (image.Type != ImageType.Sliced || image.Sprite is not { HasBorder: true } sprite) continue;
+                var (left, bottom, right, top) = sprite.Border;
+                float k = image.PixelsPerUnitMultiplier;
+                var drawn = image.Rect.Size - new Vector2(left + right, top + bottom) * k;
+                var painted = new Vector2(sprite.Rect.Width - left - right, sprite.Rect.Height - top - bottom) * k;
+                Assert.False(drawn.X > 0 && drawn.X < painted.X - 0.01f, $"{image.GameObject.Name} on {page} squeezes its middle across ({drawn.X} < {painted.X})");
+                Assert.False(drawn.Y > 0 && drawn.Y < painted.Y - 0.01f, $"{image.GameObject.Name} on {page} squeezes its middle down ({drawn.Y} < {painted.Y})");
+                checkedImages++;
+            }
+        }
+        Assert.True(checkedImages > 20);
+    }
 }
