@@ -84,6 +84,8 @@ sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int appliedFrameRate = int.MinValue;
+        // A window that never had focus (a bare X server has no window manager to give it) is not reported as unfocused.
+        bool everFocused = false;
         for (int frame = 1; !quitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             if (Time.TargetFrameRate != appliedFrameRate)
@@ -94,6 +96,10 @@ sealed class DesktopHost
             double now = clock.Elapsed.TotalSeconds;
             float dt = evenSteps || frame == 1 ? 1f / (appliedFrameRate > 0 ? appliedFrameRate : 60) : (float)(now - last);
             last = now;
+
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            if (everFocused) ApplicationFocus.Set(focused);
 
             Raylib.BeginDrawing();
             backend.BeginFrame();

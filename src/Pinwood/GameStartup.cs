@@ -2,6 +2,7 @@ using Pinwood.Demo;
 using Pinwood.Gallery;
 using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
+using Vostrel.AudioUtils;
 using ZarlikGames.UserSaveData;
 
 namespace Pinwood;
@@ -12,6 +13,8 @@ public static class GameStartup
     public static void Boot()
     {
         var options = GameLaunchOptions.Current;
+        DebugRun.Active = options.Debug;
+        AudioManager.LoadVolumes(); // the player's volumes reach the mixer before anything sounds
         if (options.TestScreens)
         {
             TestScreens.Open();
@@ -21,12 +24,19 @@ public static class GameStartup
         {
             // The demo and the gallery open each other through their buttons; the gallery opens the game's popups.
             GameScreens.Register();
+            // The board's cues and the pause popup's switches use the game's sound object: it is made here, before
+            // any scene is built (one first asked for while a scene is being built is not awake yet).
+            _ = SoundAndVibration.Instance;
             DemoScene.Register(controlsScene: GalleryScene.Name);
             GalleryScene.Register(boardScene: DemoScene.Name);
             if (options.Gallery) GalleryScene.Open(); else SceneManager.LoadScene(DemoScene.Name);
             return;
         }
+        StartServices();
         GameScreens.Register();
+        var sound = SoundAndVibration.Instance;
+        sound.SwitchAudioSource(true, true);
+        sound.StartPlayMusic();
         // Stand-in: there is no home screen, so the game opens on the gameplay screen; --level and --mode choose the level.
         if (options.Level == null && !options.HardMode)
         {
@@ -35,5 +45,20 @@ public static class GameStartup
         }
         int level = options.Level ?? SaveDataUserProgress.Instance.GetCurrentLevelID();
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
+    }
+
+    /// <summary>Analytics, screen timing and the remote values: made once, kept across screens.</summary>
+    public static void StartServices()
+    {
+        var options = GameLaunchOptions.Current;
+        RemoteConfigSource.LaunchAddress = options.RemoteConfig;
+        FirebaseManager.CollectorAddress = options.AnalyticsEndpoint is { } collector ? new Uri(collector) : null;
+        FirebaseManager.RegisterTemplate();
+        _ = FirebaseManager.instance;
+        _ = TrackingHelper.Instance;
+        FirebaseRemoteConfigHelper.Create();
+        RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
+        // Stand-in: there is no start-up screen, so boot registers the fetch callback that screen would.
+        FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
     }
 }

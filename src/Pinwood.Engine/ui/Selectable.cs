@@ -46,7 +46,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         UIRect.Of(GameObject);
     }
 
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
+    internal bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
     /// <summary>Shows this state whatever the pointer does (a gallery lays the states side by side); none: the real state.</summary>
     public SelectionState? PinnedState { get; set; }

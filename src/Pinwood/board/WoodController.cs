@@ -43,7 +43,7 @@ public sealed class WoodController : Component
         public bool isActive = isActive;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         isActive = true;
         rb = GetComponent<Rigidbody>()!;
@@ -52,19 +52,19 @@ public sealed class WoodController : Component
         rb.BodyType = BodyType.Static;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventBus<PowerUpEvent>.Subscribe(OnPowerUp);
         EventBus<GameplayEvent>.Subscribe(OnGameplayEvent);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventBus<PowerUpEvent>.Unsubscribe(OnPowerUp);
         EventBus<GameplayEvent>.Unsubscribe(OnGameplayEvent);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rb.BodyType = BodyType.Static;
         StartRoutine(FinishSetUp());
@@ -113,7 +113,7 @@ public sealed class WoodController : Component
     }
 
     // Once per physics step, so the drift does not depend on the frame rate.
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!isFalling) return;
         var d = ForceDirection;

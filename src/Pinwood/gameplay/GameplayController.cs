@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
@@ -6,9 +5,11 @@ using Vostrel.ScenesManager;
 using ZarlikGames.UserSaveData;
 
 /// <summary>
-/// The gameplay screen: builds the level, moves the session through its states, runs the countdown and
-/// the idle and stuck watches, decides win and loss, stores progress on a hard win and opens the
-/// session's popups. <see cref="Instance"/> is the controller activated last; the board reads it.
+/// The gameplay screen: builds the level, moves the session through its states, runs the countdown,
+/// decides win and loss, stores progress on a hard win and opens the session's popups. The idle and stuck
+/// watches are <see cref="SessionWatches"/>, the measuring of play is <see cref="PlayMeasure"/>, and a
+/// debug run adds <see cref="GameplayDebugKeys"/>. <see cref="Instance"/> is the controller activated
+/// last; the board reaches it as its <see cref="IBoardSession"/>.
 /// </summary>
 public sealed class GameplayController : Controller, IBoardSession
 {
@@ -33,7 +34,6 @@ public sealed class GameplayController : Controller, IBoardSession
     public GameConfigs config = new();
     public GameTimer? gameTimer;
     public Text? txtLevel;
-    public Text? txtTimerDEBUG;
     public Text? txtStep;
     public Image? iconEasy;
     public Image? iconHard;
@@ -60,14 +60,11 @@ public sealed class GameplayController : Controller, IBoardSession
     bool isLevelCompleted;
     public LevelData.EnterLevelData levelData;
     GameplayState currentState = GameplayState.Prepare;
-    public SessionData CurrentSession = new();
-    readonly Stopwatch activeTimeStopWatch = new();
-    readonly Stopwatch inActiveTimeStopWatch = new();
+    readonly PlayMeasure measure = new();
+    SessionWatches? watches;
     public Action? OnLevelStarted;
     public Action? OnLevelWin;
     public Action? OnlevelLose;
-    Routine? afkRoutine;
-    Routine? stuckRoutine;
     bool levelBuilt;
     int shownSteps = -1;
 
@@ -80,8 +77,12 @@ public sealed class GameplayController : Controller, IBoardSession
     /// <summary>Whether the level was built (false: no record for it).</summary>
     public bool LevelBuilt => levelBuilt;
     public bool IsLevelCompleted => isLevelCompleted;
-    public TimeSpan ActiveTime => activeTimeStopWatch.Elapsed;
-    public TimeSpan InactiveTime => inActiveTimeStopWatch.Elapsed;
+    public SessionData CurrentSession => measure.Current;
+    public TimeSpan ActiveTime => measure.ActiveTime;
+    public TimeSpan InactiveTime => measure.InactiveTime;
+    /// <summary>The frame clock when the screen was activated.</summary>
+    public double StartTime => startTime;
+    SessionWatches Watches => watches ??= new SessionWatches(this);
 
     int CurrentLevelIndex => levelSetUpController.GetLevelIndex();
     LevelData.GameMode CurrentMode => levelSetUpController.GetLevelMode();
@@ -126,7 +127,7 @@ public sealed class GameplayController : Controller, IBoardSession
 
     // The screen's layout gives it its board before it wakes; a bare session (tests, tools) has none yet
     // and is not a screen: it stays out of the manager and is driven through StartLevel.
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (levelSetUpController != null) base.Awake();
     }
@@ -134,7 +135,7 @@ public sealed class GameplayController : Controller, IBoardSession
     public override void OnActive(object? data)
     {
         IBoardSession.Activate(this);
-        SoundAndVibration.SwitchAudioSource(true, false);
+        SoundAndVibration.Instance.SwitchAudioSource(true, false);
         startTime = Time.RealtimeSinceStartup;
         Time.TargetFrameRate = 120;
         base.OnActive(data);
@@ -246,8 +247,8 @@ public sealed class GameplayController : Controller, IBoardSession
         yield return Wait.Seconds(0.1f);
         smokeEffect?.Play();
         yield return Wait.Seconds(1.7f);
-        SoundAndVibration.PlaySaw();
-        SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
+        SoundAndVibration.Instance.PlaySaw();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.SoftImpact);
         sawEffect?.SetActive(false);
         target.OnRemoveObject();
     }
@@ -297,7 +298,8 @@ public sealed class GameplayController : Controller, IBoardSession
             storage.loseCountHardMode = 0;
             storage.addTimeOnLoseCount = 0;
         }
-        SoundAndVibration.Vibrate(HapticPattern.Success);
+        SoundAndVibration.Instance.PlayWin();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.Success);
         Log.Info("Level " + levelData.LevelID + " won in " + (CurrentMode == LevelData.GameMode.Easy ? "easy" : "hard") + " mode");
         if (checkMode && CurrentMode == LevelData.GameMode.Easy)
         {
@@ -331,7 +333,8 @@ public sealed class GameplayController : Controller, IBoardSession
         currentState = GameplayState.Lose;
         TutorialController.CheckShowTutorial("lose");
         EndTrackSessionData(SessionData.WinStatus.Lose);
-        SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
+        SoundAndVibration.Instance.PlayLose();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.SoftImpact);
         CurrentState = GameplayState.Lose;
         SaveDataUserProgress.Instance.LoseLevel(CurrentLevelIndex);
         isLevelCompleted = true;
@@ -355,7 +358,7 @@ public sealed class GameplayController : Controller, IBoardSession
     public void ExtraTimes()
     {
         isLevelCompleted = false;
-        SoundAndVibration.ToolTap();
+        SoundAndVibration.Instance.ToolTap();
         gameTimer?.StartCount(config.timeExtrasOnLose);
         CurrentState = GameplayState.Playing;
         StartTrackSessionData();
@@ -384,85 +387,31 @@ public sealed class GameplayController : Controller, IBoardSession
     // ---- watches ----------------------------------------------------------------------------------
 
     /// <summary>Restarts the idle watch.</summary>
-    public void CheckAFK()
-    {
-        StopRoutine(afkRoutine);
-        afkRoutine = StartRoutine(AfkWatch());
-    }
-
-    IEnumerator<object?> AfkWatch()
-    {
-        yield return Wait.Seconds(AFK_SECONDS);
-        EventBus<GameplayEvent>.Raise(new GameplayEvent(GameConst.USER_AFK));
-        isPlayerAFK = true;
-    }
+    public void CheckAFK() => Watches.RestartIdle();
 
     /// <summary>Restarts the stuck watch.</summary>
-    public void CheckAvailableMove()
-    {
-        StopRoutine(stuckRoutine);
-        stuckRoutine = StartRoutine(StuckWatch());
-    }
-
-    IEnumerator<object?> StuckWatch()
-    {
-        yield return Wait.Seconds(STUCK_CHECK_SECONDS);
-        foreach (var hole in levelSetUpController.GetHoleObjects)
-        {
-            if (hole.IsDestroyed || hole.CheckHoleCoveringOrScrewIn()) continue;
-            gameplayWarning?.StopPlay();
-            yield break;
-        }
-        gameplayWarning?.StartPlay(warningText, true);
-        TutorialController.CheckShowTutorial("game_stuck");
-    }
+    public void CheckAvailableMove() => Watches.RestartStuck();
 
     public void TrackChallenge() =>
         UserChallengeSaveManager.CheckCompleteChallengeStep(CurrentMode, gameTimer?.CurrentTime ?? 0, CurrentSession.TotalToolsUsed, CurrentSession.TotalPowerUpUsed);
 
     // ---- measuring --------------------------------------------------------------------------------
 
-    public void StartTrackSessionData()
-    {
-        CurrentSession = new SessionData
-        {
-            Level_ID = SaveDataUserProgress.Instance.GetCurrentLevelID(),
-            Mode = CurrentMode == LevelData.GameMode.Hard ? "Hard" : "Easy",
-        };
-        activeTimeStopWatch.Reset();
-        inActiveTimeStopWatch.Reset();
-        if (currentState == GameplayState.Playing) activeTimeStopWatch.Start();
-        else inActiveTimeStopWatch.Start();
-    }
+    public void StartTrackSessionData() => measure.Begin(CurrentMode, currentState == GameplayState.Playing);
 
     public void EndTrackSessionData(SessionData.WinStatus status)
     {
-        if (isLevelCompleted) return;
-        activeTimeStopWatch.Stop();
-        inActiveTimeStopWatch.Stop();
-        CurrentSession.Win_Status = status;
-        CurrentSession.Active_Time = (float)activeTimeStopWatch.Elapsed.TotalMilliseconds;
-        CurrentSession.InActive_Time = (float)inActiveTimeStopWatch.Elapsed.TotalMilliseconds;
-        CurrentSession.Total_Moves = StepCount;
-        SessionReports.EndPlay(CurrentSession);
+        if (!isLevelCompleted) measure.End(status, StepCount);
     }
 
-    public void TrackActiveTime()
-    {
-        inActiveTimeStopWatch.Stop();
-        activeTimeStopWatch.Start();
-    }
+    public void TrackActiveTime() => measure.Playing();
 
-    public void TrackInactiveTime()
-    {
-        activeTimeStopWatch.Stop();
-        inActiveTimeStopWatch.Start();
-    }
+    public void TrackInactiveTime() => measure.Waiting();
 
     public void AddToolUsedToData(string tool) => CurrentSession.TotalToolsUsed++;
     public void AddPowerUpUsed(int count) => CurrentSession.TotalPowerUpUsed += count;
 
-    // ---- debug and the frame ----------------------------------------------------------------------
+    // ---- debug buttons and the frame --------------------------------------------------------------
 
     public void Debug_Win()
     {
@@ -479,10 +428,8 @@ public sealed class GameplayController : Controller, IBoardSession
         gameTimer.ContinueCount();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        if (currentState == GameplayState.Playing && txtTimerDEBUG != null)
-            txtTimerDEBUG.Content = ExtensionMethods.ToTime(Time.RealtimeSinceStartup - startTime);
         if (txtStep != null && StepCount != shownSteps)
         {
             bool pulse = shownSteps >= 0;
@@ -495,8 +442,6 @@ public sealed class GameplayController : Controller, IBoardSession
                 txtStep.Transform.TweenScalePulse(1.18f, 0.08f, 0.14f);
             }
         }
-        if (Input.GetKeyDown(Key.S)) LoadingAnywhere.Show("LoadingScreen");
-        if (Input.GetKeyDown(Key.H)) LoadingAnywhere.Hide("LoadingScreen");
     }
 
     public override void OnShown() =>
@@ -514,5 +459,5 @@ public sealed class GameplayController : Controller, IBoardSession
         EndTrackSessionData(SessionData.WinStatus.Not_Yet);
     }
 
-    protected internal override void OnDestroy() => SoundAndVibration.SwitchAudioSource(false, false);
+    protected override void OnDestroy() => SoundAndVibration.Instance.SwitchAudioSource(false, false);
 }

@@ -53,4 +53,12 @@ public static class PopupLayout
         button.OnClick.AddListener(onClick);
         return button;
     }
+
+    /// <summary>A switch row (its label left, the switch right) centred <paramref name="y"/> design pixels below the parent's top.</summary>
+    public static Toggle Switch(Transform parent, string label, float y, bool on, float width = 560)
+    {
+        var toggle = Widgets.Switch(label, parent, label, on, 50);
+        toggle.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(width, 96), new Vector2(0.5f, 0.5f));
+        return toggle;
+    }
 }

@@ -92,7 +92,7 @@ public sealed class GalleryWindowTests : IDisposable
         using var session = Shown(DesktopSession.Start(540, 960, profile.Path, "--gallery"));
         var box = Letterbox.For(540, 960);
         var behind = new DesignRect(90, 270, 900, 200); // the buttons card, above where the popup's panel lies
-        var panel = new DesignRect(220, 975, 640, 40); // a plain strip of the pause popup's panel, between its message and its button
+        var panel = new DesignRect(220, 1158, 640, 36); // a plain strip of the pause popup's panel, between its last switch and its button
         var before = session.Screenshot();
         float lit = Brightness(before, box, behind);
 

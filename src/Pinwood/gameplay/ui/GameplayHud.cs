@@ -6,13 +6,12 @@ using Vostrel.ScenesManager;
 /// <summary>
 /// The interface over the board: the top plate with "Level N" and the easy and hard badges, the pause
 /// button, the countdown pill, the step counter and the warning banner below the board, the
-/// "Level complete" card, and a small elapsed-time line for debugging.
+/// "Level complete" card, and in a debug run a small elapsed-time line.
 /// </summary>
 public sealed class GameplayHud : Component
 {
     public Text txtLevel = null!;
     public Text txtStep = null!;
-    public Text txtTimerDEBUG = null!;
     public Image iconEasy = null!;
     public Image iconHard = null!;
     public Button pauseButton = null!;
@@ -66,14 +65,19 @@ public sealed class GameplayHud : Component
         timer.gameplayWarning = warning;
         hud.gameplayWarning = warning;
 
-        hud.txtTimerDEBUG = Widgets.Label("Debug Time", root, "", 26, new Color(1, 1, 1, 0.35f), Alignment.MiddleLeft);
-        hud.txtTimerDEBUG.Rect.Place(Vector2.Zero, new Vector2(20, 1890), new Vector2(300, 40), new Vector2(0, 0.5f));
-
         // Shown when the level is won.
         var complete = HudPieces.LevelComplete(root);
         complete.Rect.Place(top, new Vector2(0, 880), new Vector2(820, 220), new Vector2(0.5f, 0.5f));
         complete.GameObject.SetActive(false);
         hud.levelComplete = complete.GameObject;
         return hud;
+    }
+
+    /// <summary>The faint elapsed-time line at the bottom left (debug runs only).</summary>
+    public static Text AddDebugTimeLabel(GameplayHud hud)
+    {
+        var label = Widgets.Label("Debug Time", hud.Transform, "", 26, new Color(1, 1, 1, 0.35f), Alignment.MiddleLeft);
+        label.Rect.Place(Vector2.Zero, new Vector2(20, 1890), new Vector2(300, 40), new Vector2(0, 0.5f));
+        return label;
     }
 }

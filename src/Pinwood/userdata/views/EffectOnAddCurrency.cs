@@ -1,7 +1,7 @@
 using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
-/// <summary>Plays the gain effects beside an exchange or purchase button once currency was granted.</summary>
+/// <summary>Plays the gain effects (and the coin sound) beside an exchange or purchase button once currency was granted.</summary>
 // Stand-in: no shop button calls these; an exchange button's done callback and a purchase's result are what they take.
 public sealed class EffectOnAddCurrency : Component
 {
@@ -23,6 +23,7 @@ public sealed class EffectOnAddCurrency : Component
 
     public void PlayEffects()
     {
+        SoundAndVibration.Instance.PlayCoin();
         foreach (var effect in effects) effect.Play();
     }
 }
