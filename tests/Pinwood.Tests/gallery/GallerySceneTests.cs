@@ -208,6 +208,15 @@ public sealed class GallerySceneTests : EngineTest
         { "Level failed", ResultPoupController.RESULTPOUP_SCENE_NAME },
     };
 
+    [Fact]
+    public void Every_popup_the_game_has_has_a_button_on_the_game_page()
+    {
+        var game = typeof(GameplayController).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(Vostrel.ScenesManager.Controller)) && !t.IsAbstract && t.Namespace == null && t != typeof(GameplayController))
+            .Select(t => ((Vostrel.ScenesManager.Controller)Activator.CreateInstance(t)!).SceneName());
+        Assert.Equal(game.Order(), Popups.Select(row => (string)row[1]).Distinct().Order());
+    }
+
     [Theory]
     [MemberData(nameof(Popups))]
     public void Each_popup_button_opens_the_games_own_popup_over_the_gallery(string button, string scene)
