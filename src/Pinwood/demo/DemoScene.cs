@@ -29,7 +29,7 @@ public static class DemoScene
     {
         var rig = BoardRig.Create();
         rig.Camera.Invoke(() => SceneManager.LoadScene(Name), ReplaySeconds);
-        var record = Resources.Load<LevelData>(RecordPath);
+        var record = LevelDataLoader.LoadRecord(RecordPath);
         if (record == null) Log.Error($"The demo's level record {RecordPath} is missing or unreadable: showing the empty board");
         else SetUp(rig.LevelSetUp, record);
         BuildOverlay(controlsScene);

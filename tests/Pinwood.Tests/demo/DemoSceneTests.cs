@@ -37,6 +37,7 @@ public class DemoSceneTests
     [Theory]
     [InlineData("{ not a record")]
     [InlineData("{\"easyModeData\": 7}")]
+    [InlineData("{\"easyModeData\": {\"timer\": 1e9}}")] // parses, but past what a record may ask for
     public void An_unreadable_record_leaves_an_empty_board_and_says_why(string text)
     {
         using var assets = new ScratchFolder();
