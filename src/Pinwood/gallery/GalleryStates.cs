@@ -24,7 +24,8 @@ static class GalleryStates
             // A pill is never smaller than its two slice borders.
             ("Button", cell => Sized(Widgets.Button("Control", cell, "Go", Palette.Green, 44), 150, 112)),
             ("Round button", cell => Sized(HudPieces.PauseButton(cell), 112, 112)),
-            ("Switch", cell => Sized(Widgets.Switch("Control", cell, "", on: true), 120, 84)),
+            ("Switch on", cell => Sized(Widgets.Switch("Control", cell, "", on: true), 120, 84)),
+            ("Switch off", cell => Sized(Widgets.Switch("Control", cell, "", on: false), 120, 84)),
             ("Slider", cell => Sized(Widgets.Slider("Control", cell, 0, 1, 0.6f), 156, 84)),
             ("Text field", cell => Sized(Widgets.InputField("Control", cell, "Name", 32), 156, 84)),
         ];

@@ -175,7 +175,7 @@ public sealed class GallerySceneTests : EngineTest
     {
         OpenPage("States");
         Assert.False(GameObject.Find("Controls Page") != null, "the first page is still shown");
-        foreach (var row in new[] { "Button", "Round button", "Switch", "Slider", "Text field" })
+        foreach (var row in new[] { "Button", "Round button", "Switch on", "Switch off", "Slider", "Text field" })
             foreach (var (heading, state) in new[] { ("Normal", SelectionState.Normal), ("Hover", SelectionState.Highlighted),
                          ("Pressed", SelectionState.Pressed), ("Disabled", SelectionState.Disabled), ("Focused", SelectionState.Focused) })
             {
@@ -193,7 +193,7 @@ public sealed class GallerySceneTests : EngineTest
                 Assert.Equal(control.Colors.For(state), control.TargetGraphic!.StateTint);
             }
         // A switch that is on and disabled dims its lit track too, not only the track under it.
-        var disabled = Find("Switch Disabled").GetComponentInChildren<Toggle>()!;
+        var disabled = Find("Switch on Disabled").GetComponentInChildren<Toggle>()!;
         Assert.True(disabled.IsOn);
         Assert.Equal(disabled.Colors.Disabled, disabled.Graphic!.StateTint);
     }
