@@ -55,3 +55,11 @@ public sealed class ToolFactAttribute : FactAttribute
         [System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
         Tools.SkipWhenMissing(this, needs, member, file);
 }
+
+/// <summary>The theory form of <see cref="ToolFactAttribute"/>.</summary>
+public sealed class ToolTheoryAttribute : TheoryAttribute
+{
+    public ToolTheoryAttribute(Tool needs, [System.Runtime.CompilerServices.CallerMemberName] string member = "",
+        [System.Runtime.CompilerServices.CallerFilePath] string file = "") =>
+        Tools.SkipWhenMissing(this, needs, member, file);
+}

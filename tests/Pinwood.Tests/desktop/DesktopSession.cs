@@ -83,9 +83,9 @@ public sealed class DesktopSession : IDisposable
     string Window() => Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     /// <summary>
-    /// Returns once the game has drawn whole frames since the call, however slow its frames are just now: a
-    /// press and a release that reach it between the same two frames are never seen. Each screenshot is saved
-    /// by a frame of its own, and the second starts after the first was saved.
+    /// Returns once the game has drawn a whole frame that began after the call, however slow its frames are just
+    /// now. Each screenshot is saved by a frame of its own and the second is asked for once the first is saved,
+    /// so the frame that saves it began after the frame that was running when this was called.
     /// </summary>
     void FramesPass()
     {
@@ -117,10 +117,13 @@ public sealed class DesktopSession : IDisposable
     /// <summary>How many lines of the game's log contain <paramref name="text"/> so far.</summary>
     public int CountLog(string text) => LogText().Split('\n').Count(l => l.Contains(text));
 
-    /// <summary>Has the game save the frame it is drawing and returns it.</summary>
+    /// <summary>
+    /// Has the game save a frame it began after the call and returns it: what a log line announced is on it,
+    /// even when the frame that wrote the line had already been drawn.
+    /// </summary>
     public PngImage Screenshot()
     {
-        RequestScreenshot();
+        FramesPass();
         return PngImage.Load(shotPath);
     }
 

@@ -27,7 +27,7 @@ public class BoardArtTests
         var sprite = BoardArt.All().Single(p => p.Name == name).Sprite;
         Assert.Equal((width, height), (sprite.Texture.Width, sprite.Texture.Height));
         Assert.Equal((border, border, border, border), sprite.Border);
-        Assert.Equal(BoardArt.PixelsPerUnit, sprite.PixelsPerUnit);
+        Assert.Equal(Picture.PixelsPerUnit, sprite.PixelsPerUnit);
         // A slice border must leave a middle to stretch.
         Assert.True(2 * border < Math.Min(width, height));
     }
@@ -62,7 +62,7 @@ public class BoardArtTests
         Assert.Equal(0, Alpha(rim, 64, 64));
         Assert.Equal(0, Alpha(rim, 64 + 24, 64));
         // The mask cuts the piece at the cut radius; the wall must hide that edge all the way round.
-        float cut = BoardArt.PieceHoleCutRadius * BoardArt.PixelsPerUnit;
+        float cut = BoardArt.PieceHoleCutRadius * Picture.PixelsPerUnit;
         for (int deg = 0; deg < 360; deg += 15)
         {
             var p = new Vector2(64) + new Vector2(MathF.Cos(deg * MathF.PI / 180), MathF.Sin(deg * MathF.PI / 180)) * (cut + 0.5f);
@@ -108,43 +108,58 @@ public class BoardArtTests
         Assert.Equal(6, Enumerable.Range(1, 6).Select(WoodTints.ForLayer).Distinct().Count());
     }
 
-    [Fact]
-    public void Png_round_trips_through_our_reader()
+    public static TheoryData<int, int> RoundTripSizes => new() { { 1, 1 }, { 5, 3 }, { 257, 31 } };
+
+    [Theory]
+    [MemberData(nameof(RoundTripSizes))]
+    public void Png_round_trips_through_our_reader(int w, int h)
     {
-        var (rgba, png) = RoundTripPicture();
-        Assert.Equal(rgba, TinyPngReader.Decode(png, out int rw, out int rh));
-        Assert.Equal((RoundTripWidth, RoundTripHeight), (rw, rh));
+        using var picture = RoundTripPicture.Write(w, h);
+        Assert.Equal([picture.File], Directory.GetFiles(picture.Folder)); // nothing half-written left beside it
+        var back = PngImage.Load(picture.File);
+        Assert.Equal((w, h), (back.Width, back.Height));
+        Assert.Equal(picture.Rgba, back.Rgba);
     }
 
-    [ToolFact(Tool.ImageMagick)]
-    public void Png_round_trips_through_convert()
+    [ToolTheory(Tool.ImageMagick)]
+    [MemberData(nameof(RoundTripSizes))]
+    public void Png_round_trips_through_convert(int w, int h)
     {
-        var (rgba, png) = RoundTripPicture();
-        var dir = Directory.CreateTempSubdirectory("pinwood-png");
-        try
+        using var picture = RoundTripPicture.Write(w, h);
+        var raw = Path.Combine(picture.Folder, "t.rgba");
+        using (var p = Process.Start(Tools.Find("convert")!, [picture.File, "-depth", "8", "RGBA:" + raw]))
         {
-            var file = Path.Combine(dir.FullName, "t.png");
-            File.WriteAllBytes(file, png);
-            var raw = Path.Combine(dir.FullName, "t.rgba");
-            using (var p = Process.Start(Tools.Find("convert")!, [file, "-depth", "8", "RGBA:" + raw]))
-            {
-                p.WaitForExit();
-                Assert.Equal(0, p.ExitCode);
-            }
-            Assert.Equal(rgba, File.ReadAllBytes(raw));
+            p.WaitForExit();
+            Assert.Equal(0, p.ExitCode);
         }
-        finally { dir.Delete(true); }
+        Assert.Equal(picture.Rgba, File.ReadAllBytes(raw));
     }
 
-    const int RoundTripWidth = 5, RoundTripHeight = 3;
-
-    /// <summary>A small picture whose every byte differs from its neighbours, and its PNG.</summary>
-    static (byte[] Rgba, byte[] Png) RoundTripPicture()
+    /// <summary>A picture whose every byte differs from its neighbours, written as a PNG into a folder of its own.</summary>
+    sealed class RoundTripPicture : IDisposable
     {
-        var rgba = new byte[RoundTripWidth * RoundTripHeight * 4];
-        for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 37 + 11);
-        return (rgba, PngWriter.Encode(RoundTripWidth, RoundTripHeight, rgba));
+        public required byte[] Rgba { get; init; }
+        public required string Folder { get; init; }
+        public string File => Path.Combine(Folder, "t.png");
+
+        public static RoundTripPicture Write(int w, int h)
+        {
+            var rgba = new byte[w * h * 4];
+            for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 37 + 11);
+            var picture = new RoundTripPicture { Rgba = rgba, Folder = Directory.CreateTempSubdirectory("pinwood-png").FullName };
+            PngFile.Write(picture.File, w, h, rgba);
+            return picture;
+        }
+
+        public void Dispose() => Directory.Delete(Folder, recursive: true);
     }
+
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(2, 2, 15)]
+    [InlineData(2, 2, 17)]
+    public void Png_refuses_pixels_that_do_not_match_the_size(int w, int h, int bytes) =>
+        Assert.Throws<ArgumentException>(() => PngFile.Encode(w, h, new byte[bytes]));
 
     [Fact]
     public void Export_writes_every_picture_and_the_contact_sheet()
@@ -154,9 +169,9 @@ public class BoardArtTests
         {
             var files = BoardArt.ExportAll(dir.FullName);
             Assert.Equal(BoardArt.All().Count() + 1, files.Count);
-            var sheet = TinyPngReader.Decode(File.ReadAllBytes(Path.Combine(dir.FullName, "contact-sheet.png")), out int w, out int h);
-            Assert.True(w > 1000 && h > 800);
-            Assert.All(sheet.Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a)); // no holes in the sheet
+            var sheet = PngImage.Load(Path.Combine(dir.FullName, "contact-sheet.png"));
+            Assert.True(sheet.Width > 1000 && sheet.Height > 800);
+            Assert.All(sheet.Rgba.Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a)); // no holes in the sheet
         }
         finally { dir.Delete(true); }
     }

@@ -6,7 +6,9 @@ namespace Pinwood.Tests.Platform.Ui;
 /// <summary>A clean engine and small builders for interface trees in design pixels.</summary>
 public abstract class UiFixture : EngineTest
 {
-    protected readonly UiTestDriver Driver = new();
+    protected readonly InputPlayer Driver;
+
+    protected UiFixture() => Driver = new InputPlayer();
 
     protected static Canvas NewCanvas(int sortOrder = 0, string name = "Canvas")
     {

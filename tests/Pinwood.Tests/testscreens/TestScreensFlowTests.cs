@@ -1,12 +1,13 @@
 using System.Numerics;
 using Pinwood.Platform;
-using Pinwood.Screens.TestScreens;
+using Pinwood.TestScreens;
+using Pinwood.Tests.Screens;
 using Vostrel.ScenesManager;
 
-namespace Pinwood.Tests.Screens.TestScreens;
+namespace Pinwood.Tests.TestScreens;
 
 // The type, not the test namespace of the same name.
-using TestScreens = Pinwood.Screens.TestScreens.TestScreens;
+using TestScreens = Pinwood.TestScreens.TestScreens;
 
 /// <summary>The test screens driven headless, through their buttons and the back key.</summary>
 public sealed class TestScreensFlowTests : ScreenTest

@@ -1,6 +1,6 @@
 using Vostrel.ScenesManager;
 
-namespace Pinwood.Screens.TestScreens;
+namespace Pinwood.TestScreens;
 
 /// <summary>Registers the manager's test screens; only the --test-screens switch asks for them.</summary>
 public static class TestScreens
