@@ -18,6 +18,8 @@ public sealed class GameplayController : Controller, IBoardSession
     public const float AFK_SECONDS = 10f;
     /// <summary>Seconds after a move before the stuck watch looks for a possible move.</summary>
     public const float STUCK_CHECK_SECONDS = 1f;
+    /// <summary>Longest the stuck watch waits for the board to come to rest before it looks anyway.</summary>
+    public const float STUCK_REST_WAIT_SECONDS = 10f;
     /// <summary>Milliseconds between a hard win and its result popup.</summary>
     public const int WIN_POPUP_DELAY_MS = 1800;
     /// <summary>Below this many seconds since activation the pause popup's replay shows no interstitial.</summary>
@@ -97,6 +99,8 @@ public sealed class GameplayController : Controller, IBoardSession
         {
             currentState = value;
             clickEffect?.SetActive(value == GameplayState.Playing);
+            // The board waits behind a popup of the session: nothing swings or falls while the clock is stopped.
+            Physics.Paused = value == GameplayState.Pause;
             switch (value)
             {
                 case GameplayState.Playing:
@@ -134,6 +138,7 @@ public sealed class GameplayController : Controller, IBoardSession
     public override void OnActive(object? data)
     {
         IBoardSession.Activate(this);
+        Physics.Paused = false;
         SoundAndVibration.SwitchAudioSource(true, false);
         startTime = Time.RealtimeSinceStartup;
         Time.TargetFrameRate = 120;
@@ -282,6 +287,7 @@ public sealed class GameplayController : Controller, IBoardSession
     {
         if (currentState != GameplayState.Playing) return;
         currentState = GameplayState.Win;
+        EndLevelCues();
         StartRoutine(WinRoutine(checkMode));
     }
 
@@ -329,6 +335,7 @@ public sealed class GameplayController : Controller, IBoardSession
         var storage = TempDataGameplayStorage.Instance;
         storage.loseCount += 1;
         currentState = GameplayState.Lose;
+        EndLevelCues();
         TutorialController.CheckShowTutorial("lose");
         EndTrackSessionData(SessionData.WinStatus.Lose);
         SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
@@ -349,6 +356,14 @@ public sealed class GameplayController : Controller, IBoardSession
             ResultPoupController.LoadScene(new ResultData(ResultType.Lose), null, null);
             SessionReports.SendLoss(CurrentSession);
         });
+    }
+
+    // An ended level keeps no warning, hint or watch running under its popups.
+    void EndLevelCues()
+    {
+        Watches.StopAll();
+        gameplayWarning?.StopPlay();
+        levelSetUpController.HideIdleHints();
     }
 
     /// <summary>A continue after the times-up offer: the countdown restarts with the extra seconds.</summary>
@@ -394,7 +409,7 @@ public sealed class GameplayController : Controller, IBoardSession
 
     // ---- measuring --------------------------------------------------------------------------------
 
-    public void StartTrackSessionData() => measure.Begin(CurrentMode, currentState == GameplayState.Playing);
+    public void StartTrackSessionData() => measure.Begin(levelData.LevelID, CurrentMode, currentState == GameplayState.Playing);
 
     public void EndTrackSessionData(SessionData.WinStatus status)
     {
@@ -456,5 +471,9 @@ public sealed class GameplayController : Controller, IBoardSession
         EndTrackSessionData(SessionData.WinStatus.Not_Yet);
     }
 
-    protected internal override void OnDestroy() => SoundAndVibration.SwitchAudioSource(false, false);
+    protected internal override void OnDestroy()
+    {
+        if (currentState == GameplayState.Pause) Physics.Paused = false; // closed from its pause menu: the next board must run
+        SoundAndVibration.SwitchAudioSource(false, false);
+    }
 }
