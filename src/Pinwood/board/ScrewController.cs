@@ -134,6 +134,9 @@ public sealed class ScrewController : Component
         return false;
     }
 
+    /// <summary>The head's picture flies here from <paramref name="fromWorld"/> (the screw itself is already in this hole).</summary>
+    public void FlyFrom(Vector2 fromWorld) => GetComponent<ScrewFlight>()?.FlyFrom(fromWorld);
+
     public void UnScrew() => OnUnScrew(true);
 
     /// <summary>The unscrew power-up: a lifted screw drops back, turns out for a second, then breaks away.</summary>

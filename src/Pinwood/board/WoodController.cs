@@ -83,6 +83,9 @@ public sealed class WoodController : Component
     {
         yield return null;
         isFinishedSetUp = true;
+        // A level opens at rest: a piece that starts on one screw is laid out hanging at its rest angle, and
+        // its one swing impulse would set it moving before the player has done anything. It never gets one.
+        if (EnabledJointCount == 1) isForcedApplied = true;
         CheckStatic();
     }
 

@@ -49,6 +49,8 @@ public sealed class GameplayController : Controller, IBoardSession
     public string warningText = "No moves left! Free a hole to go on";
     public SO_ProgressionReward progressionReward = new();
     public GameplayHud? hud;
+    /// <summary>Thrown over the board when the level is won.</summary>
+    public WinChips? winChips;
 
     /// <summary>Moves that can still be undone.</summary>
     public int StepUndo;
@@ -305,6 +307,7 @@ public sealed class GameplayController : Controller, IBoardSession
         }
         SoundAndVibration.Vibrate(HapticPattern.Success);
         Log.Info("Level " + levelData.LevelID + " won in " + (CurrentMode == LevelData.GameMode.Easy ? "easy" : "hard") + " mode");
+        winChips?.Burst(BoardRig.BoardCentre - new Vector2(0, BoardRig.BoardSize.Y / 4));
         if (checkMode && CurrentMode == LevelData.GameMode.Easy)
         {
             // A win on the first frame of play comes while this screen is still fading in: a load asked

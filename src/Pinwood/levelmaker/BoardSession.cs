@@ -34,13 +34,13 @@ public sealed class BoardSession
         Session.levelSetUpController = rig.LevelSetUp;
     }
 
-    /// <summary>Builds the variant and lets its pieces set up; none when there is no record for it.</summary>
-    public static BoardSession? Open(int level, LevelData.GameMode mode, string? assetsDir = null)
+    /// <summary>Builds the variant and lets its pieces set up (and, with <paramref name="settle"/>, come to rest); none when there is no record for it.</summary>
+    public static BoardSession? Open(int level, LevelData.GameMode mode, string? assetsDir = null, bool settle = true)
     {
         var session = new BoardSession(level, mode, assetsDir);
         if (!session.Session.StartLevel(level, mode)) return null;
         session.host.Step(3);
-        session.Settle();
+        if (settle) session.Settle();
         return session;
     }
 

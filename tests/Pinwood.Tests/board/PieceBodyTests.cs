@@ -98,13 +98,19 @@ public sealed class PieceBodyTests : BoardTest
     }
 
     [Fact]
-    public void A_piece_that_starts_on_one_screw_gets_its_swing_impulse_after_its_first_frame()
+    public void A_piece_that_starts_on_one_screw_at_its_rest_angle_stays_at_rest_with_no_swing_impulse()
     {
-        Play(new LevelFixture().Hole(-1.5f, 0, screw: true).Bar(1, Vector2.Zero, 4f, holes: [-1.5f, 1.5f], force: new Vector2(1, 0)));
+        // Hanging straight down from its top hole, with a push that would set a swing going.
+        Play(new LevelFixture().Hole(0, 2f, screw: true).Hole(3f, 5f)
+            .Bar(1, new Vector2(0, 0.5f), 3f, degrees: 90, holes: [1.5f, -1.5f], force: new Vector2(1, 0)));
         var bar = Piece(0, 0);
         Assert.True(bar.IsFinishedSetUp);
-        Assert.True(bar.IsForcedApplied);
         Assert.Equal(BodyType.Dynamic, bar.Body.BodyType);
+        var start = (bar.Transform.Position, bar.Transform.Rotation);
+        Host.StepSeconds(3f);
+        Assert.InRange(bar.Transform.Rotation - start.Rotation, -0.2f, 0.2f);
+        Assert.True(Vector2.Distance(start.Position, bar.Transform.Position) < 0.005f);
+        Assert.True(bar.IsForcedApplied, "the start counts as its one swing");
     }
 
     [Fact]
