@@ -84,6 +84,9 @@ sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int appliedFrameRate = int.MinValue;
+        bool titleWarns = false;
+        // A window that never had focus (a bare X server has no window manager to give it) is not reported as unfocused.
+        bool everFocused = false;
         for (int frame = 1; !quitRequested && !Raylib.WindowShouldClose(); frame++)
         {
             if (Time.TargetFrameRate != appliedFrameRate)
@@ -95,12 +98,22 @@ sealed class DesktopHost
             float dt = evenSteps || frame == 1 ? 1f / (appliedFrameRate > 0 ? appliedFrameRate : 60) : (float)(now - last);
             last = now;
 
+            bool focused = Raylib.IsWindowFocused();
+            everFocused |= focused;
+            if (everFocused) ApplicationFocus.Set(focused);
+
             Raylib.BeginDrawing();
             backend.BeginFrame();
             GameLoop.Tick(dt);
             backend.EndFrame();
             audio?.Update();
             if (frame == 1) Log.Info($"Window ready: {backend.WindowWidth}x{backend.WindowHeight}");
+            // A save that failed is the player's to know: the title says so until a later save lands.
+            if (Preferences.LastSaveFailed != titleWarns)
+            {
+                titleWarns = !titleWarns;
+                Raylib.SetWindowTitle(titleWarns ? "Pinwood - progress NOT saved (see the log)" : "Pinwood");
+            }
             bool lastFrame = options.Frames is { } n && frame >= n;
             if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))
             {

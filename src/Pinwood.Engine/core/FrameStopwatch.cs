@@ -9,7 +9,7 @@ public sealed class FrameStopwatch
     double elapsed;
     double? startedAt;
 
-    public bool IsRunning => startedAt != null;
+    internal bool IsRunning => startedAt != null;
 
     public TimeSpan Elapsed => TimeSpan.FromSeconds(elapsed + Running());
 

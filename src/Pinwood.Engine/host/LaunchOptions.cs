@@ -3,8 +3,8 @@ namespace Pinwood.Platform;
 /// <summary>What the game was started with. The desktop host fills <see cref="Current"/> from its command line.</summary>
 public sealed record LaunchOptions
 {
-    public const int DefaultWindowWidth = 540;
-    public const int DefaultWindowHeight = 960;
+    internal const int DefaultWindowWidth = 540;
+    internal const int DefaultWindowHeight = 960;
 
     /// <summary>Where the player's profile lives instead of the XDG data folder.</summary>
     public string? DataDir { get; init; }
@@ -19,7 +19,9 @@ public sealed record LaunchOptions
     public string? LogPath { get; init; }
     /// <summary>An extra folder searched for assets before the bundled ones.</summary>
     public string? AssetsDir { get; init; }
-    public bool ShowHelp { get; init; }
+
+    /// <summary>A setting refused when applied, worded for the player.</summary>
+    public sealed class Error(string message) : Exception(message);
 
     public static LaunchOptions Current { get; set; } = new();
 
@@ -33,7 +35,7 @@ public sealed record LaunchOptions
     public int Apply()
     {
         if (AssetsDir != null && !Directory.Exists(AssetsDir))
-            throw new LaunchOptionsParser.Error($"--assets names a folder that does not exist: {AssetsDir}");
+            throw new Error($"--assets names a folder that does not exist: {AssetsDir}");
         Current = this;
         DataFolder.SetOverride(DataDir);
         if (AssetsDir != null) Resources.AddSearchFolder(AssetsDir);

@@ -32,7 +32,7 @@ public sealed class ParticleEffect : Component, IRenderable
     public float EmissionRate { get; set; }
     public List<ParticleBurst> Bursts { get; } = new();
     public int MaxParticles { get; set; } = 500;
-    public bool PlayOnEnable { get; set; }
+    internal bool PlayOnEnable { get; set; }
     /// <summary>Advance on real time, unaffected by the time scale (effects over paused screens).</summary>
     public bool UseRealTime { get; set; }
 

@@ -13,7 +13,7 @@ namespace Pinwood.Platform;
 public static class UiEvents
 {
     /// <summary>Design pixels a held pointer moves before it counts as a drag.</summary>
-    public const float DragThreshold = 10f;
+    internal const float DragThreshold = 10f;
 
     static readonly PointerEvent pointer = new();
     static readonly List<GameObject> hovered = new();
@@ -31,13 +31,13 @@ public static class UiEvents
     /// <summary>Whether the interface took the pointer this frame: a press, hold, release or wheel on it, or a drag that began on it.</summary>
     public static bool ConsumedThisFrame { get; private set; }
     /// <summary>The graphic's object under the pointer at the last <see cref="ProcessPointer"/>.</summary>
-    public static GameObject? Hovered { get; private set; }
+    internal static GameObject? Hovered { get; private set; }
     /// <summary>The focused control's object (an input field being typed into), if any.</summary>
     public static GameObject? Selected { get; private set; }
     public static bool IsDragging => pointer.IsDragging;
 
     /// <summary>Feeds one frame of the pointer: its design position, whether it went down, is down, went up, and wheel notches.</summary>
-    public static void ProcessPointer(Vector2 designPosition, bool pressed, bool held, bool released, float wheel)
+    internal static void ProcessPointer(Vector2 designPosition, bool pressed, bool held, bool released, float wheel)
     {
         foreach (var canvas in Canvas.Visible) canvas.UpdateLayout();
         var hit = RaycastObject(designPosition);
@@ -64,7 +64,7 @@ public static class UiEvents
     }
 
     /// <summary>Feeds one frame of typed text to the focused control; true when a control took it.</summary>
-    public static bool ProcessText(string typed, bool backspace, bool enter)
+    internal static bool ProcessText(string typed, bool backspace, bool enter)
     {
         if (Selected == null || (typed.Length == 0 && !backspace && !enter)) return false;
         if (!Selected.ActiveInHierarchy) { Select(null); return false; }
@@ -85,11 +85,11 @@ public static class UiEvents
     }
 
     /// <summary>The object of the graphic the pointer would hit at a design point, or none.</summary>
-    public static GameObject? RaycastObject(Vector2 designPosition) => Raycast(designPosition)?.GameObject;
+    internal static GameObject? RaycastObject(Vector2 designPosition) => Raycast(designPosition)?.GameObject;
 
     public static bool IsPointerOverUi(Vector2 designPosition) => Raycast(designPosition) != null;
 
-    public static UiGraphic? Raycast(Vector2 p)
+    internal static UiGraphic? Raycast(Vector2 p)
     {
         var canvases = Canvas.Visible;
         for (int ci = canvases.Count - 1; ci >= 0; ci--)
@@ -127,16 +127,16 @@ public static class UiEvents
 
     static void Move(Vector2 p)
     {
-        if (dragHandler == null) return;
+        if (dragHandler is not { } drag || !Alive(drag)) return;
         if (!pointer.IsDragging && Vector2.Distance(p, pointer.PressPosition) >= DragThreshold)
         {
             pointer.IsDragging = true;
-            var dragObject = ((Component)dragHandler).GameObject;
+            var dragObject = ((Component)drag).GameObject;
             // A drag taken by another control (a list scrolled from one of its buttons) cancels the press.
             if (clickHandler != null && ((Component)clickHandler).GameObject != dragObject) eligibleForClick = false;
-            if (upHandler != null && ((Component)upHandler).GameObject != dragObject)
+            if (Alive(upHandler) && ((Component)upHandler!).GameObject != dragObject)
             {
-                var up = upHandler;
+                var up = upHandler!;
                 upHandler = null;
                 downHandler = null;
                 Safe(() => up.OnPointerUp(pointer));
@@ -146,18 +146,20 @@ public static class UiEvents
         if (pointer.IsDragging && p != lastPosition)
         {
             pointer.Delta = p - lastPosition;
-            var drag = dragHandler;
             Safe(() => drag.OnDrag(pointer));
         }
     }
 
+    // A control destroyed while the pointer was held on it (its popup closed) hears nothing of the release.
+    static bool Alive(object? handler) => handler is Component c && !c.GameObject.IsDestroyed;
+
     static void Release(GameObject? hit)
     {
-        if (pointer.IsDragging && dragHandler is Component dc && dc.GameObject.GetComponents<IEndDragHandler>().FirstOrDefault() is { } end)
+        if (pointer.IsDragging && Alive(dragHandler) && ((Component)dragHandler!).GameObject.GetComponents<IEndDragHandler>().FirstOrDefault() is { } end)
             Safe(() => end.OnEndDrag(pointer));
-        if (upHandler != null) { var up = upHandler; Safe(() => up.OnPointerUp(pointer)); }
+        if (Alive(upHandler)) { var up = upHandler!; Safe(() => up.OnPointerUp(pointer)); }
         var click = clickHandler;
-        if (eligibleForClick && click != null && Find<IPointerClickHandler>(hit) == click) Safe(() => click.OnPointerClick(pointer));
+        if (eligibleForClick && Alive(click) && Find<IPointerClickHandler>(hit) == click) Safe(() => click!.OnPointerClick(pointer));
         pressActive = false;
         downHandler = null; upHandler = null; clickHandler = null; dragHandler = null;
         pointer.IsDragging = false;

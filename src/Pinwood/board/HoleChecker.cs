@@ -40,14 +40,14 @@ public sealed class HoleChecker : Component, ISavableObject
     public ScrewController ScrewInHole => screw;
     public int UndoStepCount => undoStepStateStack.Count;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventBus<GameplayEvent>.Subscribe(OnGameplayEvent);
         EventBus<PowerUpEvent>.Subscribe(OnPowerUp);
         EventBus<TutorialEvent>.Subscribe(OnTutorialEvent);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventBus<GameplayEvent>.Unsubscribe(OnGameplayEvent);
         EventBus<PowerUpEvent>.Unsubscribe(OnPowerUp);
@@ -56,7 +56,9 @@ public sealed class HoleChecker : Component, ISavableObject
 
     public void ImportData(string data)
     {
-        HoleData = StoredJson.Deserialize<HoleSaveData>(data);
+        var record = StoredJson.Deserialize<HoleSaveData>(data);
+        RecordValues.Position(record.LocalPos, "LocalPos");
+        HoleData = record;
         SetUp();
     }
 

@@ -10,9 +10,9 @@ public sealed class MouseClickEffect : Component
     /// <summary>The board camera; the main camera when not set.</summary>
     public Camera? m_Camera;
 
-    protected internal override void Awake() => clickEffect ??= GetComponent<ParticleEffect>()!;
+    protected override void Awake() => clickEffect ??= GetComponent<ParticleEffect>()!;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.TouchCount > 0)
         {

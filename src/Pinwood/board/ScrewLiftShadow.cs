@@ -20,7 +20,7 @@ public sealed class ScrewLiftShadow : Component
     /// <summary>0 with the head in its hole, 1 at full lift.</summary>
     public float Lift => Math.Clamp(head.LocalPosition.Y / FULL_LIFT, 0f, 1.2f);
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         float lift = Lift;
         Transform.LocalPosition = new Vector2(head.LocalPosition.X, 0) + fullOffset * lift;

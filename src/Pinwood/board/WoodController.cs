@@ -51,7 +51,7 @@ public sealed class WoodController : Component
         public bool isActive = isActive;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         isActive = true;
         rb = GetComponent<Rigidbody>()!;
@@ -60,19 +60,19 @@ public sealed class WoodController : Component
         rb.BodyType = BodyType.Static;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventBus<PowerUpEvent>.Subscribe(OnPowerUp);
         EventBus<GameplayEvent>.Subscribe(OnGameplayEvent);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventBus<PowerUpEvent>.Unsubscribe(OnPowerUp);
         EventBus<GameplayEvent>.Unsubscribe(OnGameplayEvent);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rb.BodyType = BodyType.Static;
         StartRoutine(FinishSetUp());
@@ -124,7 +124,7 @@ public sealed class WoodController : Component
     }
 
     // Once per physics step, so the drift does not depend on the frame rate.
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!isFalling || Physics.Paused) return; // a frozen world would keep the pushes for its next step
         var d = ForceDirection;

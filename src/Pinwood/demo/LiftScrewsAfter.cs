@@ -14,7 +14,7 @@ sealed class LiftScrewsAfter : Component
 
     float clock;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         clock += Time.DeltaTime;
         if (clock < Delay) return;

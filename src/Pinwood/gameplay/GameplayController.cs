@@ -132,7 +132,7 @@ public sealed class GameplayController : Controller, IBoardSession
 
     // The screen's layout gives it its board before it wakes; a bare session (tests, tools) has none yet
     // and is not a screen: it stays out of the manager and is driven through StartLevel.
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (levelSetUpController != null) base.Awake();
     }
@@ -141,7 +141,7 @@ public sealed class GameplayController : Controller, IBoardSession
     {
         IBoardSession.Activate(this);
         Physics.Paused = false;
-        SoundAndVibration.SwitchAudioSource(true, false);
+        SoundAndVibration.Instance.SwitchAudioSource(true, false);
         startTime = Time.RealtimeSinceStartup;
         Time.TargetFrameRate = 120;
         base.OnActive(data);
@@ -253,8 +253,8 @@ public sealed class GameplayController : Controller, IBoardSession
         yield return Wait.Seconds(0.1f);
         smokeEffect?.Play();
         yield return Wait.Seconds(1.7f);
-        SoundAndVibration.PlaySaw();
-        SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
+        SoundAndVibration.Instance.PlaySaw();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.SoftImpact);
         sawEffect?.SetActive(false);
         target.OnRemoveObject();
     }
@@ -305,7 +305,8 @@ public sealed class GameplayController : Controller, IBoardSession
             storage.loseCountHardMode = 0;
             storage.addTimeOnLoseCount = 0;
         }
-        SoundAndVibration.Vibrate(HapticPattern.Success);
+        SoundAndVibration.Instance.PlayWin();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.Success);
         Log.Info("Level " + levelData.LevelID + " won in " + (CurrentMode == LevelData.GameMode.Easy ? "easy" : "hard") + " mode");
         winChips?.Burst(BoardRig.BoardCentre - new Vector2(0, BoardRig.BoardSize.Y / 4));
         if (checkMode && CurrentMode == LevelData.GameMode.Easy)
@@ -341,7 +342,8 @@ public sealed class GameplayController : Controller, IBoardSession
         EndLevelCues();
         TutorialController.CheckShowTutorial("lose");
         EndTrackSessionData(SessionData.WinStatus.Lose);
-        SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
+        SoundAndVibration.Instance.PlayLose();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.SoftImpact);
         CurrentState = GameplayState.Lose;
         SaveDataUserProgress.Instance.LoseLevel(CurrentLevelIndex);
         isLevelCompleted = true;
@@ -373,7 +375,7 @@ public sealed class GameplayController : Controller, IBoardSession
     public void ExtraTimes()
     {
         isLevelCompleted = false;
-        SoundAndVibration.ToolTap();
+        SoundAndVibration.Instance.ToolTap();
         gameTimer?.StartCount(config.timeExtrasOnLose);
         CurrentState = GameplayState.Playing;
         StartTrackSessionData();
@@ -443,7 +445,7 @@ public sealed class GameplayController : Controller, IBoardSession
         gameTimer.ContinueCount();
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (txtStep != null && StepCount != shownSteps)
         {
@@ -474,9 +476,9 @@ public sealed class GameplayController : Controller, IBoardSession
         EndTrackSessionData(SessionData.WinStatus.Not_Yet);
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (currentState == GameplayState.Pause) Physics.Paused = false; // closed from its pause menu: the next board must run
-        SoundAndVibration.SwitchAudioSource(false, false);
+        SoundAndVibration.Instance.SwitchAudioSource(false, false);
     }
 }

@@ -9,7 +9,7 @@ public sealed class GameplayDebugKeys : Component
     public GameplayController session = null!;
     public Text? txtTimerDEBUG;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (session.CurrentState == GameplayState.Playing && txtTimerDEBUG != null)
             txtTimerDEBUG.Content = ExtensionMethods.ToTime(Time.RealtimeSinceStartup - session.StartTime);

@@ -44,8 +44,8 @@ public sealed class SessionWatches(GameplayController session)
     {
         yield return Wait.Seconds(GameplayController.STUCK_CHECK_SECONDS);
         var setUp = session.levelSetUpController;
-        double restDeadline = Time.GameSeconds + GameplayController.STUCK_REST_WAIT_SECONDS;
-        while (!setUp.IsBoardSettled() && Time.GameSeconds < restDeadline) yield return null;
+        float restDeadline = Time.TimeSinceStart + GameplayController.STUCK_REST_WAIT_SECONDS;
+        while (!setUp.IsBoardSettled() && Time.TimeSinceStart < restDeadline) yield return null;
         foreach (var hole in session.levelSetUpController.GetHoleObjects)
         {
             if (hole.IsDestroyed || hole.CheckHoleCoveringOrScrewIn()) continue;

@@ -40,9 +40,22 @@ public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject
 
     public void ImportData(string data)
     {
-        SaveData = StoredJson.Deserialize<PieceSaveData>(data);
+        var record = StoredJson.Deserialize<PieceSaveData>(data);
+        Check(record);
+        SaveData = record;
         SetUpPiece(SaveData.PieceLayerIndex);
         if (LevelMakerMode.IsOpen && forceIndicator != null) forceIndicator.SetForceValue(SaveData.forceDirection);
+    }
+
+    static void Check(PieceSaveData record)
+    {
+        RecordValues.Layer(record.PieceLayerIndex);
+        RecordValues.Position(record.LocalPosition, "LocalPosition");
+        RecordValues.Rotation(record.LocalRotation, "LocalRotation");
+        RecordValues.Extent(record.WoodSize.X, "WoodSize.x");
+        RecordValues.Extent(record.WoodSize.Y, "WoodSize.y");
+        RecordValues.Holes(record.HolesInPiecePos);
+        RecordValues.Direction(record.forceDirection, "forceDirection");
     }
 
     public override void SetUpPiece(int woodLayerIndex)
@@ -138,7 +151,7 @@ public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject
         GameObject.Destroy();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // The end points live at the scene root; they go with the piece.
         controlPointLeft?.Destroy();

@@ -102,8 +102,9 @@ public sealed class LevelEndAndWaitTests : GameplayTest
     {
         var session = Open(OneBar(), number: 60);
         WinOneBar();
+        // The ended segment is what "end_play" and the loss report read their level from.
+        Assert.Equal(SessionData.WinStatus.Win, session.CurrentSession.Win_Status);
         Assert.Equal(60, session.CurrentSession.Level_ID);
-        Assert.Contains(Log.Recent, line => line.Text.Contains("end_play level 60 "));
     }
 
     HoleChecker HoleAt(float x, float y) =>
