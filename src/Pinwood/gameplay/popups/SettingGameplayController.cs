@@ -1,10 +1,12 @@
 using System.Numerics;
 using Pinwood.Platform;
+using Vostrel.AdsMediation.Example;
 using Vostrel.ScenesManager;
+using Vostrel.Ump;
 
 /// <summary>
-/// The pause popup. For now it only resumes (its close hands back to the session through the opener's
-/// onHidden); sound switches, replay and home arrive with the settings screens.
+/// The pause popup: resume (its close hands back to the session through the opener's onHidden) and the
+/// player's privacy choices (the consent question again).
 /// </summary>
 public sealed class SettingGameplayController : Controller
 {
@@ -32,9 +34,14 @@ public sealed class SettingGameplayController : Controller
 
     internal static void Build(SettingGameplayController popup)
     {
-        var panel = PopupLayout.Panel(popup, new Vector2(760, 560));
+        var panel = PopupLayout.Panel(popup, new Vector2(760, 720));
         PopupLayout.Label(panel.Transform, "Title", "Paused", 130, 84, PopupLayout.Ink, bold: true);
         PopupLayout.Label(panel.Transform, "Message", "Take a breath. The board waits.", 250, 42, PopupLayout.Ink);
         PopupLayout.Button(panel.Transform, "Resume", "Resume", 420, PopupLayout.Green, popup.ButtonResume);
+        ButtonShowConsentForm? privacy = null;
+        var button = PopupLayout.Button(panel.Transform, "Privacy", "Privacy choices", 580, PopupLayout.Blue, () => privacy?.LoadAndShow());
+        privacy = button.GameObject.AddComponent<ButtonShowConsentForm>();
+        privacy.autoAddListener = false;
+        privacy.OnShowError.AddListener(text => MessagePopup.ShowMessage(text));
     }
 }
