@@ -21,7 +21,7 @@ public sealed class SwitchObjectToggleButton : Component
 
     void Swap()
     {
-        if (_image != null) _image.Sprite = _image.Sprite == onSprite ? offSprite : onSprite;
+        if (_image != null) _image.Sprite = ReferenceEquals(_image.Sprite, onSprite) ? offSprite : onSprite;
     }
 
     void Show(bool on)

@@ -5,8 +5,9 @@ namespace Vostrel.Utils;
 
 /// <summary>
 /// Copies error lines of the log into a text file per day in the data folder and, in a debug build,
-/// into on-screen toasts. A line written while one of its own copies is being made (a toast that
-/// fails, a file that cannot be written) is not copied again, so a failure cannot feed on itself.
+/// into on-screen toasts. A line written while a copy is being made (a toast that fails, a file that
+/// cannot be written) is not copied the same way again, so a failure cannot feed on itself; the other
+/// copy still takes it.
 /// Day files older than <see cref="KeepDays"/> days are removed when it starts.
 /// </summary>
 public static class ErrorLogger
@@ -25,7 +26,7 @@ public static class ErrorLogger
     static LogSetting logSetting = new();
     static bool fileLogOn, toastOn;
     static readonly object fileGate = new();
-    [ThreadStatic] static bool copying;
+    [ThreadStatic] static bool writingFile, showingToast;
 
     /// <summary>The local clock the day files are named by; tests move it.</summary>
     internal static Func<DateTime> Now { get; set; } = () => DateTime.Now;
@@ -70,12 +71,12 @@ public static class ErrorLogger
     /// <summary>The day file a line logged at <paramref name="time"/> goes to.</summary>
     public static string FilePath(DateTime time) => DataFolder.File(FilePrefix + time.ToString(DayFormat, CultureInfo.InvariantCulture) + FileSuffix);
 
-    static bool Included(Log.Entry entry) => !copying && logSetting.logTypesIncluded.Contains(entry.Level);
+    static bool Included(Log.Entry entry) => logSetting.logTypesIncluded.Contains(entry.Level);
 
     static void FileLog(Log.Entry entry)
     {
-        if (!Included(entry)) return;
-        copying = true;
+        if (writingFile || !Included(entry)) return;
+        writingFile = true;
         try
         {
             var now = Now();
@@ -93,12 +94,12 @@ public static class ErrorLogger
         {
             Log.Warning("Error log file not written: " + e.Message);
         }
-        finally { copying = false; }
+        finally { writingFile = false; }
     }
 
     static void Toast(Log.Entry entry)
     {
-        if (!Included(entry)) return;
+        if (showingToast || !Included(entry)) return;
         var text = entry.Text;
         if (Environment.CurrentManagedThreadId != GameLoop.MainThreadId) { ThreadDispatcher.ExecuteOnMainThread(() => ShowToast(text)); return; }
         ShowToast(text);
@@ -106,11 +107,11 @@ public static class ErrorLogger
 
     static void ShowToast(string text)
     {
-        if (copying) return;
-        copying = true;
+        if (showingToast) return;
+        showingToast = true;
         try { ToastMessage.ShowMessage(text, ToastSeconds); }
         catch (Exception e) { Log.Warning("Error toast not shown: " + e.Message); }
-        finally { copying = false; }
+        finally { showingToast = false; }
     }
 
     /// <summary>The stack of the code that logged, without the log's own frames.</summary>
@@ -118,7 +119,7 @@ public static class ErrorLogger
         .Select(l => l.TrimEnd('\r'))
         .Where(l => !l.Contains("System.Environment.", StringComparison.Ordinal)
             && !l.Contains("Pinwood.Platform.Log.", StringComparison.Ordinal)
-            && !l.Contains(nameof(ErrorLogger), StringComparison.Ordinal)));
+            && !l.Contains(typeof(ErrorLogger).FullName + ".", StringComparison.Ordinal)));
 
     /// <summary>Removes the day files of more than <see cref="KeepDays"/> days ago; other files are left alone.</summary>
     public static void RemoveOldFiles()
