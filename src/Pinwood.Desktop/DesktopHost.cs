@@ -84,6 +84,7 @@ sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int appliedFrameRate = int.MinValue;
+        bool titleWarns = false;
         // A window that never had focus (a bare X server has no window manager to give it) is not reported as unfocused.
         bool everFocused = false;
         for (int frame = 1; !quitRequested && !Raylib.WindowShouldClose(); frame++)
@@ -107,6 +108,12 @@ sealed class DesktopHost
             backend.EndFrame();
             audio?.Update();
             if (frame == 1) Log.Info($"Window ready: {backend.WindowWidth}x{backend.WindowHeight}");
+            // A save that failed is the player's to know: the title says so until a later save lands.
+            if (Preferences.LastSaveFailed != titleWarns)
+            {
+                titleWarns = !titleWarns;
+                Raylib.SetWindowTitle(titleWarns ? "Pinwood - progress NOT saved (see the log)" : "Pinwood");
+            }
             bool lastFrame = options.Frames is { } n && frame >= n;
             if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))
             {

@@ -3,6 +3,7 @@ using Pinwood.Gallery;
 using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
 using Vostrel.AdsMediation.Example;
+using Vostrel.AudioUtils;
 using Vostrel.Ump;
 using Vostrel.Utils;
 using ZarlikGames.UserSaveData;
@@ -16,6 +17,7 @@ public static class GameStartup
     {
         var options = GameLaunchOptions.Current;
         DebugRun.Active = options.Debug;
+        AudioManager.LoadVolumes(); // the player's volumes reach the mixer before anything sounds
         if (options.TestScreens)
         {
             TestScreens.Open();
@@ -31,6 +33,9 @@ public static class GameStartup
         }
         StartServices();
         GameScreens.Register();
+        var sound = SoundAndVibration.Instance;
+        sound.SwitchAudioSource(true, true);
+        sound.StartPlayMusic();
         // Until the home screen exists the game opens on the gameplay screen: --level and --mode choose the level.
         if (options.Level == null && !options.HardMode)
         {
@@ -54,6 +59,7 @@ public static class GameStartup
         _ = FirebaseManager.instance;
         _ = TrackingHelper.Instance;
         FirebaseRemoteConfigHelper.Create();
+        RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
         // Stand-in: the start-up screen's fetch callback; until that screen exists, boot registers it.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
     }

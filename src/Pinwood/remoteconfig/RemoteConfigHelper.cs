@@ -20,10 +20,11 @@ public static class RemoteConfigHelper
     const bool DEFAULT_USE_NEW_MATERIAL = true;
     const float DEFAULT_TIME_BETWEEN_INTER_SEC = 60f;
 
-    /// <summary>The screw that goes with the new wood material.</summary>
-    public const string NEW_MATERIAL_SCREW = "Screw_10";
-    /// <summary>Preference set once the new material's screw was equipped: from then on the player's choice stands.</summary>
-    public const string NEW_MATERIAL_SCREW_GIVEN_KEY = "NEW_MATERIAL_SCREW_GIVEN";
+    /// <summary>
+    /// Raised by <see cref="AssignRemoteConfigParameters"/> when the new wood material is on: the inventory equips
+    /// the screw that goes with it (start-up wires the two, so the settings need not know the inventory).
+    /// </summary>
+    public static event Action? NewMaterialOn;
 
     static int levelBeforeShowInter;
     static bool isRequiredInternet;
@@ -48,6 +49,7 @@ public static class RemoteConfigHelper
         useNewMaterial = DEFAULT_USE_NEW_MATERIAL;
         timeBetweenInterSec = DEFAULT_TIME_BETWEEN_INTER_SEC;
         read = false;
+        NewMaterialOn = null;
     }
 
     /// <summary>An interstitial shows only when the player's level minus 1 is at least this.</summary>
@@ -69,12 +71,10 @@ public static class RemoteConfigHelper
         Log.Warning("Firebase RMCF success " + (success ? "True" : "False"));
         ReadAll();
         read = true;
-        if (useNewMaterial && Preferences.GetInt(NEW_MATERIAL_SCREW_GIVEN_KEY, 0) == 0)
+        if (useNewMaterial)
         {
-            // Once only: equipping it at every start would throw away the screw the player chose since.
-            UserInventorySaveData.SetDefaultSaveID(UserInventorySaveData.SCREW_KIND, NEW_MATERIAL_SCREW);
-            Preferences.SetInt(NEW_MATERIAL_SCREW_GIVEN_KEY, 1);
-            Preferences.Save();
+            try { NewMaterialOn?.Invoke(); }
+            catch (Exception e) { Log.Exception(e, "new material listener"); }
         }
         Log.Info("FIREBASE INITED " + (success ? "True" : "False"));
         Log.Info("IS POLICY ON " + (isTogglePolicy ? "True" : "False"));

@@ -17,13 +17,7 @@ public sealed class RemoteConfigHelperTests : RemoteConfigTest
         PumpUntil(() => Log.Contains("FIREBASE INITED"));
     }
 
-    static void StartHelperWithCallback()
-    {
-        FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
-        FirebaseManager.RegisterTemplate();
-        _ = FirebaseManager.instance;
-        FirebaseRemoteConfigHelper.Create();
-    }
+    static void StartHelperWithCallback() => Pinwood.GameStartup.StartServices();
 
     [Fact]
     public void A_fetch_sets_every_setting_and_the_next_offline_run_reads_them_from_the_cache()
@@ -78,6 +72,6 @@ public sealed class RemoteConfigHelperTests : RemoteConfigTest
         ClientOn(Server.Address);
         StartGame();
         Assert.DoesNotContain(Log.Recent, e => e.Text.Contains("Default item Screw_10", StringComparison.Ordinal));
-        Assert.False(Preferences.HasKey(RemoteConfigHelper.NEW_MATERIAL_SCREW_GIVEN_KEY));
+        Assert.False(Preferences.HasKey(UserInventorySaveData.NEW_MATERIAL_SCREW_GIVEN_KEY));
     }
 }

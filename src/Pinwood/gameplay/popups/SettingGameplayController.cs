@@ -5,8 +5,9 @@ using Vostrel.ScenesManager;
 using Vostrel.Ump;
 
 /// <summary>
-/// The pause popup: resume (its close hands back to the session through the opener's onHidden) and the
-/// player's privacy choices (the consent question again).
+/// The pause popup: the music, sound and vibration switches, Resume (its close hands back to the
+/// session through the opener's onHidden) and the player's privacy choices (the consent question
+/// again). Replay and home arrive with the settings screens.
 /// </summary>
 public sealed class SettingGameplayController : Controller
 {
@@ -26,20 +27,32 @@ public sealed class SettingGameplayController : Controller
     {
         base.OnActive(data);
         if (data is AdCanShowData d) adCanShowData = d;
+        SoundAndVibration.Instance.PlayPopup();
     }
 
     public override void OnShown() => Log.Info("Pause popup shown");
 
-    public void ButtonResume() => Manager.Close(this);
+    public void ButtonResume()
+    {
+        SoundAndVibration.Instance.PlayWoodButton2();
+        Manager.Close(this);
+    }
 
     internal static void Build(SettingGameplayController popup)
     {
-        var panel = PopupLayout.Panel(popup, new Vector2(760, 720));
+        var panel = PopupLayout.Panel(popup, new Vector2(760, 1040));
+        // Grown downwards for the privacy button: the switches and Resume stay where they were.
+        UIRect.Of(panel).AnchoredPosition = new Vector2(0, 70);
         PopupLayout.Label(panel.Transform, "Title", "Paused", 130, 84, PopupLayout.Ink, bold: true);
         PopupLayout.Label(panel.Transform, "Message", "Take a breath. The board waits.", 250, 42, PopupLayout.Ink);
-        PopupLayout.Button(panel.Transform, "Resume", "Resume", 420, PopupLayout.Green, popup.ButtonResume);
+        var setting = SoundAndVibration.Instance.UserSetting;
+        var switches = popup.GameObject.AddComponent<SoundAndVibToggle>();
+        switches.togMusic = PopupLayout.Switch(panel.Transform, "Music", 370, setting.IsMusicOn);
+        switches.togSound = PopupLayout.Switch(panel.Transform, "Sound", 480, setting.IsSoundOn);
+        switches.togVibration = PopupLayout.Switch(panel.Transform, "Vibration", 590, setting.IsVibrationOn);
+        PopupLayout.Button(panel.Transform, "Resume", "Resume", 760, PopupLayout.Green, popup.ButtonResume);
         ButtonShowConsentForm? privacy = null;
-        var button = PopupLayout.Button(panel.Transform, "Privacy", "Privacy choices", 580, PopupLayout.Blue, () => privacy?.LoadAndShow());
+        var button = PopupLayout.Button(panel.Transform, "Privacy", "Privacy choices", 910, PopupLayout.Blue, () => privacy?.LoadAndShow());
         privacy = button.GameObject.AddComponent<ButtonShowConsentForm>();
         privacy.autoAddListener = false;
         privacy.OnShowError.AddListener(text => MessagePopup.ShowMessage(text));

@@ -47,6 +47,10 @@ public sealed class ToastMessage : Component
             var parts = MessageCard.Build("Toast Message", OverlayOrder.Toast, new Vector2(540, 40 + CardHeight / 2),
                 new Vector2(980, CardHeight), Palette.Ink.WithAlpha(0.94f), Palette.OnDark, Palette.Coral, dim: false);
             parts.Text.FontSize = 32;
+            // A long error shrinks to fit the card rather than losing its end.
+            parts.Text.BestFit = true;
+            parts.Text.MinSize = 18;
+            parts.Text.MaxSize = 32;
             parts.Text.Alignment = Alignment.UpperLeft;
             var toast = parts.Canvas.GameObject.AddComponent<ToastMessage>();
             toast.button = parts.Ok;
