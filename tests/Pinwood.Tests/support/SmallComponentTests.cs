@@ -229,4 +229,22 @@ public sealed class SmallComponentTests : EngineTest
         Host.Step();
         Assert.True(box.IsDestroyed);
     }
+
+    [Fact]
+    public void The_error_dialog_gathers_text_outlives_a_scene_change_and_closes()
+    {
+        SceneManager.Register("Next", _ => { });
+        var dialog = ErrorDialog.Open("First fault.");
+        dialog.AddText(" Second fault.");
+        Host.Step();
+        SceneManager.LoadScene("Next");
+        Host.Step(2);
+        Assert.False(dialog.IsDestroyed);
+        Assert.Equal("First fault. Second fault.", dialog.errorText!.Content);
+        dialog.SetText("Replaced.");
+        Assert.Equal("Replaced.", dialog.errorText.Content);
+        dialog.Close();
+        Host.Step();
+        Assert.True(dialog.IsDestroyed);
+    }
 }
