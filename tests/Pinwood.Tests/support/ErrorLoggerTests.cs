@@ -52,6 +52,13 @@ public sealed class ErrorLoggerTests : EngineTest, IDisposable
         Assert.Equal(2, Toasts);
         var texts = Canvas.Visible.Select(c => c.GetComponent<ToastMessage>()).OfType<ToastMessage>().Select(t => t.text!.Content);
         Assert.Equal(new[] { "shown fault", "another fault" }, texts);
+        var toasts = Canvas.Visible.Select(c => c.GetComponent<ToastMessage>()).OfType<ToastMessage>().ToArray();
+        float firstTop = toasts[0].card!.CanvasRect.Y;
+        Assert.True(toasts[1].card!.CanvasRect.Y >= toasts[0].card!.CanvasRect.Bottom, "the second toast covers the first");
+        toasts[0].button!.OnClick.Invoke(); // OK closes it at once
+        Host.Step();
+        Assert.Equal(1, Toasts);
+        Assert.Equal(firstTop, toasts[1].card!.CanvasRect.Y); // the rest close up
         Host.StepSeconds(ErrorLogger.ToastSeconds + 0.1f);
         Assert.Equal(0, Toasts);
     }

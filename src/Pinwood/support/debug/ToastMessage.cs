@@ -7,7 +7,7 @@ namespace Vostrel.Utils;
 /// <summary>
 /// A short message over the top of the screen (the error logger's on-screen copy of an error): it goes
 /// by itself after a while of real time, or at once from its OK button, and survives scene changes.
-/// Several at once stack downwards.
+/// Several at once stack downwards, and close up when one goes.
 /// </summary>
 public sealed class ToastMessage : Component
 {
@@ -20,6 +20,7 @@ public sealed class ToastMessage : Component
     public UIRect? card;
 
     static readonly List<ToastMessage> shown = new();
+    Vector2 firstPlace;
 
     static ToastMessage() => EngineReset.Register(shown.Clear);
 
@@ -63,8 +64,15 @@ public sealed class ToastMessage : Component
     protected override void Awake()
     {
         button?.OnClick.AddListener(() => GameObject.Destroy());
+        if (card != null) firstPlace = card.AnchoredPosition;
         shown.Add(this);
-        if (card != null) card.AnchoredPosition += new Vector2(0, (shown.Count - 1) * (CardHeight + Gap));
+        Restack();
+    }
+
+    static void Restack()
+    {
+        for (int i = 0; i < shown.Count; i++)
+            if (shown[i].card is { } c) c.AnchoredPosition = shown[i].firstPlace + new Vector2(0, i * (CardHeight + Gap));
     }
 
     IEnumerator<object?> CloseAfter(float seconds)
@@ -73,5 +81,9 @@ public sealed class ToastMessage : Component
         GameObject.Destroy();
     }
 
-    protected override void OnDestroy() => shown.Remove(this);
+    protected override void OnDestroy()
+    {
+        shown.Remove(this);
+        Restack();
+    }
 }
