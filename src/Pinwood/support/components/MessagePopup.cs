@@ -32,7 +32,7 @@ public sealed class MessagePopup : Component
         Templates.Register(TemplatePath, _ =>
         {
             var parts = MessageCard.Build("Message Popup", OverlayOrder.Message, DesignScreen.Size / 2, new Vector2(820, 520),
-                Palette.Cream, Palette.Ink, Palette.Teal, dim: true);
+                cream: true, Palette.Green, dim: true);
             var popup = parts.Canvas.GameObject.AddComponent<MessagePopup>();
             popup.button = parts.Ok;
             popup.text = parts.Text;

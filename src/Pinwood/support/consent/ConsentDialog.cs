@@ -50,15 +50,10 @@ public sealed class ConsentDialog : Component
 
     static ConsentDialog Build()
     {
-        var canvas = Widgets.Canvas("Consent Dialog", OverlayOrder.Dialog);
+        var canvas = MessageCard.Overlay("Consent Dialog", OverlayOrder.Dialog, dim: true);
         canvas.GameObject.DontDestroyOnLoad();
-        var shield = Widgets.Node("Shield", canvas.Transform).Stretch();
-        shield.GameObject.AddComponent<Image>().Color = Palette.Dim;
-        shield.GameObject.AddComponent<InputShield>();
-
-        var card = Widgets.Card("Card", canvas.Transform, Palette.Cream);
-        card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 900));
-        var shieldIcon = Widgets.Rounded("Badge", card.Transform, Palette.Teal, 60);
+        var card = MessageCard.Card(canvas.Transform, new Vector2(900, 900));
+        var shieldIcon = Widgets.Rounded("Badge", card.Transform, Palette.Blue, 60);
         shieldIcon.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(120, 120), new Vector2(0.5f, 0));
         var mark = Widgets.Label("Mark", shieldIcon.Transform, "?", 80, Color.White, Alignment.MiddleCenter, bold: true);
         mark.Rect.Stretch();
@@ -69,7 +64,7 @@ public sealed class ConsentDialog : Component
         var note = Widgets.Label("Note", card.Transform, "You can change this any time in the settings.", 32, Palette.InkSoft, Alignment.MiddleCenter);
         note.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 515), new Vector2(780, 60), new Vector2(0.5f, 0));
 
-        var yes = Widgets.Button("Yes", card.Transform, YesLabel, Palette.Teal);
+        var yes = Widgets.Button("Yes", card.Transform, YesLabel, Palette.Green);
         yes.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 600), new Vector2(640, 120), new Vector2(0.5f, 0));
         var no = Widgets.Button("No", card.Transform, NoLabel, Palette.Orange);
         no.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 745), new Vector2(640, 120), new Vector2(0.5f, 0));

@@ -57,19 +57,15 @@ public sealed class UMPDebugger : Component
         if (Templates.Has(TemplatePath)) return;
         Templates.Register(TemplatePath, _ =>
         {
-            var canvas = Widgets.Canvas("UMP Device Id Input", OverlayOrder.Dialog);
-            var shield = Widgets.Node("Shield", canvas.Transform).Stretch();
-            shield.GameObject.AddComponent<Image>().Color = Palette.Dim;
-            shield.GameObject.AddComponent<InputShield>();
-            var card = Widgets.Card("Card", canvas.Transform, Palette.Cream);
-            card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 620));
+            var canvas = MessageCard.Overlay("UMP Device Id Input", OverlayOrder.Dialog, dim: true);
+            var card = MessageCard.Card(canvas.Transform, new Vector2(900, 620));
             var title = Widgets.Label("Title", card.Transform, "Test device ids", 56, Palette.Ink, Alignment.MiddleCenter, bold: true);
             title.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(800, 80), new Vector2(0.5f, 0));
             var hint = Widgets.Label("Hint", card.Transform, "Separate several ids with commas.", 34, Palette.InkSoft, Alignment.MiddleCenter);
             hint.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(800, 60), new Vector2(0.5f, 0));
             var field = Widgets.InputField("Device Ids", card.Transform, "id1,id2");
             field.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 230), new Vector2(780, 110), new Vector2(0.5f, 0));
-            var save = Widgets.Button("Set", card.Transform, "Set", Palette.Teal);
+            var save = Widgets.Button("Set", card.Transform, "Set", Palette.Green);
             save.Rect.Place(new Vector2(0.5f, 1), new Vector2(-200, -50), new Vector2(360, 120), new Vector2(0.5f, 1));
             var cancel = Widgets.Button("Reset", card.Transform, "Cancel", Palette.Orange);
             cancel.Rect.Place(new Vector2(0.5f, 1), new Vector2(200, -50), new Vector2(360, 120), new Vector2(0.5f, 1));

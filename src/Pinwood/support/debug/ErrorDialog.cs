@@ -13,7 +13,7 @@ public sealed class ErrorDialog : Component
     public static ErrorDialog Open(string text)
     {
         var parts = MessageCard.Build("Error Dialog", OverlayOrder.Message, DesignScreen.Size / 2, new Vector2(860, 640),
-            Palette.Cream, Palette.Ink, Palette.Coral, dim: true);
+            cream: true, Palette.Red, dim: true);
         parts.Text.FontSize = 34;
         var dialog = parts.Canvas.GameObject.AddComponent<ErrorDialog>();
         dialog.errorText = parts.Text;

@@ -46,7 +46,7 @@ public sealed class ToastMessage : Component
         Templates.Register(TemplatePath, _ =>
         {
             var parts = MessageCard.Build("Toast Message", OverlayOrder.Toast, new Vector2(540, 40 + CardHeight / 2),
-                new Vector2(980, CardHeight), Palette.Ink.WithAlpha(0.94f), Palette.OnDark, Palette.Coral, dim: false);
+                new Vector2(980, CardHeight), cream: false, Palette.Red, dim: false);
             parts.Text.FontSize = 32;
             // A long error shrinks to fit the card rather than losing its end.
             parts.Text.BestFit = true;

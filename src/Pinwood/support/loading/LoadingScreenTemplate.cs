@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Art;
 using Pinwood.Interface;
 using Pinwood.Platform;
 
@@ -19,14 +18,8 @@ public static class LoadingScreenTemplate
 
     static GameObject Build()
     {
-        var canvas = Widgets.Canvas("Loading Screen", OverlayOrder.Loading);
-        var shield = Widgets.Node("Shield", canvas.Transform).Stretch();
-        var dim = shield.GameObject.AddComponent<Image>();
-        dim.Color = Palette.Dim;
-        shield.GameObject.AddComponent<InputShield>();
-
-        var card = Widgets.Card("Card", canvas.Transform, Palette.Cream);
-        card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 460));
+        var canvas = MessageCard.Overlay("Loading Screen", OverlayOrder.Loading, dim: true);
+        var card = MessageCard.Card(canvas.Transform, new Vector2(640, 460));
         var spinner = Spinner(card.Transform, Palette.Orange);
         spinner.Place(new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(140, 140), new Vector2(0.5f, 0.5f));
         var label = Widgets.Label("Label", card.Transform, "Loading...", 48, Palette.Ink, Alignment.MiddleCenter, bold: true);
