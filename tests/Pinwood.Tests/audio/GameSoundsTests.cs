@@ -3,7 +3,7 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.Sound;
 
 /// <summary>The sounds made in code: safe to play (no clipping, no clicks), audible, and each its own.</summary>
-public class GameSoundsTests
+public class GameSoundsTests : EngineTest
 {
     public static TheoryData<string> Cues => new(GameSounds.CueNames);
     public static TheoryData<string> Loops => new(GameSounds.MusicNames);
@@ -80,7 +80,6 @@ public class GameSoundsTests
     [InlineData("Sounds/Sfx/nothing", null)]
     public void A_resource_path_reaches_the_sound_made_for_it(string path, string? made)
     {
-        EngineReset.ResetAll();
         Assert.Equal(made, SoundFiles.Load(path)?.Name);
     }
 }
