@@ -178,14 +178,45 @@ public sealed class Animator : Component
     bool Try(AnimatorTransition t)
     {
         if (t.ExitTime is { } exit && GetCurrentStateNormalizedTime() < exit) return false;
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
+        if (!ConditionsHold(t)) return false;
         var target = controller!.State(t.To);
         if (target == null) { if (warned.Add(t.To)) Log.Warning($"Animator {GameObject.Name}: no state {t.To}"); return false; }
         foreach (var c in t.Conditions)
             if (TypeOf(c.Parameter) == AnimatorParameterType.Trigger) values[c.Parameter] = 0;
         Enter(target, 0);
         return true;
+    }
+
+    bool ConditionsHold(AnimatorTransition t)
+    {
+        foreach (var c in t.Conditions)
+            if (!Holds(c)) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Changes while its clip plays (a looping one always) or until its end is reported, and when a transition
+    /// is ready or its exit time comes; a finished state with nothing to take is still.
+    /// </summary>
+    protected internal override double SecondsUntilChange()
+    {
+        if (controller == null || CurrentState is not { } state) return IdleCheck.Never;
+        float rate = Math.Max(0, Speed * state.Speed) * (UseRealTime ? 1f : Time.TimeScale);
+        if (rate > 0 && !completed) return 0;
+        double until = IdleCheck.Never;
+        foreach (var t in state.Transitions) until = Math.Min(until, UntilReady(t, rate));
+        foreach (var t in controller.FromAnyState)
+            if (t.To != state.Name) until = Math.Min(until, UntilReady(t, rate));
+        return until;
+    }
+
+    double UntilReady(AnimatorTransition t, float rate)
+    {
+        if (!ConditionsHold(t)) return IdleCheck.Never;
+        float normalized = GetCurrentStateNormalizedTime();
+        if (t.ExitTime is not { } exit || normalized >= exit) return 0;
+        float length = CurrentState?.Clip?.Length ?? 0;
+        return rate > 0 && length > 0 ? (exit - normalized) * length / rate : IdleCheck.Never;
     }
 
     bool Holds(AnimatorCondition c)

@@ -26,7 +26,7 @@ public static class Routines
 {
     static readonly List<Routine> running = new();
 
-    static Routines() => EngineReset.Register(() => running.Clear());
+    static Routines() => EngineReset.Register(() => { running.Clear(); watchedTasks.Clear(); });
 
     public static int Count => running.Count;
 
@@ -80,10 +80,43 @@ public static class Routines
         }
     }
 
-    internal static void ResumeEndOfFrame()
+    /// <summary>Resumes the routines waiting for the end of the frame; true when there were any.</summary>
+    internal static bool ResumeEndOfFrame()
     {
+        bool any = false;
         foreach (var r in running.ToArray())
-            if (!r.IsDone && ReferenceEquals(r.Current, Wait.EndOfFrame)) Step(r);
+            if (!r.IsDone && ReferenceEquals(r.Current, Wait.EndOfFrame)) { Step(r); any = true; }
+        return any;
+    }
+
+    /// <summary>Real seconds until a running routine may resume (for the idle check).</summary>
+    internal static double SecondsUntilDue()
+    {
+        double until = IdleCheck.Never;
+        for (int i = 0; i < running.Count && until > 0; i++)
+        {
+            var r = running[i];
+            if (r.IsDone) continue;
+            until = Math.Min(until, r.Current switch
+            {
+                IScheduledWait timed => timed.SecondsUntilDue(),
+                Routine other => other.IsDone ? 0 : IdleCheck.Never, // the other one says when it moves
+                IWait w => w.KeepWaiting ? IdleCheck.Never : 0,
+                Task t => t.IsCompleted ? 0 : WakeWhenDone(t),
+                _ => 0, // one frame, or the end of the next one
+            });
+        }
+        return until;
+    }
+
+    static readonly HashSet<Task> watchedTasks = new();
+
+    // A task finishes on a thread of its own: it wakes the host, whose next frame resumes the routine.
+    static double WakeWhenDone(Task task)
+    {
+        if (watchedTasks.Count > 64) watchedTasks.RemoveWhere(t => t.IsCompleted);
+        if (watchedTasks.Add(task)) task.ContinueWith(static _ => IdleCheck.Wake(), TaskContinuationOptions.ExecuteSynchronously);
+        return IdleCheck.Never;
     }
 
     static bool IsWaiting(object? current) => current switch

@@ -122,6 +122,14 @@ public sealed class InputField : Selectable, IPointerClickHandler, ITextInputHan
         Refresh();
     }
 
+    /// <summary>A focused field's caret blinks every half second.</summary>
+    protected internal override double SecondsUntilChange()
+    {
+        if (!IsFocused) return IdleCheck.Never;
+        double halves = Time.UnscaledTime * 2;
+        return (Math.Floor(halves) + 1 - halves) / 2;
+    }
+
     /// <summary>Shows the text, with a blinking caret at its end while focused.</summary>
     void Refresh()
     {

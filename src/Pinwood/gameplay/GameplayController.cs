@@ -475,6 +475,16 @@ public sealed class GameplayController : Controller
         gameTimer.ContinueCount();
     }
 
+    /// <summary>A new step count shows next frame; the play clock in the corner turns over every second while playing.</summary>
+    protected internal override double SecondsUntilChange()
+    {
+        if (txtStep != null && StepCount != shownSteps) return 0;
+        if (currentState != GameplayState.Playing || txtTimerDEBUG == null) return IdleCheck.Never;
+        // The shown seconds are rounded, so they turn over at each half second.
+        double played = Time.RealtimeSinceStartup - startTime;
+        return Math.Floor(played + 0.5) + 0.5 - played;
+    }
+
     protected internal override void Update()
     {
         if (currentState == GameplayState.Playing && txtTimerDEBUG != null)
