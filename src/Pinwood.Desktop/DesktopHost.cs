@@ -122,7 +122,6 @@ sealed class DesktopHost : IPacedHost
             SaveScreenshot(options.ScreenshotPath);
         }
         Raylib.EndDrawing();
-        if (frame % 120 == 0) Log.Info($"TEMP frame {frame} t {Now:F2} {IdleCheck.TempExplain()}");
     }
 
     /// <summary>Reads the frame just drawn; written beside the target and renamed, so a reader never sees half a file.</summary>

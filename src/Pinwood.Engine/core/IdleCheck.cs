@@ -35,9 +35,6 @@ public static class IdleCheck
         return Math.Min(until, GameLoop.SecondsUntilComponentsChange());
     }
 
-    public static string TempExplain() =>
-        $"req {requested} input {Input.ChangedThisFrame} shake {CameraShake.IsShaking} pend {GameLoop.HasPendingWork} scene {SceneManager.HasPending} ctx {FrameSynchronizationContext.HasPending} phys {Physics.AnyBodyMoving} rout {Routines.SecondsUntilDue():F3} timers {FrameTimers.SecondsUntilDue():F3} tweens {Tweens.SecondsUntilDue():F3} comps {GameLoop.SecondsUntilComponentsChange():F3}";
-
     /// <summary>Asks for the next frame to be drawn, for a change made outside the engine's clocks (main thread).</summary>
     public static void RequestFrame() => requested = true;
 

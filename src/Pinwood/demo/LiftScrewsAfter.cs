@@ -30,4 +30,8 @@ sealed class LiftScrewsAfter : Component
         }
         if (t >= 1) Enabled = false;
     }
+
+    /// <summary>Still until the delay is over (in game time), then the lift changes every frame.</summary>
+    protected internal override double SecondsUntilChange() =>
+        clock < Delay ? (Time.TimeScale > 0 ? (Delay - clock) / Time.TimeScale : IdleCheck.Never) : 0;
 }
