@@ -1,3 +1,4 @@
+using Pinwood.Benchmarks;
 using BenchmarkDotNet.Running;
 
 // "export-art DIR": write every board picture and the contact sheet as PNG, with the time it took to make them.
@@ -6,6 +7,15 @@ if (args.Length >= 1 && args[0] == "export-art")
     var made = BoardArt.Warm();
     Console.WriteLine($"Made every board picture in {made.TotalMilliseconds:F0} ms (first run, cold).");
     foreach (var file in BoardArt.ExportAll(args.Length > 1 ? args[1] : "out/art")) Console.WriteLine(file);
+    return;
+}
+
+// "frame-figures [LEVEL ...]": time and bytes allocated per steady gameplay frame beside the physics step's own.
+if (args.Length >= 1 && args[0] == "frame-figures")
+{
+    var levels = args.Length > 1 ? args.Skip(1).Select(int.Parse).ToArray() : [1, 100];
+    foreach (int level in levels) SteadyFrameFigures.Measure(level); // warm-up: the first build JITs
+    foreach (int level in levels) SteadyFrameFigures.Print(SteadyFrameFigures.Measure(level));
     return;
 }
 

@@ -25,8 +25,10 @@ public sealed class Routine : IWait
 public static class Routines
 {
     static readonly List<Routine> running = new();
+    // The routines a pass walks, copied because a step may start or stop routines; kept, so a frame makes no array.
+    static readonly List<Routine> pass = new(), endOfFramePass = new();
 
-    static Routines() => EngineReset.Register(() => { running.Clear(); watchedTasks.Clear(); });
+    static Routines() => EngineReset.Register(() => { running.Clear(); pass.Clear(); endOfFramePass.Clear(); watchedTasks.Clear(); });
 
     public static int Count => running.Count;
 
@@ -64,19 +66,23 @@ public static class Routines
     /// </summary>
     internal static void ResumeFrame()
     {
-        var pass = running.ToArray();
-        while (pass.Length > 0)
+        pass.Clear();
+        pass.AddRange(running);
+        while (pass.Count > 0)
         {
             bool anyEnded = false;
-            foreach (var r in pass)
+            for (int i = 0; i < pass.Count; i++)
             {
+                var r = pass[i];
                 if (r.IsDone || r.YieldFrame >= Time.FrameCount || ReferenceEquals(r.Current, Wait.EndOfFrame)) continue;
                 if (IsWaiting(r.Current)) continue;
                 Step(r);
                 anyEnded |= r.IsDone;
             }
+            pass.Clear();
             if (!anyEnded) return;
-            pass = running.Where(r => r.Current is Routine { IsDone: true } && r.YieldFrame < Time.FrameCount).ToArray();
+            foreach (var r in running)
+                if (r.Current is Routine { IsDone: true } && r.YieldFrame < Time.FrameCount) pass.Add(r);
         }
     }
 
@@ -84,8 +90,14 @@ public static class Routines
     internal static bool ResumeEndOfFrame()
     {
         bool any = false;
-        foreach (var r in running.ToArray())
+        endOfFramePass.Clear();
+        endOfFramePass.AddRange(running);
+        for (int i = 0; i < endOfFramePass.Count; i++)
+        {
+            var r = endOfFramePass[i];
             if (!r.IsDone && ReferenceEquals(r.Current, Wait.EndOfFrame)) { Step(r); any = true; }
+        }
+        endOfFramePass.Clear();
         return any;
     }
 

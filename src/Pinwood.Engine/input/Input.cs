@@ -132,9 +132,9 @@ public static class Input
 
         var routing = Routing;
         if (routing != null)
-            foreach (var handler in routing.GetInvocationList())
+            foreach (var handler in Delegate.EnumerateInvocationList(routing)) // no array per frame
             {
-                try { ((Action)handler)(); }
+                try { handler(); }
                 catch (Exception e) { Log.Exception(e, "input routing"); }
             }
     }

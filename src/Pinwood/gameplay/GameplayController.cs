@@ -60,6 +60,7 @@ public sealed class GameplayController : Controller
     public int StepCount;
     public bool isPlayerAFK;
     double startTime;
+    long shownPlaySeconds = long.MinValue; // the corner clock's text is made only when its second turns
     bool isLevelCompleted;
     public LevelData.EnterLevelData levelData;
     GameplayState currentState = GameplayState.Prepare;
@@ -488,7 +489,15 @@ public sealed class GameplayController : Controller
     protected internal override void Update()
     {
         if (currentState == GameplayState.Playing && txtTimerDEBUG != null)
-            txtTimerDEBUG.Content = ExtensionMethods.ToTime(Time.RealtimeSinceStartup - startTime);
+        {
+            double played = Time.RealtimeSinceStartup - startTime;
+            long shown = played.ShownSeconds();
+            if (shown != shownPlaySeconds)
+            {
+                shownPlaySeconds = shown;
+                txtTimerDEBUG.Content = played.ToTime();
+            }
+        }
         if (txtStep != null && StepCount != shownSteps)
         {
             bool pulse = shownSteps >= 0;

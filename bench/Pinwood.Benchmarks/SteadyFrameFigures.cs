@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Numerics;
+using Pinwood.Platform;
+
+namespace Pinwood.Benchmarks;
+
+/// <summary>
+/// The gameplay screen on a shipped level, headless, drawn into a backend that only counts: time and bytes
+/// allocated per steady frame beside those of the physics step alone, the anchor no game code can shrink.
+/// </summary>
+static class SteadyFrameFigures
+{
+    sealed class CountingBackend : IRenderBackend
+    {
+        public long Quads;
+        public int WindowWidth => 1080;
+        public int WindowHeight => 1920;
+        public void DrawQuad(Texture? texture, PixelRect source, Vector2 topLeft, Vector2 topRight, Vector2 bottomRight, Vector2 bottomLeft,
+            Color tint, ReadOnlySpan<MaskCircle> cutouts) => Quads += 1 + cutouts.Length;
+        public void DrawText(string text, Vector2 topLeft, float sizePixels, Color color, bool bold) => Quads += text.Length;
+        public void DrawTriangle(Texture? texture, Vector2 a, Vector2 b, Vector2 c, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color tint) => Quads++;
+        public void PushClip(float x, float y, float width, float height) { }
+        public void PopClip() { }
+    }
+
+    public sealed record Result(int Level, int Frames, double FrameMs, double PhysicsMs, double DrawMs,
+        double BytesPerFrame, double PhysicsBytesPerFrame, double DrawBytesPerFrame, long QuadsPerFrame, int AwakeFrames, int AllocatingFrames);
+
+    /// <summary>
+    /// Opens <paramref name="level"/>, lets the opening play out for <paramref name="warmSeconds"/>, then measures
+    /// <paramref name="frames"/> frames; opens it again the same way and steps the bare physics world as many times
+    /// (the same bodies from the same state, with nothing of the game around them).
+    /// </summary>
+    public static Result Measure(int level, float warmSeconds = 3, int frames = 2400)
+    {
+        var backend = new CountingBackend();
+        double drawTicks = 0;
+        long drawBytes = 0;
+        var host = Open(level, warmSeconds, () =>
+        {
+            long b = GC.GetAllocatedBytesForCurrentThread();
+            long t = Stopwatch.GetTimestamp();
+            FrameRenderer.Render(backend);
+            drawTicks += Stopwatch.GetTimestamp() - t;
+            drawBytes += GC.GetAllocatedBytesForCurrentThread() - b;
+        });
+        drawTicks = 0;
+        drawBytes = 0;
+        backend.Quads = 0;
+        int awake = 0, allocating = 0;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++)
+        {
+            long frameBefore = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            if (GC.GetAllocatedBytesForCurrentThread() != frameBefore) allocating++;
+            if (Physics.AnyBodyMoving) awake++;
+        }
+        double total = Stopwatch.GetTimestamp() - start;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Open(level, warmSeconds, draw: null);
+        var world = Physics.World;
+        float step = Time.FixedDeltaTime;
+        long bareBefore = GC.GetAllocatedBytesForCurrentThread();
+        long bareStart = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) world.Step(step);
+        double bareTicks = Stopwatch.GetTimestamp() - bareStart;
+        long bareBytes = GC.GetAllocatedBytesForCurrentThread() - bareBefore;
+        GameLoop.Draw = null;
+
+        double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
+        return new Result(level, frames, Ms(total - drawTicks), Ms(bareTicks), Ms(drawTicks),
+            (bytes - drawBytes) / (double)frames, bareBytes / (double)frames, drawBytes / (double)frames,
+            backend.Quads / frames, awake, allocating);
+    }
+
+    internal static HeadlessHost Open(int level, float warmSeconds, Action? draw)
+    {
+        EngineReset.ResetAll();
+        var profile = Path.Combine(Path.GetTempPath(), "pinwood-figures-" + Environment.ProcessId);
+        Directory.CreateDirectory(profile);
+        DataFolder.SetOverride(profile);
+        var host = new HeadlessHost(1f / 120f);
+        InjectedInput.Install();
+        GameScreens.Register();
+        GameLoop.Draw = draw;
+        GameplayController.LoadScene(new LevelData.EnterLevelData(level, LevelData.GameMode.Easy));
+        host.StepSeconds(warmSeconds);
+        return host;
+    }
+
+    public static void Print(Result r)
+    {
+        Console.WriteLine($"level {r.Level}, {r.Frames} steady frames at 120/s ({r.AwakeFrames} with a body awake), {r.QuadsPerFrame} quads a frame");
+        Console.WriteLine($"  logic + physics: {r.FrameMs:F4} ms a frame; the bare physics step {r.PhysicsMs:F4} ms (ratio {r.FrameMs / Math.Max(r.PhysicsMs, 1e-9):F2})");
+        Console.WriteLine($"  drawing (CPU side, counting backend): {r.DrawMs:F4} ms a frame");
+        Console.WriteLine($"  allocated a frame: logic + physics {r.BytesPerFrame:F0} B, the bare physics step {r.PhysicsBytesPerFrame:F0} B; drawing {r.DrawBytesPerFrame:F0} B");
+        Console.WriteLine($"  beyond the physics step: {r.BytesPerFrame - r.PhysicsBytesPerFrame + r.DrawBytesPerFrame:F0} B a frame on average; " +
+            $"{r.AllocatingFrames} of {r.Frames} frames allocated anything at all (physics included)");
+    }
+}
