@@ -12,6 +12,7 @@ public sealed record GameLaunchOptions
           --demo               open the demo board instead of the game
           --test-screens       open the screen manager's test screens instead of the game
           --gallery            open the gallery of interface controls instead of the game
+          --debug              a debug run: the gameplay screen's debug keys and play-time label
         """;
 
     /// <summary>Open the gallery of interface controls instead of the demo board.</summary>
@@ -24,6 +25,8 @@ public sealed record GameLaunchOptions
     public bool HardMode { get; init; }
     /// <summary>Open the demo board (a swinging, a falling and a pinned bar) instead of the game.</summary>
     public bool Demo { get; init; }
+    /// <summary>A debug run (see <see cref="DebugRun"/>).</summary>
+    public bool Debug { get; init; }
 
     public static GameLaunchOptions Current { get; set; } = new();
 
@@ -42,6 +45,7 @@ public sealed record GameLaunchOptions
                 case "--test-screens": game = game with { TestScreens = true }; return true;
                 case "--gallery": game = game with { Gallery = s.Flag() }; return true;
                 case "--demo": game = game with { Demo = true }; return true;
+                case "--debug": game = game with { Debug = s.Flag() }; return true;
                 case "--level": game = game with { Level = s.Integer(min: 1) }; return true;
                 case "--mode":
                     game = game with

@@ -12,6 +12,7 @@ public static class GameStartup
     public static void Boot()
     {
         var options = GameLaunchOptions.Current;
+        DebugRun.Active = options.Debug;
         if (options.TestScreens)
         {
             TestScreens.Open();
@@ -19,8 +20,9 @@ public static class GameStartup
         }
         if (options.Demo || options.Gallery)
         {
-            DemoScene.Register();
-            GalleryScene.Register();
+            // The demo and the gallery open each other through their buttons.
+            DemoScene.Register(controlsScene: GalleryScene.Name);
+            GalleryScene.Register(boardScene: DemoScene.Name);
             SceneManager.LoadScene(options.Gallery ? GalleryScene.Name : DemoScene.Name);
             return;
         }

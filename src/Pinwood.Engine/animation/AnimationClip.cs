@@ -30,7 +30,7 @@ public sealed class AnimationTrack
         if (this.keys.Length == 0) throw new ArgumentException("A track needs at least one key.");
     }
 
-    public float EndTime => keys[^1].Time;
+    internal float EndTime => keys[^1].Time;
 
     public Vector2 Sample(float time)
     {
@@ -64,9 +64,8 @@ public sealed class AnimationClip
 
     public string Name { get; }
     public bool Loop { get; }
-    public IReadOnlyList<AnimationTrack> Tracks => tracks;
     /// <summary>Events in time order.</summary>
-    public IReadOnlyList<AnimationEvent> Events => events;
+    internal IReadOnlyList<AnimationEvent> Events => events;
 
     public AnimationClip(string name, bool loop = false) { Name = name; Loop = loop; }
 

@@ -20,13 +20,12 @@ public sealed class Animator : Component
     public float Speed { get; set; } = 1f;
 
     public AnimatorState? CurrentState { get; private set; }
-    public string? CurrentStateName => CurrentState?.Name;
     /// <summary>Seconds since the current state was entered, times its speed.</summary>
     public float StateTime { get; private set; }
 
     /// <summary>The state name, when a non-looping state played to its end.</summary>
     public event Action<string>? StateCompleted;
-    public event Action<AnimationEvent>? EventFired;
+    internal event Action<AnimationEvent>? EventFired;
 
     /// <summary>Setting a controller resets the parameters to their defaults and enters its default state.</summary>
     public AnimatorController? Controller
@@ -50,8 +49,6 @@ public sealed class Animator : Component
     public bool IsTriggerSet(string name) => values.GetValueOrDefault(name) != 0 && TypeOf(name) == AnimatorParameterType.Trigger;
     public void SetBool(string name, bool value) { if (Check(name, AnimatorParameterType.Bool)) values[name] = value ? 1 : 0; }
     public bool GetBool(string name) => values.GetValueOrDefault(name) != 0;
-    public void SetInteger(string name, int value) { if (Check(name, AnimatorParameterType.Int)) values[name] = value; }
-    public int GetInteger(string name) => (int)values.GetValueOrDefault(name);
     public void SetFloat(string name, float value) { if (Check(name, AnimatorParameterType.Float)) values[name] = value; }
     public float GetFloat(string name) => values.GetValueOrDefault(name);
 

@@ -13,9 +13,9 @@ public sealed class AnimatorTransition
     readonly List<AnimatorCondition> conditions = new();
 
     public string To { get; }
-    public IReadOnlyList<AnimatorCondition> Conditions => conditions;
+    internal IReadOnlyList<AnimatorCondition> Conditions => conditions;
     /// <summary>Normalized time of the source state at which the move may happen; null when it may happen any time.</summary>
-    public float? ExitTime { get; private set; }
+    internal float? ExitTime { get; private set; }
 
     internal AnimatorTransition(string to) => To = to;
 
@@ -33,7 +33,7 @@ public sealed class AnimatorState
     public string Name { get; }
     public AnimationClip? Clip { get; }
     public float Speed { get; set; } = 1f;
-    public IReadOnlyList<AnimatorTransition> Transitions => transitions;
+    internal IReadOnlyList<AnimatorTransition> Transitions => transitions;
 
     internal AnimatorState(string name, AnimationClip? clip) { Name = name; Clip = clip; }
 
@@ -56,17 +56,15 @@ public sealed class AnimatorController
     readonly List<AnimatorTransition> fromAnyState = new();
 
     public string Name { get; }
-    public AnimatorState? DefaultState { get; set; }
+    internal AnimatorState? DefaultState { get; set; }
     public IEnumerable<AnimatorState> States => states.Values;
-    public IReadOnlyList<AnimatorTransition> FromAnyState => fromAnyState;
+    internal IReadOnlyList<AnimatorTransition> FromAnyState => fromAnyState;
     internal IReadOnlyDictionary<string, (AnimatorParameterType type, float initial)> Parameters => parameters;
 
     public AnimatorController(string name = "") => Name = name;
 
     public AnimatorController AddTrigger(string name) { parameters[name] = (AnimatorParameterType.Trigger, 0); return this; }
     public AnimatorController AddBool(string name, bool initial = false) { parameters[name] = (AnimatorParameterType.Bool, initial ? 1 : 0); return this; }
-    public AnimatorController AddInt(string name, int initial = 0) { parameters[name] = (AnimatorParameterType.Int, initial); return this; }
-    public AnimatorController AddFloat(string name, float initial = 0) { parameters[name] = (AnimatorParameterType.Float, initial); return this; }
 
     public AnimatorState AddState(string name, AnimationClip? clip = null, float speed = 1f)
     {

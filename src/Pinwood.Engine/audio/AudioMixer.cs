@@ -12,7 +12,7 @@ public sealed class AudioBus
     internal AudioBus(AudioMixer mixer, string name, AudioBus? parent) { this.mixer = mixer; Name = name; Parent = parent; }
 
     /// <summary>Decibels, from <see cref="AudioMixer.SilentDb"/> (silent) to <see cref="AudioMixer.MaxDb"/>.</summary>
-    public float VolumeDb
+    internal float VolumeDb
     {
         get => volumeDb;
         set
@@ -26,7 +26,7 @@ public sealed class AudioBus
 
     public float Linear => AudioMixer.DecibelsToLinear(volumeDb);
     /// <summary>This bus's gain times every parent's, up to Master.</summary>
-    public float EffectiveLinear => Linear * (Parent?.EffectiveLinear ?? 1f);
+    internal float EffectiveLinear => Linear * (Parent?.EffectiveLinear ?? 1f);
 
     public override string ToString() => $"{Name} {volumeDb:0.#} dB";
 }
@@ -38,22 +38,21 @@ public sealed class AudioBus
 public sealed class AudioMixer
 {
     /// <summary>At or below this a bus is silent.</summary>
-    public const float SilentDb = -80f;
-    public const float MaxDb = 20f;
+    internal const float SilentDb = -80f;
+    internal const float MaxDb = 20f;
 
     public const string MasterParameter = "MASTER_VOLUME";
     public const string MusicParameter = "BGM_VOLUME";
     public const string SfxParameter = "SFX_VOLUME";
-    public const string VoiceParameter = "VOICE_VOLUME";
+    internal const string VoiceParameter = "VOICE_VOLUME";
 
     readonly Dictionary<string, AudioBus> parameters = new();
     readonly List<AudioBus> buses = new();
 
-    public AudioBus Master { get; }
+    internal AudioBus Master { get; }
     public AudioBus Music { get; }
     public AudioBus Sfx { get; }
     public AudioBus Voice { get; }
-    public IReadOnlyList<AudioBus> Buses => buses;
 
     /// <summary>Raised when any bus volume changes; playing sources take up their new volume.</summary>
     public event Action? Changed;
@@ -82,8 +81,6 @@ public sealed class AudioMixer
     /// <summary>Makes <paramref name="parameter"/> a name for <paramref name="bus"/>'s volume (several names may share a bus).</summary>
     public void Expose(string parameter, AudioBus bus) => parameters[parameter] = bus;
 
-    public IEnumerable<string> ExposedParameters => parameters.Keys;
-
     /// <summary>Sets an exposed volume in decibels; an unknown name is logged and changes nothing.</summary>
     public bool SetFloat(string parameter, float decibels)
     {
@@ -103,7 +100,7 @@ public sealed class AudioMixer
         return found;
     }
 
-    public static float DecibelsToLinear(float decibels) => decibels <= SilentDb ? 0f : MathF.Pow(10f, decibels / 20f);
+    internal static float DecibelsToLinear(float decibels) => decibels <= SilentDb ? 0f : MathF.Pow(10f, decibels / 20f);
 
     public static float LinearToDecibels(float linear) =>
         linear <= 0 ? SilentDb : Math.Clamp(20f * MathF.Log10(linear), SilentDb, MaxDb);

@@ -8,8 +8,8 @@ namespace Pinwood.Platform;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    public const float MinPitch = 0.05f;
-    public const float MaxPitch = 4f;
+    internal const float MinPitch = 0.05f;
+    internal const float MaxPitch = 4f;
 
     readonly List<(int voice, float scale)> oneShots = new();
     int voice;
@@ -20,7 +20,7 @@ public sealed class AudioSource : Component
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
     /// <summary>Starts the clip each time the source is enabled.</summary>
-    public bool PlayOnEnable { get; set; }
+    internal bool PlayOnEnable { get; set; }
     /// <summary>The bus this source feeds; null means Master.</summary>
     public AudioBus? Output { get; set; }
 
@@ -48,7 +48,6 @@ public sealed class AudioSource : Component
 
     /// <summary>Whether the source's own clip is sounding (one-shots do not count; paused does not).</summary>
     public bool IsPlaying => voice != 0 && Audio.Backend.IsPlaying(voice);
-    public bool IsPaused => paused && voice != 0;
 
     public void Play()
     {

@@ -72,7 +72,7 @@ public static class ClipSynth
             .Scaled(name, volume);
 
     /// <summary>Sums clips sample by sample (the longest sets the length), limited to -1..1.</summary>
-    public static AudioClip Mix(string name, params AudioClip[] clips)
+    internal static AudioClip Mix(string name, params AudioClip[] clips)
     {
         int length = clips.Length == 0 ? 0 : clips.Max(c => MonoSamples(c).Length);
         var outp = new float[length];
@@ -101,7 +101,7 @@ public static class ClipSynth
     public static AudioClip Silence(string name, float seconds) => AudioClip.FromSamples(name, new float[Frames(seconds)], SampleRate);
 
     /// <summary>A copy at another loudness (linear gain).</summary>
-    public static AudioClip Scaled(this AudioClip clip, string name, float gain) =>
+    internal static AudioClip Scaled(this AudioClip clip, string name, float gain) =>
         AudioClip.FromSamples(name, MonoSamples(clip).Select(s => Math.Clamp(s * gain, -1f, 1f)).ToArray(), SampleRate);
 
     static AudioClip Render(string name, float seconds, Func<float, float> hzAt, Waveform wave, Envelope envelope, float volume, int seed)

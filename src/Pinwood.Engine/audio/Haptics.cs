@@ -18,7 +18,7 @@ public readonly record struct HapticShake(HapticPattern Pattern, float Amplitude
 /// </summary>
 public static class Haptics
 {
-    public static IHapticDevice? Device { get; set; }
+    internal static IHapticDevice? Device { get; set; }
     public static bool ShakeCamera { get; set; } = true;
     public static event Action<HapticShake>? Played;
 

@@ -12,7 +12,7 @@ public sealed class NullAudioBackend : IAudioBackend
         public float Volume, Pitch;
         public bool Loop, Paused;
         public double Played;      // clip seconds played before the current run
-        public double RunStarted;  // frame clock when the current run began
+        internal double RunStarted;  // frame clock when the current run began
     }
 
     static bool announced;

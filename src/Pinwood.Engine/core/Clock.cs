@@ -17,10 +17,10 @@ public sealed class SystemClock : IClock
 public sealed class ManualClock : IClock
 {
     public DateTime UtcNow { get; set; }
-    public TimeSpan LocalOffset { get; set; }
+    internal TimeSpan LocalOffset { get; set; }
     public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
 
-    public ManualClock(DateTime utcNow, TimeSpan localOffset = default)
+    internal ManualClock(DateTime utcNow, TimeSpan localOffset = default)
     {
         UtcNow = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
         LocalOffset = localOffset;
@@ -43,7 +43,7 @@ public sealed class GameStopwatch
 {
     double startedAt;
     double accumulated;
-    public bool IsRunning { get; private set; }
+    internal bool IsRunning { get; private set; }
 
     public static GameStopwatch StartNew() { var s = new GameStopwatch(); s.Start(); return s; }
 
@@ -65,5 +65,4 @@ public sealed class GameStopwatch
     public void Restart() { Reset(); Start(); }
 
     public double ElapsedSeconds => accumulated + (IsRunning ? Time.RealtimeSinceStartup - startedAt : 0);
-    public long ElapsedMilliseconds => (long)(ElapsedSeconds * 1000);
 }

@@ -44,7 +44,7 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject is { ActiveInHierarchy: true };
+    internal bool IsActiveAndEnabled => enabled && !IsDestroyed && gameObject is { ActiveInHierarchy: true };
 
     internal void Attach(GameObject owner) => gameObject = owner;
 
@@ -83,7 +83,6 @@ public abstract class Component
     /// <summary>Starts a timed routine owned by this component; it runs until its first yield right away.</summary>
     public Routine StartRoutine(IEnumerator<object?> routine) => Routines.Start(this, routine);
     public void StopRoutine(Routine? routine) { if (routine != null) Routines.Stop(routine); }
-    public void StopAllRoutines() => Routines.StopAll(this);
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="seconds"/> of game time, unless this component dies first.</summary>
     public Routine Invoke(Action action, float seconds) => StartRoutine(Delayed(action, seconds));

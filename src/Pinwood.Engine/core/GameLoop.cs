@@ -24,7 +24,7 @@ public static class GameLoop
     /// <summary>Steps the physics world by one fixed step; set by the physics layer.</summary>
     public static Action<float>? PhysicsStep { get; set; }
     /// <summary>Advances tweens after Update; set by the tween engine.</summary>
-    public static Action? TweenStep { get; set; }
+    internal static Action? TweenStep { get; set; }
     /// <summary>Draws the frame; set by the host (none under the headless host unless a test wants it).</summary>
     public static Action? Draw { get; set; }
     public static int MainThreadId { get; private set; } = Environment.CurrentManagedThreadId;
@@ -95,9 +95,6 @@ public static class GameLoop
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0; // a stall: drop the backlog rather than spiral
     }
-
-    /// <summary>How far game time is into the next fixed step (0..1), for smooth drawing of bodies.</summary>
-    public static float FixedStepFraction => Time.FixedDeltaTime <= 0 ? 0 : fixedAccumulator / Time.FixedDeltaTime;
 
     /// <summary>Starts, destroys or scene loads wait for the next frame.</summary>
     internal static bool HasPendingWork => pendingStart.Count > 0 || pendingDestroy.Count > 0;
@@ -333,9 +330,6 @@ public static class GameLoop
         lateUpdaters.RemoveAll(c => c.IsDestroyed);
         hooksDirty = false;
     }
-
-    /// <summary>Counts of live per-frame hooks, for diagnostics and benchmarks.</summary>
-    public static int UpdaterCount => updaters.Count;
 
     internal static void Reset()
     {

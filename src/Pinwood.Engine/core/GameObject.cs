@@ -35,7 +35,7 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeSelf && !IsDestroyed && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
-    public IReadOnlyList<Component> Components => components;
+    internal IReadOnlyList<Component> Components => components;
 
     public void SetActive(bool value)
     {

@@ -6,7 +6,7 @@ public sealed class Routine : IWait
     internal readonly Stack<IEnumerator<object?>> Stack = new();
     internal object? Current;
     internal int YieldFrame;
-    public Component? Owner { get; }
+    internal Component? Owner { get; }
     public bool IsDone { get; internal set; }
     bool IWait.KeepWaiting => !IsDone;
 
@@ -54,7 +54,7 @@ public static class Routines
         running.Remove(routine);
     }
 
-    public static void StopAll(Component owner)
+    internal static void StopAll(Component owner)
     {
         for (int i = running.Count - 1; i >= 0; i--)
             if (running[i].Owner == owner) { running[i].IsDone = true; running.RemoveAt(i); }

@@ -18,7 +18,7 @@ public static class SceneManager
 
     /// <summary>Raised after a scene is built and its creation hooks ran.</summary>
     public static event Action<Scene, LoadSceneMode>? SceneLoaded;
-    public static event Action<Scene>? SceneUnloaded;
+    internal static event Action<Scene>? SceneUnloaded;
 
     static SceneManager() => EngineReset.Register(Reset);
 
@@ -38,7 +38,6 @@ public static class SceneManager
     }
 
     public static void Register(string sceneName, Action<Scene> build) => builders[sceneName] = build;
-    public static bool IsRegistered(string sceneName) => builders.ContainsKey(sceneName);
 
     public static Scene? GetLoaded(string name) => loaded.FirstOrDefault(s => s.Name == name);
     public static bool IsLoaded(string name) => GetLoaded(name) != null;

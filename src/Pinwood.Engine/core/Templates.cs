@@ -12,7 +12,6 @@ public static class Templates
 
     public static void Register(string path, Func<Transform?, GameObject> build) => builders[path] = build;
     public static bool Has(string path) => builders.ContainsKey(path);
-    public static IEnumerable<string> Paths => builders.Keys;
 
     /// <summary>Builds the template under <paramref name="parent"/>; a missing template is logged and gives null.</summary>
     public static GameObject? Instantiate(string path, Transform? parent = null)

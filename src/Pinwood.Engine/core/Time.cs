@@ -7,9 +7,9 @@ namespace Pinwood.Platform;
 public static class Time
 {
     /// <summary>The physics step: the gameplay screen runs at 120 frames per second.</summary>
-    public const float DefaultFixedDeltaTime = 1f / 120f;
+    internal const float DefaultFixedDeltaTime = 1f / 120f;
     /// <summary>A frame longer than this is treated as this long, so a stall does not explode the simulation.</summary>
-    public const float MaximumDeltaTime = 1f / 3f;
+    internal const float MaximumDeltaTime = 1f / 3f;
 
     public static float DeltaTime { get; internal set; }
     public static float UnscaledDeltaTime { get; internal set; }

@@ -19,7 +19,7 @@ public sealed class Transform
     bool worldDirty = true;
 
     /// <summary>Bumped on every change of this transform or of any ancestor; physics uses it to notice moves.</summary>
-    public int Version { get; private set; }
+    internal int Version { get; private set; }
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -38,11 +38,11 @@ public sealed class Transform
     public float LocalRotation { get => localRotation; set { localRotation = value; Changed(); } }
     public Vector2 LocalScale { get => localScale; set { localScale = value; Changed(); } }
 
-    public Matrix3x2 LocalMatrix =>
+    internal Matrix3x2 LocalMatrix =>
         Matrix3x2.CreateScale(localScale) * Matrix3x2.CreateRotation(localRotation * MathF.PI / 180f) *
         Matrix3x2.CreateTranslation(localPosition);
 
-    public Matrix3x2 LocalToWorld
+    internal Matrix3x2 LocalToWorld
     {
         get
         {
@@ -55,7 +55,7 @@ public sealed class Transform
         }
     }
 
-    public Matrix3x2 WorldToLocal
+    internal Matrix3x2 WorldToLocal
     {
         get { Matrix3x2.Invert(LocalToWorld, out var inverse); return inverse; }
     }
@@ -74,14 +74,9 @@ public sealed class Transform
     }
 
     /// <summary>The scale as seen in the world (product of the chain's scales; rotation shear ignored).</summary>
-    public Vector2 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    internal Vector2 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
-    public Vector2 InverseTransformPoint(Vector2 world) => Vector2.Transform(world, WorldToLocal);
-    public Vector2 TransformDirection(Vector2 local) => Vector2.TransformNormal(local, LocalToWorld);
-    public Vector2 InverseTransformDirection(Vector2 world) => Vector2.TransformNormal(world, WorldToLocal);
-
-    public void Translate(Vector2 by) => Position += by;
 
     public void SetPositionAndRotation(Vector2 position, float rotation)
     {
@@ -122,9 +117,7 @@ public sealed class Transform
         GameObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
 
-    public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? GameObject.Scene?.RootIndex(GameObject) ?? 0;
-
-    public void SetSiblingIndex(int index)
+    internal void SetSiblingIndex(int index)
     {
         if (parent == null) return;
         parent.children.Remove(this);
@@ -132,7 +125,6 @@ public sealed class Transform
         Changed();
     }
 
-    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
     public Transform? Find(string name) => FindChild(name);
@@ -144,7 +136,7 @@ public sealed class Transform
     }
 
     /// <summary>Depth-first: this transform, then each child's subtree in order.</summary>
-    public IEnumerable<Transform> SelfAndDescendants()
+    internal IEnumerable<Transform> SelfAndDescendants()
     {
         yield return this;
         for (int i = 0; i < children.Count; i++)

@@ -24,10 +24,9 @@ public static class Wait
     /// <summary>Real seconds, unaffected by the time scale.</summary>
     public static IWait RealSeconds(float seconds) => new UntilTime(Time.RealSeconds + seconds, scaled: false);
     public static IWait Until(Func<bool> condition) => new Condition(() => !condition());
-    public static IWait While(Func<bool> condition) => new Condition(condition);
     public static IWait Frames(int frames) => new UntilFrame(Time.FrameCount + frames);
     /// <summary>Resumes after this frame has been drawn, in the same frame.</summary>
-    public static readonly object EndOfFrame = new();
+    internal static readonly object EndOfFrame = new();
 
     sealed class UntilTime(double target, bool scaled) : IWait, IScheduledWait
     {

@@ -34,7 +34,7 @@ public sealed class Camera : Component
     public Vector2 ShakeOffset => this == Main ? CameraShake.Offset : Vector2.Zero;
 
     /// <summary>World to design pixels (row vectors): y flips, the view centre lands in the design centre.</summary>
-    public Matrix3x2 WorldToScreenMatrix
+    internal Matrix3x2 WorldToScreenMatrix
     {
         get
         {

@@ -30,5 +30,5 @@ public readonly record struct Letterbox(int WindowWidth, int WindowHeight, float
     }
 
     /// <summary>Design pixels to window pixels as a matrix (row vectors, as System.Numerics composes).</summary>
-    public Matrix3x2 DesignToWindowMatrix => Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateTranslation(Offset);
+    internal Matrix3x2 DesignToWindowMatrix => Matrix3x2.CreateScale(Scale) * Matrix3x2.CreateTranslation(Offset);
 }

@@ -9,7 +9,7 @@ namespace Pinwood.Platform;
 internal sealed class MaskSet
 {
     /// <summary>How many circles one draw can cut (the shader's uniform array).</summary>
-    public const int MaxCutouts = 16;
+    internal const int MaxCutouts = 16;
 
     readonly record struct Entry(int Back, int Front, MaskCircle Circle);
 
@@ -18,7 +18,7 @@ internal sealed class MaskSet
     readonly MaskCircle[] selected = new MaskCircle[MaxCutouts];
     bool warnedOverflow;
 
-    public void Rebuild(IReadOnlyList<SpriteMask> masks, in RenderView view)
+    internal void Rebuild(IReadOnlyList<SpriteMask> masks, in RenderView view)
     {
         if (byLayer.Length != SortingLayers.Order.Count) byLayer = SortingLayers.Order.Select(_ => new List<Entry>()).ToArray();
         foreach (var list in byLayer) list.Clear();

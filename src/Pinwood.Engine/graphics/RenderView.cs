@@ -14,8 +14,8 @@ public readonly struct RenderView
     /// <summary>World units to window pixels through the main camera (identity without one).</summary>
     public Matrix3x2 WorldToWindow { get; }
     /// <summary>Window pixels per world unit.</summary>
-    public float WorldToWindowScale { get; }
-    public bool HasCamera { get; }
+    internal float WorldToWindowScale { get; }
+    internal bool HasCamera { get; }
 
     internal RenderView(Letterbox letterbox, Camera? camera, MaskSet? masks)
     {
@@ -26,13 +26,12 @@ public readonly struct RenderView
         WorldToWindowScale = camera == null ? 1f : camera.PixelsPerUnit * letterbox.Scale;
     }
 
-    public Vector2 WorldToWindowPoint(Vector2 world) => Vector2.Transform(world, WorldToWindow);
-    public Vector2 DesignToWindowPoint(Vector2 design) => Letterbox.DesignToWindow(design);
+    internal Vector2 WorldToWindowPoint(Vector2 world) => Vector2.Transform(world, WorldToWindow);
 
     /// <summary>
     /// The cut-out circles for a sprite on this layer and order whose window bounds are given; the span is
     /// valid until the next call.
     /// </summary>
-    public ReadOnlySpan<MaskCircle> CutoutsFor(int sortingLayerIndex, int sortingOrder, Vector2 boundsMin, Vector2 boundsMax) =>
+    internal ReadOnlySpan<MaskCircle> CutoutsFor(int sortingLayerIndex, int sortingOrder, Vector2 boundsMin, Vector2 boundsMax) =>
         masks == null ? ReadOnlySpan<MaskCircle>.Empty : masks.Select(sortingLayerIndex, sortingOrder, boundsMin, boundsMax);
 }

@@ -24,7 +24,7 @@ public static class Renderables
     public static void Remove(IRenderable renderable) => all.Remove(renderable);
 
     /// <summary>Back to front: pass (world before screen), sorting layer, order, creation.</summary>
-    public static int Compare(IRenderable a, IRenderable b)
+    internal static int Compare(IRenderable a, IRenderable b)
     {
         int c = ((int)a.Pass).CompareTo((int)b.Pass); // Enum.CompareTo would box
         if (c != 0) return c;

@@ -6,7 +6,7 @@ namespace Pinwood.Platform;
 /// </summary>
 public static class SortingLayers
 {
-    public const string DefaultName = "Default";
+    internal const string DefaultName = "Default";
 
     static string[] order = { DefaultName };
 

@@ -20,7 +20,7 @@ public sealed class SpriteRenderer : Component, IRenderable, IHasColor
     public int SortingOrder { get; set; }
     /// <summary>Mirrors the picture about the pivot.</summary>
     public bool FlipX { get; set; }
-    public bool FlipY { get; set; }
+    internal bool FlipY { get; set; }
     public SpriteDrawMode DrawMode { get; set; }
     /// <summary>World size of a sliced sprite.</summary>
     public Vector2 Size { get; set; } = Vector2.One;

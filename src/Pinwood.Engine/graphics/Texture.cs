@@ -29,7 +29,6 @@ public sealed class Texture
         return new Texture(width, height, rgba, null) { Name = name };
     }
 
-    public static Texture FromFile(string path, int width, int height) => new(width, height, null, path) { Name = Path.GetFileNameWithoutExtension(path) };
 }
 
 /// <summary>A rectangle in texture pixels; Y counts down from the top row, like <see cref="Texture.Pixels"/>.</summary>
@@ -57,5 +56,5 @@ public sealed class Sprite
     }
 
     public System.Numerics.Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
-    public bool HasBorder => Border.Left + Border.Bottom + Border.Right + Border.Top > 0;
+    internal bool HasBorder => Border.Left + Border.Bottom + Border.Right + Border.Top > 0;
 }

@@ -8,7 +8,7 @@ namespace Pinwood.Platform;
 /// </summary>
 public sealed class HeadlessHost
 {
-    public const float DefaultFrameSeconds = 1f / 120f;
+    internal const float DefaultFrameSeconds = 1f / 120f;
 
     public float FrameSeconds { get; }
     public int Seed { get; }

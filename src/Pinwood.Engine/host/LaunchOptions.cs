@@ -3,8 +3,8 @@ namespace Pinwood.Platform;
 /// <summary>What the game was started with. The desktop host fills <see cref="Current"/> from its command line.</summary>
 public sealed record LaunchOptions
 {
-    public const int DefaultWindowWidth = 540;
-    public const int DefaultWindowHeight = 960;
+    internal const int DefaultWindowWidth = 540;
+    internal const int DefaultWindowHeight = 960;
 
     /// <summary>Where the player's profile lives instead of the XDG data folder.</summary>
     public string? DataDir { get; init; }

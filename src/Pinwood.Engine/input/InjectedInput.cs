@@ -12,7 +12,7 @@ public sealed class InjectedInput : IInputSource
 {
     sealed class Frame
     {
-        public readonly List<Action> Actions = new();
+        internal readonly List<Action> Actions = new();
     }
 
     readonly Queue<Frame> script = new();
@@ -26,7 +26,6 @@ public sealed class InjectedInput : IInputSource
 
     /// <summary>Nothing left in the script: the next poll repeats the held state.</summary>
     public bool IsIdle => script.Count == 0;
-    public int QueuedFrames => script.Count;
 
     /// <summary>Makes this the input source of the game and returns it.</summary>
     public static InjectedInput Install()
@@ -63,7 +62,6 @@ public sealed class InjectedInput : IInputSource
     }
 
     public void KeyDown(Key key) => Now(() => keys.Add(key));
-    public void KeyUp(Key key) => Now(() => keys.Remove(key));
 
     /// <summary>Down one frame, up the next.</summary>
     public void PressKey(Key key)
@@ -78,7 +76,6 @@ public sealed class InjectedInput : IInputSource
 
     /// <summary>A finger on a touch screen (ids other than the mouse's finger 0 make multi-touch).</summary>
     public void TouchDown(int fingerId, Vector2 point) => Now(() => fingers[fingerId] = point);
-    public void TouchMove(int fingerId, Vector2 point) => Now(() => { if (fingers.ContainsKey(fingerId)) fingers[fingerId] = point; });
     public void TouchUp(int fingerId) => Now(() => fingers.Remove(fingerId));
 
     /// <summary>Ends the frame being scripted: the next call acts one frame later.</summary>

@@ -44,10 +44,10 @@ public static class Input
     public static bool PointerHeld { get; private set; }
     public static bool PointerReleased { get; private set; }
     public static Vector2 PointerPosition { get; private set; }
-    public static Vector2 PointerDelta { get; private set; }
+    internal static Vector2 PointerDelta { get; private set; }
 
     /// <summary>Who claimed the pointer (a UI control, usually), or null.</summary>
-    public static object? PointerOwner { get; private set; }
+    internal static object? PointerOwner { get; private set; }
     public static bool IsPointerClaimed => PointerOwner != null;
 
     /// <summary>
@@ -65,7 +65,6 @@ public static class Input
 
     /// <summary>The pointer as the game (the board) sees it: nothing while a UI control owns it.</summary>
     public static bool GamePointerPressed => PointerPressed && !IsPointerClaimed;
-    public static bool GamePointerHeld => PointerHeld && !IsPointerClaimed;
     public static bool GamePointerReleased => PointerReleased && !IsPointerClaimed;
 
     // ---- touches ------------------------------------------------------------------------------
@@ -82,9 +81,6 @@ public static class Input
     public static bool GetKeyDown(Key key) => keysHeld.Contains(key) && !keysPrevious.Contains(key);
     public static bool GetKey(Key key) => keysHeld.Contains(key);
     public static bool GetKeyUp(Key key) => !keysHeld.Contains(key) && keysPrevious.Contains(key);
-    public static bool AnyKeyDown => keysHeld.Any(k => !keysPrevious.Contains(k));
-    public static bool ShiftHeld => GetKey(Key.LeftShift) || GetKey(Key.RightShift);
-    public static bool ControlHeld => GetKey(Key.LeftControl) || GetKey(Key.RightControl);
 
     /// <summary>Characters typed this frame.</summary>
     public static string TypedText { get; private set; } = "";

@@ -19,7 +19,7 @@ public static class JsonMap
         ParseValue(json) as Dictionary<string, object?> ?? throw new FormatException("Expected a JSON object");
 
     /// <summary>Parses any JSON value.</summary>
-    public static object? ParseValue(string json)
+    internal static object? ParseValue(string json)
     {
         ArgumentNullException.ThrowIfNull(json);
         try

@@ -4,7 +4,7 @@ using System.Text.Json;
 namespace Pinwood.Platform;
 
 /// <summary>Number text of the stored form, shared by every writer and reader of it.</summary>
-static class JsonNumbers
+public static class JsonNumbers
 {
     /// <summary>
     /// Shortest round-trip text in invariant format, with ".0" added to integral values (100 -> "100.0")
@@ -17,16 +17,16 @@ static class JsonNumbers
     }
 
     // JSON has no number for these; they are stored as strings rather than as a text no reader accepts.
-    public static string? NonFiniteName(double value) =>
+    internal static string? NonFiniteName(double value) =>
         double.IsNaN(value) ? "NaN" : double.IsPositiveInfinity(value) ? "Infinity" : double.IsNegativeInfinity(value) ? "-Infinity" : null;
 
-    public static void WriteDouble(Utf8JsonWriter writer, double value)
+    internal static void WriteDouble(Utf8JsonWriter writer, double value)
     {
         if (NonFiniteName(value) is { } name) writer.WriteStringValue(name);
         else writer.WriteRawValue(RoundTrip(value), skipInputValidation: true);
     }
 
-    public static double ReadDouble(JsonElement element, string path)
+    internal static double ReadDouble(JsonElement element, string path)
     {
         if (element.ValueKind == JsonValueKind.Number) return element.GetDouble();
         if (element.ValueKind == JsonValueKind.String)
@@ -45,7 +45,7 @@ static class JsonNumbers
     /// Reads an integer member of any integer type; integral numbers in any JSON form (3.0, 1e2) are
     /// accepted, a fraction or an out-of-range value is an error rather than a silent rounding.
     /// </summary>
-    public static object ReadInteger(JsonElement element, Type type, string path)
+    internal static object ReadInteger(JsonElement element, Type type, string path)
     {
         if (element.ValueKind != JsonValueKind.Number) throw StoredJson.Mismatch(path, "an integer", element);
         try

@@ -17,7 +17,7 @@ sealed class RecordCodec : StoredCodec
         public readonly FieldInfo Field = field;
         public readonly string Name = name;
         StoredCodec? codec;
-        public StoredCodec Codec => codec ??= For(Field.FieldType);
+        internal StoredCodec Codec => codec ??= For(Field.FieldType);
     }
 
     readonly Type type;
@@ -36,7 +36,7 @@ sealed class RecordCodec : StoredCodec
     }
 
     /// <summary>The vectors and quaternion of positions and rotations are written with members x, y, z, w.</summary>
-    public static bool IsVectorType(Type type) =>
+    internal static bool IsVectorType(Type type) =>
         type == typeof(Vector2) || type == typeof(Vector3) || type == typeof(Vector4) || type == typeof(Quaternion);
 
     static IEnumerable<FieldInfo> FieldsInOrder(Type type)

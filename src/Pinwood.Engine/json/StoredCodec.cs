@@ -124,7 +124,7 @@ sealed class EnumCodec(Type type) : StoredCodec
 /// <summary>Wall-clock reading without zone or fraction of a second: 12/20/2026 03:29:46.</summary>
 sealed class DateTimeCodec : StoredCodec
 {
-    public const string Pattern = "MM/dd/yyyy HH:mm:ss";
+    internal const string Pattern = "MM/dd/yyyy HH:mm:ss";
 
     public override void Write(Utf8JsonWriter writer, object? value) =>
         writer.WriteStringValue(((DateTime)value!).ToString(Pattern, CultureInfo.InvariantCulture));

@@ -18,5 +18,5 @@ public struct Particle
     internal Vector2 FreePosition;
 
     /// <summary>0 at birth, 1 at the end of its life.</summary>
-    public readonly float LifeFraction => Lifetime <= 0 ? 1 : Math.Clamp(Age / Lifetime, 0, 1);
+    internal readonly float LifeFraction => Lifetime <= 0 ? 1 : Math.Clamp(Age / Lifetime, 0, 1);
 }

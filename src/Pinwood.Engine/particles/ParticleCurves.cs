@@ -4,7 +4,7 @@ namespace Pinwood.Platform;
 public readonly record struct FloatRange(float Min, float Max)
 {
     public static implicit operator FloatRange(float value) => new(value, value);
-    public float Pick(Random random) => Min == Max ? Min : Min + (float)random.NextDouble() * (Max - Min);
+    internal float Pick(Random random) => Min == Max ? Min : Min + (float)random.NextDouble() * (Max - Min);
 }
 
 /// <summary>A burst of <see cref="Count"/> particles at <see cref="Time"/> seconds into the effect's cycle.</summary>
@@ -21,9 +21,7 @@ public sealed class ColorGradient
         this.keys = keys.OrderBy(k => k.time).ToArray();
     }
 
-    public static ColorGradient Constant(Color color) => new((0, color), (1, color));
-    /// <summary>The colour fading to transparent.</summary>
-    public static ColorGradient FadeOut(Color color) => new((0, color), (1, color.WithAlpha(0)));
+    internal static ColorGradient Constant(Color color) => new((0, color), (1, color));
 
     public Color Evaluate(float t)
     {

@@ -6,25 +6,25 @@ namespace Pinwood.Platform;
 /// <summary>Conversions at the boundary to the physics library, which has its own vector type and works in radians.</summary>
 internal static class AetherMath
 {
-    public const float DegreesToRadians = MathF.PI / 180f;
-    public const float RadiansToDegrees = 180f / MathF.PI;
+    internal const float DegreesToRadians = MathF.PI / 180f;
+    internal const float RadiansToDegrees = 180f / MathF.PI;
 
-    public static AVector2 ToAether(this Vector2 v) => new(v.X, v.Y);
-    public static Vector2 ToNumerics(this AVector2 v) => new(v.X, v.Y);
+    internal static AVector2 ToAether(this Vector2 v) => new(v.X, v.Y);
+    internal static Vector2 ToNumerics(this AVector2 v) => new(v.X, v.Y);
 
     /// <summary>A body's frame: world position and rotation, no scale (bodies have none; fixtures carry it).</summary>
-    public static Matrix3x2 BodyFrame(Vector2 position, float rotationDegrees) =>
+    internal static Matrix3x2 BodyFrame(Vector2 position, float rotationDegrees) =>
         Matrix3x2.CreateRotation(rotationDegrees * DegreesToRadians) * Matrix3x2.CreateTranslation(position);
 
-    public static Matrix3x2 BodyFrameOf(Transform t) => BodyFrame(t.Position, t.Rotation);
+    internal static Matrix3x2 BodyFrameOf(Transform t) => BodyFrame(t.Position, t.Rotation);
 
-    public static Matrix3x2 Inverse(Matrix3x2 m)
+    internal static Matrix3x2 Inverse(Matrix3x2 m)
     {
         Matrix3x2.Invert(m, out var inverse);
         return inverse;
     }
 
-    public static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b, float tolerance = 1e-5f) =>
+    internal static bool NearlyEqual(in Matrix3x2 a, in Matrix3x2 b, float tolerance = 1e-5f) =>
         MathF.Abs(a.M11 - b.M11) <= tolerance && MathF.Abs(a.M12 - b.M12) <= tolerance &&
         MathF.Abs(a.M21 - b.M21) <= tolerance && MathF.Abs(a.M22 - b.M22) <= tolerance &&
         MathF.Abs(a.M31 - b.M31) <= tolerance && MathF.Abs(a.M32 - b.M32) <= tolerance;

@@ -41,8 +41,6 @@ public abstract class Collider : Component
     /// <summary>The body this collider moves with, or none for a static collider of its own.</summary>
     public Rigidbody? AttachedRigidbody => attached;
     public int Layer => GameObject.Layer is >= 0 and < PhysicsLayers.Count ? GameObject.Layer : PhysicsLayers.DefaultLayer;
-    /// <summary>True while the collider has shapes in the world (enabled, active, not scaled to nothing).</summary>
-    public bool IsInWorld => fixtures.Count > 0;
 
     /// <summary>Adds the shapes, in the body's frame (<paramref name="toBody"/> maps object-local points there).</summary>
     private protected abstract void BuildShapes(in Matrix3x2 toBody, float density, List<Shape> into);

@@ -12,7 +12,7 @@ namespace Pinwood.Platform;
 /// </summary>
 public static partial class Physics
 {
-    public static readonly Vector2 DefaultGravity = new(0, -9.81f);
+    internal static readonly Vector2 DefaultGravity = new(0, -9.81f);
 
     static World? world;
     static Body? ground;

@@ -78,9 +78,6 @@ public static class PhysicsLayers
         return (collidesWith[a] & (1u << b)) != 0;
     }
 
-    /// <summary>The layers that collide with <paramref name="layer"/>, as a mask.</summary>
-    public static int GetCollisionMask(int layer) { CheckLayer(layer); return (int)collidesWith[layer]; }
-
     // The library's Category.All leaves out bit 31, so masks go through uint to keep layer 31 in play.
     internal static Category CategoryOf(int layer) => (Category)(int)(1u << ClampLayer(layer));
     internal static Category CollidesWithOf(int layer) => (Category)(int)collidesWith[ClampLayer(layer)];

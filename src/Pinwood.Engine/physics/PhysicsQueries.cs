@@ -42,9 +42,6 @@ public static partial class Physics
     /// <summary>The first collider containing the point (edges included), in the order of <see cref="OverlapCircleAll"/>.</summary>
     public static Collider? OverlapPoint(Vector2 point, int layerMask = PhysicsLayers.AllLayers) => OverlapCircle(point, 0f, layerMask);
 
-    /// <summary>Every collider containing the point, in the order of <see cref="OverlapCircleAll"/>.</summary>
-    public static Collider[] OverlapPointAll(Vector2 point, int layerMask = PhysicsLayers.AllLayers) => OverlapCircleAll(point, 0f, layerMask);
-
     static void Query(Vector2 center, float radius, int layerMask)
     {
         queryHits.Clear();

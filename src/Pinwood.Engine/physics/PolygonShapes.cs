@@ -9,11 +9,11 @@ namespace Pinwood.Platform;
 internal static class PolygonShapes
 {
     /// <summary>The physics world's limit for one convex polygon.</summary>
-    public const int MaxVertices = 8;
+    internal const int MaxVertices = 8;
     /// <summary>Below this area (m²) a mapped polygon counts as scaled to nothing.</summary>
     const float MinimumArea = 1e-6f;
 
-    public static void Validate(Vector2[] points, string what)
+    internal static void Validate(Vector2[] points, string what)
     {
         if (points.Length is < 3 or > MaxVertices)
             throw new ArgumentException($"Polygon {what} has {points.Length} vertices; a convex part takes 3 to {MaxVertices}.");
@@ -24,7 +24,7 @@ internal static class PolygonShapes
     }
 
     /// <summary>Maps the points into the body's frame and adds the polygon, unless it was scaled to nothing.</summary>
-    public static void AddConvex(List<Shape> into, float density, in Matrix3x2 toBody, Vector2[] localPoints)
+    internal static void AddConvex(List<Shape> into, float density, in Matrix3x2 toBody, Vector2[] localPoints)
     {
         var vertices = new Vertices(localPoints.Length);
         foreach (var p in localPoints) vertices.Add(Vector2.Transform(p, toBody).ToAether());

@@ -43,7 +43,7 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Density of the solid shapes (kg/m²); clears a fixed <see cref="Mass"/>.</summary>
-    public float Density
+    internal float Density
     {
         get => density;
         set { density = MathF.Max(0, value); fixedMass = 0; massDirty = true; ApplyMass(); }
@@ -88,9 +88,6 @@ public sealed class Rigidbody : Component
         get => (body?.AngularVelocity ?? 0) * AetherMath.RadiansToDegrees;
         set { if (body != null && bodyType != BodyType.Static) body.AngularVelocity = value * AetherMath.DegreesToRadians; }
     }
-
-    /// <summary>World position of the body's centre of mass.</summary>
-    public Vector2 WorldCenterOfMass => body?.WorldCenter.ToNumerics() ?? Transform.Position;
 
     /// <summary>A force for the next step (forces are cleared after each step), at the centre of mass or a world point.</summary>
     public void AddForce(Vector2 force, Vector2? worldPoint = null)

@@ -30,7 +30,7 @@ internal sealed class TriggerTracker
         changed.Add(key);
     }
 
-    public void Deliver()
+    internal void Deliver()
     {
         if (changed.Count == 0) return;
         batch.Clear();

@@ -33,7 +33,7 @@ public static class AtomicFile
     }
 
     /// <summary>Removes a temporary file left behind by a write that never reached its rename.</summary>
-    public static void DeleteLeftover(string path)
+    internal static void DeleteLeftover(string path)
     {
         var temp = TempPathFor(path);
         try { if (File.Exists(temp)) File.Delete(temp); }

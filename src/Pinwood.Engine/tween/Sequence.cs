@@ -11,8 +11,8 @@ public sealed class Sequence : Tween
     {
         public readonly float Start = start;
         public readonly Tween? Tween = tween;
-        public readonly Action? Callback = callback;
-        public bool Fired;
+        internal readonly Action? Callback = callback;
+        internal bool Fired;
         public double Local = -1; // where the tween was last shown; negative: not reached yet
     }
 
@@ -33,7 +33,7 @@ public sealed class Sequence : Tween
     /// <summary>Plays <paramref name="tween"/> together with the last appended one.</summary>
     public Sequence Join(Tween tween) => Insert(lastAppendStart, tween);
 
-    public Sequence Insert(float at, Tween tween)
+    internal Sequence Insert(float at, Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
         if (tween == this || tween.Parent != null)

@@ -13,7 +13,7 @@ public enum LoopType { Restart, Yoyo }
 public abstract class Tween
 {
     /// <summary>The easing of a tween that was not given one (sequences play linearly).</summary>
-    public const Ease DefaultEase = Ease.OutQuad;
+    internal const Ease DefaultEase = Ease.OutQuad;
     const double EndTolerance = 1e-6;
 
     internal float Delay;
@@ -39,11 +39,11 @@ public abstract class Tween
 
     /// <summary>What the tween animates; <see cref="Tweens.Kill"/> finds tweens by it.</summary>
     public object? Target { get; internal set; }
-    public bool IsComplete { get; private set; }
+    internal bool IsComplete { get; private set; }
     public bool IsKilled { get; private set; }
     public bool IsActive => !IsComplete && !IsKilled;
     /// <summary>The delay plus every loop; infinite for endless loops.</summary>
-    public float FullDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
+    internal float FullDuration => Loops < 0 ? float.PositiveInfinity : Delay + Duration * Loops;
 
     /// <summary>Reads the start values; called once, when the delay is over.</summary>
     protected abstract void Begin();

@@ -13,7 +13,7 @@ public enum Alignment
 public static class AlignmentExtensions
 {
     /// <summary>The fraction of free space before the content on each axis: 0, 0.5 or 1 (y down).</summary>
-    public static Vector2 Fraction(this Alignment a) => new((int)a % 3 * 0.5f, (int)a / 3 * 0.5f);
+    internal static Vector2 Fraction(this Alignment a) => new((int)a % 3 * 0.5f, (int)a / 3 * 0.5f);
 }
 
 /// <summary>Space kept clear inside a box's edges, in design pixels.</summary>
@@ -23,5 +23,5 @@ public readonly record struct Padding(float Left, float Right, float Top, float 
     public float Horizontal => Left + Right;
     public float Vertical => Top + Bottom;
     public float Start(int axis) => axis == 0 ? Left : Top;
-    public float Total(int axis) => axis == 0 ? Horizontal : Vertical;
+    internal float Total(int axis) => axis == 0 ? Horizontal : Vertical;
 }

@@ -16,6 +16,8 @@ public sealed class BackendUiPainter : IUiPainter
 
     [ThreadStatic] static BackendUiPainter? last;
 
+    static BackendUiPainter() => EngineReset.Register(() => last = null);
+
     /// <summary>A painter for this backend and letterbox: the last one made when they are the same (every canvas of a frame asks).</summary>
     public static BackendUiPainter For(IRenderBackend backend, Letterbox letterbox)
     {

@@ -5,7 +5,7 @@ public sealed class Button : Selectable, IPointerClickHandler
 {
     public UiCallback OnClick { get; } = new();
     /// <summary>Drawn scale while pressed; 1 turns the dip off.</summary>
-    public float PressScale { get; set; } = 0.95f;
+    internal float PressScale { get; set; } = 0.95f;
 
     public void OnPointerClick(PointerEvent e)
     {

@@ -42,7 +42,7 @@ public sealed class Canvas : Component, IRenderable
     public long CreationSequence { get; } = Renderables.NextSequence();
 
     /// <summary>True unless another canvas is above it in the hierarchy.</summary>
-    public bool IsRoot
+    internal bool IsRoot
     {
         get
         {

@@ -13,10 +13,10 @@ public sealed class CanvasGroup : Component
     public bool Interactable { get; set; } = true;
     public bool BlocksRaycasts { get; set; } = true;
     /// <summary>Stops the groups above from affecting this subtree.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    internal bool IgnoreParentGroups { get; set; }
 
     /// <summary>Whether the groups around <paramref name="go"/> allow interaction with it.</summary>
-    public static bool AllowsInteraction(GameObject go)
+    internal static bool AllowsInteraction(GameObject go)
     {
         for (var t = go.Transform; t != null; t = t.Parent)
         {

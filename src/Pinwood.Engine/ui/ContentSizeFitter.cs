@@ -5,7 +5,7 @@ public enum FitMode { Unconstrained, MinSize, PreferredSize }
 /// <summary>Sizes its own rectangle to what its content asks for (a scroll list's content growing with its rows).</summary>
 public sealed class ContentSizeFitter : Component, ILayoutSelfController
 {
-    public FitMode HorizontalFit { get; set; }
+    internal FitMode HorizontalFit { get; set; }
     public FitMode VerticalFit { get; set; }
 
     public void SetLayout(int axis)

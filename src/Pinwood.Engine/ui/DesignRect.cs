@@ -5,7 +5,7 @@ namespace Pinwood.Platform;
 /// <summary>An axis-aligned rectangle in design pixels, y down: (X, Y) is the top-left corner.</summary>
 public readonly record struct DesignRect(float X, float Y, float Width, float Height)
 {
-    public static DesignRect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    internal static DesignRect FromMinMax(Vector2 min, Vector2 max) => new(min.X, min.Y, max.X - min.X, max.Y - min.Y);
 
     public Vector2 Min => new(X, Y);
     public Vector2 Max => new(X + Width, Y + Height);
@@ -17,7 +17,7 @@ public readonly record struct DesignRect(float X, float Y, float Width, float He
     /// <summary>Edges included, so a point on the border of a control still hits it.</summary>
     public bool Contains(Vector2 p) => p.X >= X && p.X <= X + Width && p.Y >= Y && p.Y <= Y + Height;
 
-    public DesignRect Intersect(DesignRect o)
+    internal DesignRect Intersect(DesignRect o)
     {
         var min = Vector2.Max(Min, o.Min);
         var max = Vector2.Min(Max, o.Max);

@@ -20,8 +20,7 @@ public sealed class FontMetrics : ITextMeasure
 
     /// <summary>Pixels per font unit at <paramref name="size"/>.</summary>
     public float Scale(float size) => size / span;
-    public float Ascent(float size) => Font.Ascender * Scale(size);
-    public float LineHeight(float size) => (span + Math.Max(0, Font.LineGap)) * Scale(size);
+    internal float LineHeight(float size) => (span + Math.Max(0, Font.LineGap)) * Scale(size);
     public float Advance(int codepoint, float size) => Font.AdvanceUnits(codepoint) * Scale(size);
 
     /// <summary>Width of one line of plain text (no markup, no line breaks honoured).</summary>

@@ -13,7 +13,7 @@ public sealed class GridLayoutGroup : LayoutGroup
 {
     public Vector2 CellSize { get; set; } = new(100, 100);
     public Vector2 Spacing { get; set; }
-    public int StartAxis { get; set; } = Axis.Horizontal;
+    internal int StartAxis { get; set; } = Axis.Horizontal;
     public GridConstraint Constraint { get; set; } = GridConstraint.Flexible;
     public int ConstraintCount { get; set; } = 2;
 

@@ -28,7 +28,7 @@ public readonly record struct LayoutSizes(float Min, float Preferred, float Flex
 public static class LayoutUtility
 {
     /// <summary>The sizes that the highest-priority answers give; minimum and flexible default to 0, preferred is at least the minimum.</summary>
-    public static LayoutSizes SizesOf(GameObject go, int axis)
+    internal static LayoutSizes SizesOf(GameObject go, int axis)
     {
         float min = Pick(go, e => e.Min(axis));
         float pref = Pick(go, e => e.Preferred(axis));

@@ -24,7 +24,7 @@ public sealed class Image : UiGraphic, ILayoutElement
     public FillOrigin FillOrigin { get; set; } = FillOrigin.Left;
     public float FillAmount { get => fillAmount; set => fillAmount = Math.Clamp(value, 0f, 1f); }
     /// <summary>Radial sweeps run clockwise on screen unless this is off.</summary>
-    public bool FillClockwise { get; set; } = true;
+    internal bool FillClockwise { get; set; } = true;
     /// <summary>Design pixels per sprite pixel for sliced borders.</summary>
     public float PixelsPerUnitMultiplier { get; set; } = 1f;
 

@@ -28,8 +28,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ITextInputHan
 
     public string Text { get => text; set => SetText(value, notify: true); }
 
-    public void SetTextWithoutNotify(string value) => SetText(value, notify: false);
-
     /// <summary>The text as a whole number, or none when it is empty, not a number or out of range.</summary>
     public int? IntegerValue => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : null;
 
@@ -104,7 +102,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ITextInputHan
     }
 
     /// <summary>Gives up focus from code, ending the edit.</summary>
-    public void DeactivateInputField()
+    internal void DeactivateInputField()
     {
         if (UiEvents.Selected == GameObject) UiEvents.Select(null);
         else OnDeselect();

@@ -56,7 +56,7 @@ public static class RichText
     }
 
     /// <summary>The text as drawn, without markup.</summary>
-    public static string Strip(string text)
+    internal static string Strip(string text)
     {
         if (text.IndexOf('<') < 0) return text;
         var sb = new StringBuilder(text.Length);

@@ -19,10 +19,10 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
     public UIRect? Content { get; set; }
     public bool Horizontal { get; set; }
     public bool Vertical { get; set; } = true;
-    public ScrollMovement MovementType { get; set; } = ScrollMovement.Clamped;
+    internal ScrollMovement MovementType { get; set; } = ScrollMovement.Clamped;
     public bool Inertia { get; set; } = true;
     /// <summary>Fraction of the glide speed left after one second.</summary>
-    public float DecelerationRate { get; set; } = 0.135f;
+    internal float DecelerationRate { get; set; } = 0.135f;
     /// <summary>Design pixels moved per wheel notch.</summary>
     public float ScrollSensitivity { get; set; } = 60f;
     /// <summary>Glide speed in design pixels per second of real time, in scroll direction (positive shows what comes later).</summary>
@@ -85,7 +85,7 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         set => NormalizedPosition = NormalizedPosition with { Y = value };
     }
 
-    public void StopMovement() => Velocity = Vector2.Zero;
+    internal void StopMovement() => Velocity = Vector2.Zero;
 
     /// <summary>Moves the content so the scroll offset on the masked axes becomes <paramref name="target"/>, within range when clamped.</summary>
     void ScrollTo(Vector2 target, Vector2 axes)

@@ -45,7 +45,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         UIRect.Of(GameObject);
     }
 
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
+    internal bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
     public SelectionState State =>
         !IsInteractable() ? SelectionState.Disabled

@@ -24,7 +24,7 @@ public sealed class Slider : Selectable, IDragHandler, IBeginDragHandler
     public float Value { get => value; set => Set(value, true); }
 
     /// <summary>The value as a fraction of the range, 0 when the range is empty.</summary>
-    public float NormalizedValue
+    internal float NormalizedValue
     {
         get => max == min ? 0 : Math.Clamp((value - min) / (max - min), 0, 1);
         set => Value = min + (max - min) * Math.Clamp(value, 0, 1);

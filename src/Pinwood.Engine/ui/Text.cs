@@ -45,7 +45,7 @@ public sealed class Text : UiGraphic, ILayoutElement
     public Alignment Alignment { get; set; } = Alignment.UpperLeft;
     public bool RichText { get; set; } = true;
     public HorizontalOverflow HorizontalOverflow { get; set; } = HorizontalOverflow.Wrap;
-    public VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Truncate;
+    internal VerticalOverflow VerticalOverflow { get; set; } = VerticalOverflow.Truncate;
     /// <summary>Multiplies the font's line advance.</summary>
     public float LineSpacing { get; set; } = 1f;
     public bool BestFit { get; set; }

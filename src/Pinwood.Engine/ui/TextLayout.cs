@@ -19,7 +19,7 @@ public sealed class TextLayout
 {
     public IReadOnlyList<TextLine> Lines { get; }
     public float Size { get; }
-    public float LineHeight { get; }
+    internal float LineHeight { get; }
     public float Width { get; }
     public float Height => Lines.Count * LineHeight;
 

@@ -8,8 +8,8 @@ namespace Pinwood.Platform;
 /// </summary>
 public static class TextMeasure
 {
-    public const string RegularFontFile = "fonts/DejaVuSans.ttf";
-    public const string BoldFontFile = "fonts/DejaVuSans-Bold.ttf";
+    internal const string RegularFontFile = "fonts/DejaVuSans.ttf";
+    internal const string BoldFontFile = "fonts/DejaVuSans-Bold.ttf";
 
     static readonly Lazy<FontMetrics> regular = new(() => new FontMetrics(TrueTypeFont.Load(AssetFolder.PathOf(RegularFontFile))));
     static readonly Lazy<FontMetrics> bold = new(() => new FontMetrics(TrueTypeFont.Load(AssetFolder.PathOf(BoldFontFile))));
@@ -21,5 +21,5 @@ public static class TextMeasure
     public static Vector2 Measure(string text, float size, bool richText = true) => Regular.Measure(text, size, richText);
 
     public static float LineWidth(string plainText, float size) => Regular.LineWidth(plainText, size);
-    public static float LineHeight(float size) => Regular.LineHeight(size);
+    internal static float LineHeight(float size) => Regular.LineHeight(size);
 }

@@ -17,7 +17,7 @@ public sealed class TrueTypeFont
     public int Ascender { get; }
     /// <summary>Depth below the baseline in font units (negative).</summary>
     public int Descender { get; }
-    public int LineGap { get; }
+    internal int LineGap { get; }
 
     TrueTypeFont(string name, int unitsPerEm, int ascender, int descender, int lineGap,
         Dictionary<int, int> glyphOfCodepoint, ushort[] advanceOfGlyph)
@@ -53,7 +53,7 @@ public sealed class TrueTypeFont
     }
 
     /// <summary>Glyph index of a character; 0 (the missing-glyph box) when the font lacks it.</summary>
-    public int GlyphOf(int codepoint) => glyphOfCodepoint.TryGetValue(codepoint, out var g) ? g : 0;
+    internal int GlyphOf(int codepoint) => glyphOfCodepoint.TryGetValue(codepoint, out var g) ? g : 0;
 
     public bool HasGlyph(int codepoint) => glyphOfCodepoint.ContainsKey(codepoint);
 

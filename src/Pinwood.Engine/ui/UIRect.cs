@@ -72,10 +72,10 @@ public sealed class UIRect : Component
     public Vector2 Size => Frame.Local.Size;
 
     /// <summary>Width or height (axis 0 or 1) as laid out now.</summary>
-    public float SizeOnAxis(int axis) => Axis.Of(Size, axis);
+    internal float SizeOnAxis(int axis) => Axis.Of(Size, axis);
 
     /// <summary>Sets the size on one axis, keeping the anchors and the pivot where they are.</summary>
-    public void SetSizeWithCurrentAnchors(int axis, float size)
+    internal void SetSizeWithCurrentAnchors(int axis, float size)
     {
         var parentSize = ParentFrame().Local.Size;
         var delta = SizeDelta;
@@ -87,7 +87,7 @@ public sealed class UIRect : Component
     /// Pins one axis to the parent's top/left edge: the rectangle's near edge <paramref name="position"/>
     /// from it, <paramref name="size"/> long, drawn at <paramref name="scale"/> (layout groups).
     /// </summary>
-    public void PlaceOnAxis(int axis, float position, float size, float scale = 1f)
+    internal void PlaceOnAxis(int axis, float position, float size, float scale = 1f)
     {
         var sd = Axis.With(SizeDelta, axis, size);
         var ap = Axis.With(AnchoredPosition, axis, position + size * Axis.Of(pivot, axis) * scale);
@@ -98,7 +98,7 @@ public sealed class UIRect : Component
     }
 
     /// <summary>The nearest rectangle above this one, or none for a canvas root or a free element.</summary>
-    public UIRect? ParentRect
+    internal UIRect? ParentRect
     {
         get
         {
@@ -119,7 +119,7 @@ public sealed class UIRect : Component
     public DesignRect CanvasRect => Frame.CanvasBounds;
 
     /// <summary>This rectangle's frame given its parent's.</summary>
-    public UiFrame FrameIn(UiFrame parent)
+    internal UiFrame FrameIn(UiFrame parent)
     {
         var p = parent.Local;
         var size = p.Size * (anchorMax - anchorMin) + SizeDelta;

@@ -8,10 +8,10 @@ public sealed class UiCallback
 {
     readonly List<Action> listeners = new();
 
-    public int ListenerCount => listeners.Count;
+    internal int ListenerCount => listeners.Count;
     public void AddListener(Action listener) => listeners.Add(listener);
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
-    public void RemoveAllListeners() => listeners.Clear();
+    internal void RemoveListener(Action listener) => listeners.Remove(listener);
+    internal void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke()
     {
@@ -28,10 +28,10 @@ public sealed class UiCallback<T>
 {
     readonly List<Action<T>> listeners = new();
 
-    public int ListenerCount => listeners.Count;
+    internal int ListenerCount => listeners.Count;
     public void AddListener(Action<T> listener) => listeners.Add(listener);
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
-    public void RemoveAllListeners() => listeners.Clear();
+    internal void RemoveListener(Action<T> listener) => listeners.Remove(listener);
+    internal void RemoveAllListeners() => listeners.Clear();
 
     public void Invoke(T value)
     {

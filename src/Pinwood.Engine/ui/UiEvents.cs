@@ -13,7 +13,7 @@ namespace Pinwood.Platform;
 public static class UiEvents
 {
     /// <summary>Design pixels a held pointer moves before it counts as a drag.</summary>
-    public const float DragThreshold = 10f;
+    internal const float DragThreshold = 10f;
 
     static readonly PointerEvent pointer = new();
     static readonly List<GameObject> hovered = new();
@@ -31,13 +31,13 @@ public static class UiEvents
     /// <summary>Whether the interface took the pointer this frame: a press, hold, release or wheel on it, or a drag that began on it.</summary>
     public static bool ConsumedThisFrame { get; private set; }
     /// <summary>The graphic's object under the pointer at the last <see cref="ProcessPointer"/>.</summary>
-    public static GameObject? Hovered { get; private set; }
+    internal static GameObject? Hovered { get; private set; }
     /// <summary>The focused control's object (an input field being typed into), if any.</summary>
     public static GameObject? Selected { get; private set; }
     public static bool IsDragging => pointer.IsDragging;
 
     /// <summary>Feeds one frame of the pointer: its design position, whether it went down, is down, went up, and wheel notches.</summary>
-    public static void ProcessPointer(Vector2 designPosition, bool pressed, bool held, bool released, float wheel)
+    internal static void ProcessPointer(Vector2 designPosition, bool pressed, bool held, bool released, float wheel)
     {
         var canvases = Canvas.Visible;
         for (int i = 0; i < canvases.Count; i++) canvases[i].UpdateLayout();
@@ -71,7 +71,7 @@ public static class UiEvents
     }
 
     /// <summary>Feeds one frame of typed text to the focused control; true when a control took it.</summary>
-    public static bool ProcessText(string typed, bool backspace, bool enter)
+    internal static bool ProcessText(string typed, bool backspace, bool enter)
     {
         if (Selected == null || (typed.Length == 0 && !backspace && !enter)) return false;
         if (!Selected.ActiveInHierarchy) { Select(null); return false; }
@@ -96,11 +96,11 @@ public static class UiEvents
     }
 
     /// <summary>The object of the graphic the pointer would hit at a design point, or none.</summary>
-    public static GameObject? RaycastObject(Vector2 designPosition) => Raycast(designPosition)?.GameObject;
+    internal static GameObject? RaycastObject(Vector2 designPosition) => Raycast(designPosition)?.GameObject;
 
     public static bool IsPointerOverUi(Vector2 designPosition) => Raycast(designPosition) != null;
 
-    public static UiGraphic? Raycast(Vector2 p)
+    internal static UiGraphic? Raycast(Vector2 p)
     {
         var canvases = Canvas.Visible;
         for (int ci = canvases.Count - 1; ci >= 0; ci--)

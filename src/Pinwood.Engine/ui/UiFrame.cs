@@ -18,7 +18,7 @@ public readonly record struct UiFrame(Matrix3x2 ToCanvas, DesignRect Local)
         Vector2.Transform(new Vector2(Local.X, Local.Bottom), ToCanvas));
 
     /// <summary>The axis-aligned rectangle on the canvas that holds the (possibly rotated) rectangle.</summary>
-    public DesignRect CanvasBounds
+    internal DesignRect CanvasBounds
     {
         get
         {
@@ -34,5 +34,5 @@ public readonly record struct UiFrame(Matrix3x2 ToCanvas, DesignRect Local)
     public bool Contains(Vector2 canvasPoint) => Local.Contains(ToLocal(canvasPoint));
 
     /// <summary>How much the frame magnifies lengths (the square root of its area scale), for text sizes.</summary>
-    public float UniformScale => MathF.Sqrt(MathF.Abs(ToCanvas.GetDeterminant()));
+    internal float UniformScale => MathF.Sqrt(MathF.Abs(ToCanvas.GetDeterminant()));
 }

@@ -32,5 +32,5 @@ public abstract class UiGraphic : Component, IHasColor
     protected internal abstract void Paint(IUiPainter painter, in UiPaintContext ctx);
 
     /// <summary>Whether a canvas point falls on it; the whole rectangle by default.</summary>
-    public virtual bool HitTest(UiFrame frame, Vector2 canvasPoint) => frame.Contains(canvasPoint);
+    internal virtual bool HitTest(UiFrame frame, Vector2 canvasPoint) => frame.Contains(canvasPoint);
 }

@@ -12,7 +12,7 @@ internal static class UiTree
     internal readonly record struct Entry(EntryKind Kind, UiGraphic? Graphic, UiFrame Frame, float Alpha, bool BlocksRaycasts, DesignRect? Clip);
 
     /// <summary>Fills the canvas's own entry list (kept between frames, so a walk allocates nothing) and returns it; read it before the next walk of that canvas.</summary>
-    public static List<Entry> Collect(Canvas canvas)
+    internal static List<Entry> Collect(Canvas canvas)
     {
         var entries = canvas.TreeEntries;
         entries.Clear();

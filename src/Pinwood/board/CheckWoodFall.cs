@@ -4,14 +4,14 @@ using Pinwood.Platform;
 public sealed class CheckWoodFall : Component
 {
     /// <summary>The session to tell; the active one when not set.</summary>
-    public GameplayController? gameplayController;
+    public IBoardSession? gameplayController;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var wood = other.GetComponentInParent<WoodController>();
         if (wood == null) return;
         BoardCues.Vibrate(HapticPattern.RigidImpact);
         wood.isActive = false;
-        (gameplayController ?? GameplayController.Instance)?.OnWoodFallCheck();
+        (gameplayController ?? IBoardSession.Active)?.OnWoodFallCheck();
     }
 }

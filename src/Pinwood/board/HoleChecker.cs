@@ -40,14 +40,14 @@ public sealed class HoleChecker : Component, ISavableObject
     public ScrewController ScrewInHole => screw;
     public int UndoStepCount => undoStepStateStack.Count;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventBus<GameplayEvent>.Subscribe(OnGameplayEvent);
         EventBus<PowerUpEvent>.Subscribe(OnPowerUp);
         EventBus<TutorialEvent>.Subscribe(OnTutorialEvent);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventBus<GameplayEvent>.Unsubscribe(OnGameplayEvent);
         EventBus<PowerUpEvent>.Unsubscribe(OnPowerUp);
@@ -118,7 +118,7 @@ public sealed class HoleChecker : Component, ISavableObject
         if (isWatchingAds) return;
         if (!isAdRequired) { isWatchingAds = false; return; }
         isWatchingAds = true;
-        if (GameplayController.Instance is { } gameplay) gameplay.CurrentState = GameplayState.Pause;
+        IBoardSession.Active?.Pause();
         UnlockOfferRequested?.Invoke(this, Unlock, CloseOffer);
     }
 
@@ -131,7 +131,7 @@ public sealed class HoleChecker : Component, ISavableObject
     void CloseOffer()
     {
         isWatchingAds = false;
-        if (GameplayController.Instance is { } gameplay) gameplay.CurrentState = GameplayState.Playing;
+        IBoardSession.Active?.Resume();
     }
 
     public void SaveDataStep() => undoStepStateStack.Push(screw.CurrentState);
@@ -174,7 +174,7 @@ public sealed class HoleChecker : Component, ISavableObject
     {
         if (tutorial == null || !e.TutorialId.Contains("FirstOpen_Easy")) return;
         var s = screw.CurrentState;
-        bool levelOne = GameplayController.Instance?.levelData.LevelID == 1;
+        bool levelOne = IBoardSession.Active?.LevelID == 1;
         bool markedScrew = s == ScrewState.In && screw.CheckHasJointActive();
         switch (e.Step)
         {

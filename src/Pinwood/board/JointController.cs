@@ -18,7 +18,7 @@ public sealed class JointController : Component
     public HingeJoint Joint => joint;
     public bool IsJointEnabled => joint != null && joint.Enabled;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var piece = Transform.Parent!.GameObject;
         joint = piece.AddComponent<HingeJoint>();

@@ -27,18 +27,18 @@ public sealed class ScrewController : Component
     /// <summary>Set once the screw's first collision exceptions are in place (one frame after it was first shown).</summary>
     public bool IsSetUp => isSetUped;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (baseRadius < 0) baseRadius = col.Radius;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventBus<PowerUpEvent>.Subscribe(OnPowerUp);
         EventBus<GameplayEvent>.Subscribe(OnGameplayEvent);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventBus<PowerUpEvent>.Unsubscribe(OnPowerUp);
         EventBus<GameplayEvent>.Unsubscribe(OnGameplayEvent);

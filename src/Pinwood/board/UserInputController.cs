@@ -10,7 +10,7 @@ public sealed class UserInputController : Component
     public GameConfigs config = null!;
     /// <summary>The board camera; the main camera when not set.</summary>
     public Camera? m_Camera;
-    public GameplayController? gameplayController;
+    public IBoardSession? gameplayController;
     ScrewController? currentScrew;
 
     /// <summary>Armed by the unscrew power-up: the next screw tapped is removed.</summary>
@@ -20,7 +20,7 @@ public sealed class UserInputController : Component
     /// <summary>The move counter's text.</summary>
     public string StepText { get; private set; } = "";
 
-    GameplayController? Session => gameplayController ?? GameplayController.Instance;
+    IBoardSession? Session => gameplayController ?? IBoardSession.Active;
 
     /// <summary>Setting a screw lifts it and drops the one lifted before; setting none only forgets it.</summary>
     public ScrewController? CurrentScrew
@@ -38,7 +38,7 @@ public sealed class UserInputController : Component
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Session?.CurrentState != GameplayState.Playing) return;
         if (Input.TouchCount > 0)
@@ -55,7 +55,7 @@ public sealed class UserInputController : Component
         var session = Session;
         if (session == null || session.CurrentState is not (GameplayState.Playing or GameplayState.PowerUp or GameplayState.Tutorial)) return;
         session.CheckAFK();
-        if (session.isPlayerAFK) EventBus<GameplayEvent>.Raise(new GameplayEvent(GameConst.USER_PLAY));
+        if (session.IsPlayerAFK) EventBus<GameplayEvent>.Raise(new GameplayEvent(GameConst.USER_PLAY));
 
         var camera = m_Camera ?? Camera.Main;
         if (camera == null) return;
@@ -91,7 +91,7 @@ public sealed class UserInputController : Component
                 return;
             }
             BoardCues.Vibrate(HapticPattern.Selection);
-            if (session.levelData.LevelID == 1 || s.CheckHasJointActive()) TriggerTutorialEvent("tap_screw");
+            if (session.LevelID == 1 || s.CheckHasJointActive()) TriggerTutorialEvent("tap_screw");
             return;
         }
         if (currentScrew == null) return;

@@ -23,7 +23,7 @@ public sealed class WoodController : Component
     bool isForcedApplied;
     bool isFinishedSetUp;
     bool isFalling;
-    AbstractPieceMaker? shape;
+    IPieceShape? shape;
 
     public SpriteRenderer? Sprite => spriteRenderer;
     public List<JointController> JointControllers => jointControllers;
@@ -43,28 +43,28 @@ public sealed class WoodController : Component
         public bool isActive = isActive;
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         isActive = true;
         rb = GetComponent<Rigidbody>()!;
         col = GameObject.GetComponents<Collider>();
-        shape = GetComponent<AbstractPieceMaker>();
+        shape = GetComponent<IPieceShape>();
         rb.BodyType = BodyType.Static;
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         EventBus<PowerUpEvent>.Subscribe(OnPowerUp);
         EventBus<GameplayEvent>.Subscribe(OnGameplayEvent);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         EventBus<PowerUpEvent>.Unsubscribe(OnPowerUp);
         EventBus<GameplayEvent>.Unsubscribe(OnGameplayEvent);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         rb.BodyType = BodyType.Static;
         StartRoutine(FinishSetUp());
@@ -113,7 +113,7 @@ public sealed class WoodController : Component
     }
 
     // Once per physics step, so the drift does not depend on the frame rate.
-    protected internal override void FixedUpdate()
+    protected override void FixedUpdate()
     {
         if (!isFalling) return;
         var d = ForceDirection;

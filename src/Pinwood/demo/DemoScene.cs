@@ -17,9 +17,10 @@ public static class DemoScene
     public const string GalleryButton = "Gallery Button";
     const float ReplaySeconds = 7f;
 
-    public static void Register() => SceneManager.Register(Name, _ => Build());
+    /// <summary>Registers the demo; its "Controls" button opens the scene named <paramref name="controlsScene"/>.</summary>
+    public static void Register(string controlsScene) => SceneManager.Register(Name, _ => Build(controlsScene));
 
-    static void Build()
+    static void Build(string controlsScene)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = DesignView.Height / 2f / DemoArt.PixelsPerUnit;
@@ -73,11 +74,11 @@ public static class DemoScene
         lift.Screws.AddRange(fallScrews);
         lift.Hinges.AddRange(MakeBody(falling, 5.0f, layers.Wood2, new[] { -2.05f, 2.05f }));
 
-        BuildOverlay();
+        BuildOverlay(controlsScene);
     }
 
     /// <summary>The title and the way to the controls gallery, on a canvas over the board.</summary>
-    static void BuildOverlay()
+    static void BuildOverlay(string controlsScene)
     {
         var canvas = Widgets.Canvas("Demo Canvas", 0);
         var shadow = Widgets.Label("Title Shadow", canvas.Transform, "Pinwood", 72, new Color(0, 0, 0, 0.45f), Alignment.UpperCenter, bold: true);
@@ -87,7 +88,7 @@ public static class DemoScene
 
         var gallery = Widgets.Button(GalleryButton, canvas.Transform, "Controls", Palette.Teal, 34);
         gallery.Rect.Place(new Vector2(1, 0), new Vector2(-36, 36), new Vector2(220, 88));
-        gallery.OnClick.AddListener(() => SceneManager.LoadScene(GalleryScene.Name));
+        gallery.OnClick.AddListener(() => SceneManager.LoadScene(controlsScene));
     }
 
     readonly record struct DemoLayers(int Wood2, int Wood3, int Zone);

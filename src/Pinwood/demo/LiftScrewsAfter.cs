@@ -14,7 +14,7 @@ sealed class LiftScrewsAfter : Component
 
     float clock;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         clock += Time.DeltaTime;
         if (clock < Delay) return;
@@ -32,6 +32,6 @@ sealed class LiftScrewsAfter : Component
     }
 
     /// <summary>Still until the delay is over (in game time), then the lift changes every frame.</summary>
-    protected internal override double SecondsUntilChange() =>
+    protected override double SecondsUntilChange() =>
         clock < Delay ? (Time.TimeScale > 0 ? (Delay - clock) / Time.TimeScale : IdleCheck.Never) : 0;
 }

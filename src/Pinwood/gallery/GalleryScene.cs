@@ -21,9 +21,10 @@ public static class GalleryScene
     const float CardWidth = DesignView.Width - 2 * Margin;
     const float Inset = 44;
 
-    public static void Register() => SceneManager.Register(Name, _ => Build());
+    /// <summary>Registers the gallery; its "Board" button opens the scene named <paramref name="boardScene"/>.</summary>
+    public static void Register(string boardScene) => SceneManager.Register(Name, _ => Build(boardScene));
 
-    static void Build()
+    static void Build(string boardScene)
     {
         var camera = new GameObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Palette.NightBottom;
@@ -46,7 +47,7 @@ public static class GalleryScene
 
         var back = Widgets.Button("Board Demo", root, "Board", Palette.Teal, 36);
         back.Rect.Place(new Vector2(1, 0), new Vector2(-Margin, 76), new Vector2(210, 96));
-        back.OnClick.AddListener(() => SceneManager.LoadScene(DemoScene.Name));
+        back.OnClick.AddListener(() => SceneManager.LoadScene(boardScene));
 
         var status = BuildButtons(root, 250, clicks, click);
         BuildSettings(root, 540, clicks, click, status);

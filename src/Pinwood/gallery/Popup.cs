@@ -44,7 +44,7 @@ sealed class Popup : Component
         Log.Info("Gallery: popup closed");
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.BackPressed) Close();
     }

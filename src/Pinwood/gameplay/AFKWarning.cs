@@ -6,8 +6,8 @@ public sealed class AFKWarning : Component
     public GameplayWarning? gameplayWarning;
     public Animator? animator;
 
-    protected internal override void Start() => EventBus<GameplayEvent>.Subscribe(OnGameplayEvent);
-    protected internal override void OnDestroy() => EventBus<GameplayEvent>.Unsubscribe(OnGameplayEvent);
+    protected override void Start() => EventBus<GameplayEvent>.Subscribe(OnGameplayEvent);
+    protected override void OnDestroy() => EventBus<GameplayEvent>.Unsubscribe(OnGameplayEvent);
 
     void OnGameplayEvent(GameplayEvent e)
     {

@@ -1,15 +1,16 @@
-using System.Diagnostics;
 using System.Numerics;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 using ZarlikGames.UserSaveData;
 
 /// <summary>
-/// The gameplay screen: builds the level, moves the session through its states, runs the countdown and
-/// the idle and stuck watches, decides win and loss, stores progress on a hard win and opens the
-/// session's popups. <see cref="Instance"/> is the controller activated last; the board reads it.
+/// The gameplay screen: builds the level, moves the session through its states, runs the countdown,
+/// decides win and loss, stores progress on a hard win and opens the session's popups. The idle and stuck
+/// watches are <see cref="SessionWatches"/>, the measuring of play is <see cref="PlayMeasure"/>, and a
+/// debug run adds <see cref="GameplayDebugKeys"/>. <see cref="Instance"/> is the controller activated
+/// last; the board reaches it as its <see cref="IBoardSession"/>.
 /// </summary>
-public sealed class GameplayController : Controller
+public sealed class GameplayController : Controller, IBoardSession
 {
     public const string GAMEPLAY_SCENE_NAME = "Gameplay";
     public const string screenID = "game_play";
@@ -22,12 +23,8 @@ public sealed class GameplayController : Controller
     /// <summary>Below this many seconds since activation the pause popup's replay shows no interstitial.</summary>
     public const float REPLAY_AD_GRACE_SECONDS = 10f;
 
-    static GameplayController? instance;
-
-    static GameplayController() => EngineReset.Register(() => instance = null);
-
     /// <summary>The controller activated last (none once its screen is gone).</summary>
-    public static GameplayController? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static GameplayController? Instance => IBoardSession.Active as GameplayController;
 
     // Set by the screen's layout.
     public LevelSetUp levelSetUpController = null!;
@@ -36,7 +33,6 @@ public sealed class GameplayController : Controller
     public GameConfigs config = new();
     public GameTimer? gameTimer;
     public Text? txtLevel;
-    public Text? txtTimerDEBUG;
     public Text? txtStep;
     public Image? iconEasy;
     public Image? iconHard;
@@ -60,18 +56,14 @@ public sealed class GameplayController : Controller
     public int StepCount;
     public bool isPlayerAFK;
     double startTime;
-    long shownPlaySeconds = long.MinValue; // the corner clock's text is made only when its second turns
     bool isLevelCompleted;
     public LevelData.EnterLevelData levelData;
     GameplayState currentState = GameplayState.Prepare;
-    public SessionData CurrentSession = new();
-    readonly Stopwatch activeTimeStopWatch = new();
-    readonly Stopwatch inActiveTimeStopWatch = new();
+    readonly PlayMeasure measure = new();
+    SessionWatches? watches;
     public Action? OnLevelStarted;
     public Action? OnLevelWin;
     public Action? OnlevelLose;
-    Routine? afkRoutine;
-    Routine? stuckRoutine;
     bool levelBuilt;
     int shownSteps = -1;
 
@@ -84,8 +76,12 @@ public sealed class GameplayController : Controller
     /// <summary>Whether the level was built (false: no record for it).</summary>
     public bool LevelBuilt => levelBuilt;
     public bool IsLevelCompleted => isLevelCompleted;
-    public TimeSpan ActiveTime => activeTimeStopWatch.Elapsed;
-    public TimeSpan InactiveTime => inActiveTimeStopWatch.Elapsed;
+    public SessionData CurrentSession => measure.Current;
+    public TimeSpan ActiveTime => measure.ActiveTime;
+    public TimeSpan InactiveTime => measure.InactiveTime;
+    /// <summary>The frame clock when the screen was activated.</summary>
+    public double StartTime => startTime;
+    SessionWatches Watches => watches ??= new SessionWatches(this);
 
     int CurrentLevelIndex => levelSetUpController.GetLevelIndex();
     LevelData.GameMode CurrentMode => levelSetUpController.GetLevelMode();
@@ -119,18 +115,25 @@ public sealed class GameplayController : Controller
         }
     }
 
+    int IBoardSession.LevelID => levelData.LevelID;
+    int IBoardSession.StepCount { get => StepCount; set => StepCount = value; }
+    int IBoardSession.StepUndo { get => StepUndo; set => StepUndo = value; }
+    bool IBoardSession.IsPlayerAFK => isPlayerAFK;
+    void IBoardSession.Pause() => CurrentState = GameplayState.Pause;
+    void IBoardSession.Resume() => CurrentState = GameplayState.Playing;
+
     // ---- activation -------------------------------------------------------------------------------
 
     // The screen's layout gives it its board before it wakes; a bare session (tests, tools) has none yet
     // and is not a screen: it stays out of the manager and is driven through StartLevel.
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (levelSetUpController != null) base.Awake();
     }
 
     public override void OnActive(object? data)
     {
-        instance = this;
+        IBoardSession.Activate(this);
         SoundAndVibration.SwitchAudioSource(true, false);
         startTime = Time.RealtimeSinceStartup;
         Time.TargetFrameRate = 120;
@@ -145,7 +148,7 @@ public sealed class GameplayController : Controller
         if (m_Camera != null) GameplayScreen.LogHolePositions(levelSetUpController, m_Camera);
         StartTrackSessionData();
         TrackingHelper.TrackSceneStart("end_play", screenID);
-        TutorialController.CheckHasTutorial(levelData.LevelID, CurrentMode);
+        TutorialController.CheckHasTutorial(levelData.LevelID, CurrentMode, StartGame);
         gameTimer?.SetText(ExtensionMethods.ToTime(LevelSeconds()));
         if (CurrentMode == LevelData.GameMode.Hard)
         {
@@ -186,7 +189,7 @@ public sealed class GameplayController : Controller
     /// <summary>Makes this the active session and applies the board's collision rules, without the screen (tests and tools).</summary>
     public void Activate()
     {
-        instance = this;
+        IBoardSession.Activate(this);
         SetupCollisionMatrix();
     }
 
@@ -381,85 +384,31 @@ public sealed class GameplayController : Controller
     // ---- watches ----------------------------------------------------------------------------------
 
     /// <summary>Restarts the idle watch.</summary>
-    public void CheckAFK()
-    {
-        StopRoutine(afkRoutine);
-        afkRoutine = StartRoutine(AfkWatch());
-    }
-
-    IEnumerator<object?> AfkWatch()
-    {
-        yield return Wait.Seconds(AFK_SECONDS);
-        EventBus<GameplayEvent>.Raise(new GameplayEvent(GameConst.USER_AFK));
-        isPlayerAFK = true;
-    }
+    public void CheckAFK() => Watches.RestartIdle();
 
     /// <summary>Restarts the stuck watch.</summary>
-    public void CheckAvailableMove()
-    {
-        StopRoutine(stuckRoutine);
-        stuckRoutine = StartRoutine(StuckWatch());
-    }
-
-    IEnumerator<object?> StuckWatch()
-    {
-        yield return Wait.Seconds(STUCK_CHECK_SECONDS);
-        foreach (var hole in levelSetUpController.GetHoleObjects)
-        {
-            if (hole.IsDestroyed || hole.CheckHoleCoveringOrScrewIn()) continue;
-            gameplayWarning?.StopPlay();
-            yield break;
-        }
-        gameplayWarning?.StartPlay(warningText, true);
-        TutorialController.CheckShowTutorial("game_stuck");
-    }
+    public void CheckAvailableMove() => Watches.RestartStuck();
 
     public void TrackChallenge() =>
         UserChallengeSaveManager.CheckCompleteChallengeStep(CurrentMode, gameTimer?.CurrentTime ?? 0, CurrentSession.TotalToolsUsed, CurrentSession.TotalPowerUpUsed);
 
     // ---- measuring --------------------------------------------------------------------------------
 
-    public void StartTrackSessionData()
-    {
-        CurrentSession = new SessionData
-        {
-            Level_ID = SaveDataUserProgress.Instance.GetCurrentLevelID(),
-            Mode = CurrentMode == LevelData.GameMode.Hard ? "Hard" : "Easy",
-        };
-        activeTimeStopWatch.Reset();
-        inActiveTimeStopWatch.Reset();
-        if (currentState == GameplayState.Playing) activeTimeStopWatch.Start();
-        else inActiveTimeStopWatch.Start();
-    }
+    public void StartTrackSessionData() => measure.Begin(CurrentMode, currentState == GameplayState.Playing);
 
     public void EndTrackSessionData(SessionData.WinStatus status)
     {
-        if (isLevelCompleted) return;
-        activeTimeStopWatch.Stop();
-        inActiveTimeStopWatch.Stop();
-        CurrentSession.Win_Status = status;
-        CurrentSession.Active_Time = (float)activeTimeStopWatch.Elapsed.TotalMilliseconds;
-        CurrentSession.InActive_Time = (float)inActiveTimeStopWatch.Elapsed.TotalMilliseconds;
-        CurrentSession.Total_Moves = StepCount;
-        SessionReports.EndPlay(CurrentSession);
+        if (!isLevelCompleted) measure.End(status, StepCount);
     }
 
-    public void TrackActiveTime()
-    {
-        inActiveTimeStopWatch.Stop();
-        activeTimeStopWatch.Start();
-    }
+    public void TrackActiveTime() => measure.Playing();
 
-    public void TrackInactiveTime()
-    {
-        activeTimeStopWatch.Stop();
-        inActiveTimeStopWatch.Start();
-    }
+    public void TrackInactiveTime() => measure.Waiting();
 
     public void AddToolUsedToData(string tool) => CurrentSession.TotalToolsUsed++;
     public void AddPowerUpUsed(int count) => CurrentSession.TotalPowerUpUsed += count;
 
-    // ---- debug and the frame ----------------------------------------------------------------------
+    // ---- debug buttons and the frame --------------------------------------------------------------
 
     public void Debug_Win()
     {
@@ -476,28 +425,11 @@ public sealed class GameplayController : Controller
         gameTimer.ContinueCount();
     }
 
-    /// <summary>A new step count shows next frame; the play clock in the corner turns over every second while playing.</summary>
-    protected internal override double SecondsUntilChange()
-    {
-        if (txtStep != null && StepCount != shownSteps) return 0;
-        if (currentState != GameplayState.Playing || txtTimerDEBUG == null) return IdleCheck.Never;
-        // The shown seconds are rounded, so they turn over at each half second.
-        double played = Time.RealtimeSinceStartup - startTime;
-        return Math.Floor(played + 0.5) + 0.5 - played;
-    }
+    /// <summary>A new step count shows in the next frame.</summary>
+    protected override double SecondsUntilChange() => txtStep != null && StepCount != shownSteps ? 0 : IdleCheck.Never;
 
-    protected internal override void Update()
+    protected override void Update()
     {
-        if (currentState == GameplayState.Playing && txtTimerDEBUG != null)
-        {
-            double played = Time.RealtimeSinceStartup - startTime;
-            long shown = played.ShownSeconds();
-            if (shown != shownPlaySeconds)
-            {
-                shownPlaySeconds = shown;
-                txtTimerDEBUG.Content = played.ToTime();
-            }
-        }
         if (txtStep != null && StepCount != shownSteps)
         {
             bool pulse = shownSteps >= 0;
@@ -510,8 +442,6 @@ public sealed class GameplayController : Controller
                 txtStep.Transform.TweenScalePulse(1.18f, 0.08f, 0.14f);
             }
         }
-        if (Input.GetKeyDown(Key.S)) LoadingAnywhere.Show("LoadingScreen");
-        if (Input.GetKeyDown(Key.H)) LoadingAnywhere.Hide("LoadingScreen");
     }
 
     public override void OnShown() =>
@@ -529,5 +459,5 @@ public sealed class GameplayController : Controller
         EndTrackSessionData(SessionData.WinStatus.Not_Yet);
     }
 
-    protected internal override void OnDestroy() => SoundAndVibration.SwitchAudioSource(false, false);
+    protected override void OnDestroy() => SoundAndVibration.SwitchAudioSource(false, false);
 }

@@ -16,7 +16,6 @@ public static class GameplayScreen
         screen.hud = hud;
         screen.txtLevel = hud.txtLevel;
         screen.txtStep = hud.txtStep;
-        screen.txtTimerDEBUG = hud.txtTimerDEBUG;
         screen.iconEasy = hud.iconEasy;
         screen.iconHard = hud.iconHard;
         screen.enableSprite = HudArt.BadgeEnabled;
@@ -28,6 +27,12 @@ public static class GameplayScreen
         hud.pauseButton.OnClick.AddListener(screen.ButtonPause);
         var afk = hud.gameplayWarning.GameObject.AddComponent<AFKWarning>();
         afk.gameplayWarning = hud.gameplayWarning;
+        if (DebugRun.Active)
+        {
+            var debug = screen.GameObject.AddComponent<GameplayDebugKeys>();
+            debug.session = screen;
+            debug.txtTimerDEBUG = GameplayHud.AddDebugTimeLabel(hud);
+        }
     }
 
     /// <summary>One debug line per board hole: its design-pixel position on screen and whether a screw is in it (tools and end-to-end tests tap by these).</summary>

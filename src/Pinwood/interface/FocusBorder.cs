@@ -14,7 +14,7 @@ sealed class FocusBorder : Component
         this.field = field; this.border = border; this.idle = idle; this.focused = focused;
     }
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         if (field != null && border != null) border.Color = field.IsFocused ? focused : idle;
     }

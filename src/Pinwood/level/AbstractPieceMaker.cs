@@ -5,7 +5,7 @@ using Pinwood.Platform;
 /// The shape of a piece: lays it out from its record, drills its holes, puts it on its physics and drawing
 /// layer, and in the level maker shows which layer is being edited by fading.
 /// </summary>
-public abstract class AbstractPieceMaker : Component
+public abstract class AbstractPieceMaker : Component, IPieceShape
 {
     public const string CONTROL_POINT_PATH = "Level Objects/Control Point";
     public const string HOLE_IN_WOOD_PATH = "Level Objects/Hole In Wood";

@@ -8,7 +8,7 @@ public sealed class DropShadow : Component
 
     public SpriteRenderer Renderer = null!;
 
-    protected internal override void LateUpdate()
+    protected override void LateUpdate()
     {
         var parent = Transform.Parent;
         if (parent == null) return;

@@ -95,5 +95,5 @@ public sealed class FixedShapePiece : AbstractPieceMaker, ISavableObject
         GameObject.Destroy();
     }
 
-    protected internal override void OnDestroy() => controlPoint?.Destroy();
+    protected override void OnDestroy() => controlPoint?.Destroy();
 }

@@ -14,7 +14,7 @@ public sealed class ForceIndicator : Component
     /// <summary>The label's text ("0.5", "-1.0").</summary>
     public string ForceText { get; private set; } = "";
 
-    protected internal override void Awake() => UpdateVisual();
+    protected override void Awake() => UpdateVisual();
 
     public Vector2 GetForceValue() => forceValue;
     public void SetForceValue(Vector2 value) { forceValue = value; UpdateVisual(); }

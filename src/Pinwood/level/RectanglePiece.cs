@@ -145,7 +145,7 @@ public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject
         GameObject.Destroy();
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // The end points live at the scene root; they go with the piece.
         controlPointLeft?.Destroy();

@@ -5,7 +5,7 @@ namespace Vostrel.ScenesManager;
 /// <summary>On a full screen's own camera: when it goes, the manager's background camera comes back.</summary>
 public sealed class ActivateManagerCameraOnDestroy : Component
 {
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (ManagerObject.HasInstance) ManagerObject.Instance.ToggleBackgroundCamera(true);
     }

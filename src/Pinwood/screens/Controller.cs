@@ -37,7 +37,7 @@ public abstract class Controller : Component
     public Camera? Camera => m_Camera;
     public Manager.SceneData? SceneData => sceneData;
 
-    protected internal override void Awake() => Manager.OnSceneLoaded(this);
+    protected override void Awake() => Manager.OnSceneLoaded(this);
 
     public abstract string SceneName();
 

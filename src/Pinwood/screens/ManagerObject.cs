@@ -83,7 +83,7 @@ public sealed class ManagerObject : Singleton<ManagerObject>
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (Input.BackPressed && !ShieldActive) Manager.TopController()?.OnKeyBack();
     }

@@ -11,8 +11,8 @@ public static class TutorialController
         set => TutorialState.HasTutorial = value;
     }
 
-    /// <summary>Activates the level's tutorial; with none, play starts at once.</summary>
-    public static void CheckHasTutorial(int levelID, LevelData.GameMode mode) => GameplayController.Instance?.StartGame();
+    /// <summary>Activates the level's tutorial; with none, <paramref name="startGame"/> starts play at once.</summary>
+    public static void CheckHasTutorial(int levelID, LevelData.GameMode mode, Action startGame) => startGame();
 
     /// <summary>Passes a step name to the active tutorial; with none active, <paramref name="onNotTutorial"/> runs.</summary>
     public static void CheckShowTutorial(string stepName, Action? onNotTutorial = null)

@@ -35,6 +35,14 @@ public class LaunchOptionsParserTests
         Assert.True(GameLaunchOptions.Parse(new[] { "--help" }).Engine.ShowHelp);
     }
 
+    [Fact]
+    public void Debug_marks_a_debug_run_and_is_the_games_switch()
+    {
+        Assert.True(GameLaunchOptions.Parse(new[] { "--debug" }).Game.Debug);
+        Assert.False(GameLaunchOptions.Parse(Array.Empty<string>()).Game.Debug);
+        Assert.Equal("Unknown option: --debug", Assert.Throws<LaunchOptionsParser.Error>(() => LaunchOptionsParser.Parse(new[] { "--debug" })).Message);
+    }
+
     [Theory]
     [InlineData("Unknown option: --fullscreen", "--fullscreen")]
     [InlineData("Unknown option: play", "play")]
@@ -43,6 +51,7 @@ public class LaunchOptionsParserTests
     [InlineData("--data-dir needs a value.", "--data-dir=")]
     [InlineData("--frames must be at least 1.", "--frames", "0")]
     [InlineData("--gallery takes no value.", "--gallery=yes")]
+    [InlineData("--debug takes no value.", "--debug=yes")]
     [InlineData("--frames expects a whole number (0 or more), not '-5'.", "--frames=-5")]
     [InlineData("--seed expects a whole number, not '1e3'.", "--seed", "1e3")]
     [InlineData("--window expects WIDTHxHEIGHT, each 64 to 16384 pixels (like 540x960), not '540'.", "--window", "540")]

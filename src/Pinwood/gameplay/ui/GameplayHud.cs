@@ -5,7 +5,7 @@ using Vostrel.ScenesManager;
 /// <summary>
 /// The interface over the board: the top plate with "Level N" and the easy and hard badges, the pause
 /// button, the countdown pill, the step counter and the warning banner below the board, the
-/// "Level complete" card, and a small elapsed-time line for debugging.
+/// "Level complete" card, and in a debug run a small elapsed-time line.
 /// </summary>
 public sealed class GameplayHud : Component
 {
@@ -13,7 +13,6 @@ public sealed class GameplayHud : Component
 
     public Text txtLevel = null!;
     public Text txtStep = null!;
-    public Text txtTimerDEBUG = null!;
     public Image iconEasy = null!;
     public Image iconHard = null!;
     public Button pauseButton = null!;
@@ -88,9 +87,6 @@ public sealed class GameplayHud : Component
         timer.gameplayWarning = warning;
         hud.gameplayWarning = warning;
 
-        hud.txtTimerDEBUG = Label(root, "Debug Time", "", new Vector2(20, 1890), new Vector2(300, 40), 26, new Color(1, 1, 1, 0.35f), anchor: Vector2.Zero);
-        hud.txtTimerDEBUG.Alignment = Alignment.MiddleLeft;
-
         // Shown when the level is won.
         var complete = Element(root, "Level Complete", new Vector2(0.5f, 0), new Vector2(0, 880), new Vector2(820, 220), new Vector2(0.5f, 0.5f));
         Picture(complete, HudArt.Banner, new Color(0.55f, 1f, 0.6f), sliced: true);
@@ -98,6 +94,14 @@ public sealed class GameplayHud : Component
         complete.SetActive(false);
         hud.levelComplete = complete;
         return hud;
+    }
+
+    /// <summary>The faint elapsed-time line at the bottom left (debug runs only).</summary>
+    public static Text AddDebugTimeLabel(GameplayHud hud)
+    {
+        var label = Label(hud.Transform, "Debug Time", "", new Vector2(20, 1890), new Vector2(300, 40), 26, new Color(1, 1, 1, 0.35f), anchor: Vector2.Zero);
+        label.Alignment = Alignment.MiddleLeft;
+        return label;
     }
 
     static GameObject Element(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)

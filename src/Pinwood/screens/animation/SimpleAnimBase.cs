@@ -39,18 +39,18 @@ public abstract class SimpleAnimBase : Component
 
     protected static float Playable(float seconds) => seconds > 0 ? seconds : FallbackDuration;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Initialize();
         if (hideOnCreate) Hide(true);
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         if (triggerAnim == TimeTriggerAnim.WhenEnabled) Show(false);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (triggerAnim == TimeTriggerAnim.WhenStarted) Show(false);
     }

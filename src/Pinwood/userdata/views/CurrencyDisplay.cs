@@ -24,7 +24,7 @@ public sealed class CurrencyDisplay : Component
 
     public bool IsCounting => count is { IsActive: true };
 
-    protected internal override void Start() => SetUp();
+    protected override void Start() => SetUp();
 
     public void SetUp()
     {

@@ -17,7 +17,7 @@ public sealed class CurrencyDisplayController : Component
 
     UserCurrencySaveManager? listening;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         buyMoreButton?.OnClick.AddListener(BuyMoreCurrency);
         if (icon != null && currencyData?.Icon is { } sprite)
@@ -29,14 +29,14 @@ public sealed class CurrencyDisplayController : Component
     }
 
     // Listening while enabled (not from the first start only), so a screen shown again is not left with an old balance.
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         listening = UserCurrencySaveManager.Instance;
         listening.OnCurrencyChange += OnCurrencyChange;
         Show(listening.GetCurrencyValue(currencyData));
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         if (listening != null) listening.OnCurrencyChange -= OnCurrencyChange;
         listening = null;

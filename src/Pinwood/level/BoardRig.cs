@@ -22,7 +22,7 @@ public sealed class BoardRig
     public required Camera Camera { get; init; }
 
     /// <summary>Builds the board (and its camera) under <paramref name="parent"/>; registers the level templates and physics rules.</summary>
-    public static BoardRig Create(Transform? parent = null, GameplayController? session = null)
+    public static BoardRig Create(Transform? parent = null, IBoardSession? session = null)
     {
         LevelObjectTemplates.Register();
         PhysicsHelper.SetUpGamePhysics();

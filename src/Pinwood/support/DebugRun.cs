@@ -1,0 +1,12 @@
+using Pinwood.Platform;
+
+/// <summary>
+/// Whether this is a debug run (started with --debug): only then does the gameplay screen show its
+/// play-time label and answer its debug keys.
+/// </summary>
+public static class DebugRun
+{
+    public static bool Active { get; set; }
+
+    static DebugRun() => EngineReset.Register(() => Active = false);
+}
