@@ -7,8 +7,9 @@ namespace Pinwood.Desktop;
 
 /// <summary>
 /// <c>pinwood levels generate --seed S [--from A --to B]</c> makes level records (one child process per level);
-/// <c>pinwood levels verify [--from A --to B] [--doc FILE]</c> solves every variant in child processes, checks
-/// the layout and difficulty rules, prints a row per variant and <c>N/M solved</c>; exit 1 on any failure.
+/// <c>pinwood levels verify [--from A --to B] [--doc FILE]</c> solves every variant in long-lived worker processes
+/// (<c>levels worker</c>, one variant handed out at a time, the slowest first, each solved in a freshly reset
+/// engine), checks the layout and difficulty rules, prints a row per variant and <c>N/M solved</c>; exit 1 on any failure.
 /// </summary>
 public static class LevelsCommand
 {
@@ -52,6 +53,7 @@ public static class LevelsCommand
             case "generate" when seed != null: return Generate(seed.Value, from, to, assets, jobs);
             case "generate-one" when seed != null && level != null: return GenerateLevelCommand.Run(seed.Value, level.Value, assets);
             case "verify": return Verify(from, to, assets, jobs, doc);
+            case "worker": return SolveWorker.Run(assets, GenerateLevelCommand.HumanSeeds);
             default: Console.Error.WriteLine(Usage); return 2;
         }
     }
@@ -67,14 +69,29 @@ public static class LevelsCommand
         return made == levels.Count ? 0 : 1;
     }
 
+    /// <summary>
+    /// The variants, the ones that take longest to solve first, so no long solve starts last while the other
+    /// workers run out of work. The solver's time grows with the screws it can move and the pieces they hold.
+    /// </summary>
+    static List<int> SlowestFirst(List<(int Level, string Mode)> variants)
+    {
+        double Cost((int Level, string Mode) v)
+        {
+            var record = LevelDataLoader.LoadStage(v.Level);
+            if (record == null) return 0;
+            var facts = VariantFacts.Of(record.GetLevelModeData(v.Mode == "easy" ? LevelData.GameMode.Easy : LevelData.GameMode.Hard));
+            return facts.Screws * (double)facts.Pieces.Count;
+        }
+        return Enumerable.Range(0, variants.Count).OrderByDescending(i => Cost(variants[i])).ThenBy(i => i).ToList();
+    }
+
     static int Verify(int from, int to, string assets, int jobs, string? doc)
     {
         var clock = Stopwatch.StartNew();
         var variants = Enumerable.Range(from, to - from + 1).SelectMany(n => new[] { (n, "easy"), (n, "hard") }).ToList();
-        var outcomes = ChildProcesses.RunAll(variants.Select(v => new[] { AutoplayCommand.Verb, "--level", v.n.ToString(CultureInfo.InvariantCulture),
-            "--mode", v.Item2, "--assets", assets, "--human-seeds", GenerateLevelCommand.HumanSeeds.ToString(CultureInfo.InvariantCulture) }).ToList(), jobs);
-
         Resources.AddSearchFolder(assets);
+        var outcomes = WorkerPool.Run(variants, SlowestFirst(variants), jobs, [Verb, "worker", "--assets", assets]);
+
         var rows = new List<VerifyRow>();
         for (int i = 0; i < variants.Count; i++)
             rows.Add(VerifyRow.From(variants[i].n, variants[i].Item2, outcomes[i]));
