@@ -10,12 +10,22 @@ if (args.Length >= 1 && args[0] == "export-art")
     return;
 }
 
-// "frame-figures [LEVEL ...]": time and bytes allocated per steady gameplay frame beside the physics step's own.
+// "frame-figures [LEVEL ...]": time per frame while the opening's pieces still swing, and bytes allocated per
+// steady frame once they rest, each beside the physics step's own.
 if (args.Length >= 1 && args[0] == "frame-figures")
 {
     var levels = args.Length > 1 ? args.Skip(1).Select(int.Parse).ToArray() : [1, 100];
     foreach (int level in levels) SteadyFrameFigures.Measure(level); // warm-up: the first build JITs
-    foreach (int level in levels) SteadyFrameFigures.Print(SteadyFrameFigures.Measure(level));
+    foreach (int level in levels)
+    {
+        Console.WriteLine("-- while the pieces swing (the first 4 s after the opening)");
+        var moving = SteadyFrameFigures.Measure(level, warmSeconds: 0.5f, frames: 480);
+        SteadyFrameFigures.Print(moving);
+        Console.WriteLine("-- steady, once they rest");
+        var steady = SteadyFrameFigures.Measure(level);
+        SteadyFrameFigures.Print(steady);
+        SteadyFrameFigures.PrintForScripts(moving, steady);
+    }
     return;
 }
 

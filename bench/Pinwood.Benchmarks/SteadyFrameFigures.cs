@@ -24,7 +24,8 @@ static class SteadyFrameFigures
     }
 
     public sealed record Result(int Level, int Frames, double FrameMs, double PhysicsMs, double DrawMs,
-        double BytesPerFrame, double PhysicsBytesPerFrame, double DrawBytesPerFrame, long QuadsPerFrame, int AwakeFrames, int AllocatingFrames);
+        double BytesPerFrame, double PhysicsBytesPerFrame, double DrawBytesPerFrame, long Quads, int AwakeFrames, int AllocatingFrames,
+        int FramesAtRest, double BytesPerFrameAtRest, int FramesAtRestAllocating);
 
     /// <summary>
     /// Opens <paramref name="level"/>, lets the opening play out for <paramref name="warmSeconds"/>, then measures
@@ -47,15 +48,19 @@ static class SteadyFrameFigures
         drawTicks = 0;
         drawBytes = 0;
         backend.Quads = 0;
-        int awake = 0, allocating = 0;
+        int awake = 0, allocating = 0, atRest = 0, atRestAllocating = 0;
+        long atRestBytes = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++)
         {
+            bool moving = Physics.AnyBodyMoving;
             long frameBefore = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
-            if (GC.GetAllocatedBytesForCurrentThread() != frameBefore) allocating++;
-            if (Physics.AnyBodyMoving) awake++;
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - frameBefore;
+            if (frameBytes != 0) allocating++;
+            if (moving || Physics.AnyBodyMoving) awake++;
+            else { atRest++; atRestBytes += frameBytes; if (frameBytes != 0) atRestAllocating++; }
         }
         double total = Stopwatch.GetTimestamp() - start;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -73,7 +78,7 @@ static class SteadyFrameFigures
         double Ms(double ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         return new Result(level, frames, Ms(total - drawTicks), Ms(bareTicks), Ms(drawTicks),
             (bytes - drawBytes) / (double)frames, bareBytes / (double)frames, drawBytes / (double)frames,
-            backend.Quads / frames, awake, allocating);
+            backend.Quads / frames, awake, allocating, atRest, atRest == 0 ? 0 : atRestBytes / (double)atRest, atRestAllocating);
     }
 
     internal static HeadlessHost Open(int level, float warmSeconds, Action? draw)
@@ -91,13 +96,30 @@ static class SteadyFrameFigures
         return host;
     }
 
+    /// <summary>The same figures as tab-separated lines a script can read: "@frame LEVEL NAME GAME ANCHOR".</summary>
+    /// <remarks>Frame times come from <paramref name="moving"/> (bodies awake), bytes from <paramref name="steady"/>.</remarks>
+    public static void PrintForScripts(Result moving, Result steady)
+    {
+        var c = System.Globalization.CultureInfo.InvariantCulture;
+        void Line(string name, double game, double anchor) =>
+            Console.WriteLine(string.Join('\t', "@frame", moving.Level, name, game.ToString("F4", c), anchor.ToString("F4", c)));
+        Line("logic_physics_ms", moving.FrameMs, moving.PhysicsMs);
+        Line("draw_cpu_ms", moving.DrawMs, moving.Quads);
+        Line("bytes_per_frame", steady.BytesPerFrame + steady.DrawBytesPerFrame, steady.PhysicsBytesPerFrame);
+        Line("bytes_per_frame_at_rest", steady.BytesPerFrameAtRest, steady.FramesAtRest);
+        Line("frames_at_rest_allocating", steady.FramesAtRestAllocating, steady.FramesAtRest);
+        Line("bytes_per_frame_moving", moving.BytesPerFrame + moving.DrawBytesPerFrame, moving.PhysicsBytesPerFrame);
+    }
+
     public static void Print(Result r)
     {
-        Console.WriteLine($"level {r.Level}, {r.Frames} steady frames at 120/s ({r.AwakeFrames} with a body awake), {r.QuadsPerFrame} quads a frame");
+        Console.WriteLine($"level {r.Level}, {r.Frames} steady frames at 120/s ({r.AwakeFrames} with a body awake), {r.Quads} quads a frame");
         Console.WriteLine($"  logic + physics: {r.FrameMs:F4} ms a frame; the bare physics step {r.PhysicsMs:F4} ms (ratio {r.FrameMs / Math.Max(r.PhysicsMs, 1e-9):F2})");
         Console.WriteLine($"  drawing (CPU side, counting backend): {r.DrawMs:F4} ms a frame");
         Console.WriteLine($"  allocated a frame: logic + physics {r.BytesPerFrame:F0} B, the bare physics step {r.PhysicsBytesPerFrame:F0} B; drawing {r.DrawBytesPerFrame:F0} B");
         Console.WriteLine($"  beyond the physics step: {r.BytesPerFrame - r.PhysicsBytesPerFrame + r.DrawBytesPerFrame:F0} B a frame on average; " +
             $"{r.AllocatingFrames} of {r.Frames} frames allocated anything at all (physics included)");
+        Console.WriteLine($"  frames with every body at rest: {r.FramesAtRest}, allocating {r.BytesPerFrameAtRest:F1} B a frame (drawing included); " +
+            $"{r.FramesAtRestAllocating} of them allocated at all (one-off events, such as the idle watch firing after 10 s without a tap)");
     }
 }
