@@ -84,10 +84,12 @@ mem=$(peak_mb $pid)
 kill -TERM $pid; wait $pid 2>/dev/null || true
 row "peak memory, level 100 played for $play s (random taps)" "$mem" "$bare_mem" MB "MB (bare loop, $quads quads)"
 
-# Launch: from the process start to the frame that first draws the board (it is built in that frame, and
-# the 0.15 s fade in from black follows), against the bare window's first frame.
+# Launch, from the start of the process: the board on screen is the end of the first frame that drew it (the
+# later of "Set Up level", logged as the board is built, and "Window ready", logged at the end of the first
+# frame; an older build that built the board in a later frame is counted when it was built, a little early),
+# and the end of the 0.15 s fade in from black that follows. The anchor is the bare window's first frame.
 ms_of() { date -d "$(date +%F) $1" +%s%3N; }
-board=(); first=()
+board=(); shown=(); first=()
 for _ in $(seq "$launches"); do
   log="$scratch/launch.log"; rm -f "$log"
   start=$(date +%s%3N)
@@ -95,11 +97,14 @@ for _ in $(seq "$launches"); do
   pid=$!
   for _ in $(seq 100); do grep -q "Gameplay screen shown" "$log" 2>/dev/null && break; sleep 0.1; done
   kill -TERM $pid; wait $pid 2>/dev/null || true
-  board+=($(( $(ms_of "$(grep -m1 "Set Up level" "$log" | cut -c1-12)") - start )))
+  built=$(ms_of "$(grep -m1 "Set Up level" "$log" | cut -c1-12)"); ready=$(ms_of "$(grep -m1 "Window ready" "$log" | cut -c1-12)")
+  board+=($(( (built > ready ? built : ready) - start )))
+  shown+=($(( $(ms_of "$(grep -m1 "Gameplay screen shown" "$log" | cut -c1-12)") - start )))
   first+=($(dotnet "$bare" --quads "$quads" --seconds 0.3 | awk '/first frame/ {print $4}'))
 done
 median() { printf '%s\n' "$@" | sort -n | awk '{a[NR]=$1} END {print a[int((NR+1)/2)]}'; }
 row "launch to the board on screen, level 100 (median of $launches)" "$(median "${board[@]}")" "$(median "${first[@]}")" ms "ms (bare window's first frame)"
+row "launch to the end of the fade in, level 100" "$(median "${shown[@]}")" "$(median "${first[@]}")" ms "ms (bare window's first frame)"
 
 # ---- verify: the wall time against the CPU time it spent, spread over the cores
 ( cd "$here" && /usr/bin/time -f "%e %U %S" -o "$scratch/verify.time" dotnet "$dll" levels verify --assets "$here/assets" >"$scratch/verify.out" 2>&1 ) || true

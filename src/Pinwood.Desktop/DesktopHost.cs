@@ -25,6 +25,8 @@ sealed class DesktopHost : IPacedHost
     RaylibAudio? audio;
     RaylibInput? input;
     int frame;
+    // A window that never had focus (a bare X server has no window manager to give it) is not reported as unfocused.
+    bool everFocused;
 
     /// <summary><paramref name="boot"/> builds the first scene; the game's own start by default.</summary>
     public DesktopHost(LaunchOptions options, Action? boot = null)
@@ -96,7 +98,7 @@ sealed class DesktopHost : IPacedHost
 
     public double Now => clock.Elapsed.TotalSeconds;
     public bool StopRequested => quitRequested || Raylib.WindowShouldClose();
-    public bool InBackground => Raylib.IsWindowHidden() || Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+    public bool InBackground => Raylib.IsWindowHidden() || Raylib.IsWindowMinimized() || (everFocused && !Raylib.IsWindowFocused());
     public void Sleep(double seconds) => PreciseSleep.For(seconds);
 
     public bool TakeInput()
@@ -109,6 +111,9 @@ sealed class DesktopHost : IPacedHost
     {
         frame++;
         if (options.Frames != null) seconds = 1f / (Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60);
+        bool focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        if (everFocused) ApplicationFocus.Set(focused);
         Raylib.BeginDrawing();
         backend!.BeginFrame();
         GameLoop.Tick(seconds, afterStill);

@@ -20,19 +20,9 @@ public static class ProfileCommand
 
     public static int Run(string[] args)
     {
-        string? dataDir = null;
-        bool show = false;
-        for (int i = 1; i < args.Length; i++)
-        {
-            var arg = args[i];
-            if (arg == "show" && !show) show = true;
-            else if (arg == "--data-dir" && i + 1 < args.Length) dataDir = args[++i];
-            else if (arg.StartsWith("--data-dir=", StringComparison.Ordinal)) dataDir = arg["--data-dir=".Length..];
-            else if (arg is "--help" or "-h") { Console.WriteLine(Usage); return 0; }
-            else { Console.Error.WriteLine($"pinwood: unexpected '{arg}'"); Console.Error.WriteLine(Usage); return 2; }
-        }
-        if (!show) { Console.Error.WriteLine(Usage); return 2; }
-        if (dataDir != null) DataFolder.SetOverride(dataDir);
+        var (arguments, exit) = ToolArguments.Read(args, "show", Usage, ["--data-dir"], []);
+        if (arguments == null) return exit;
+        if (arguments["--data-dir"] is { } dataDir) DataFolder.SetOverride(dataDir);
 
         // The store reports an unreadable file through the log; show that to the person asking.
         Log.AddSink(entry => { if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry.Text); });

@@ -7,8 +7,11 @@ public static class Program
     public static int Main(string[] args)
     {
         if (ProfileCommand.Matches(args)) return ProfileCommand.Run(args);
+        if (ConfigCommand.Matches(args)) return ConfigCommand.Run(args);
+        if (AnalyticsCommand.Matches(args)) return AnalyticsCommand.Run(args);
         if (AutoplayCommand.Matches(args)) return AutoplayCommand.Run(args);
         if (LevelsCommand.Matches(args)) return LevelsCommand.Run(args);
+        if (SoundsCommand.Matches(args)) return SoundsCommand.Run(args);
 
         LaunchOptions options;
         GameLaunchOptions game;

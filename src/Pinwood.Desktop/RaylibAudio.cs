@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Pinwood.Platform;
 
@@ -5,9 +6,11 @@ namespace Pinwood.Desktop;
 
 /// <summary>
 /// Sound through raylib's device. A clip held in memory is handed over once as a 16-bit WAV and each
-/// voice plays an alias of it (aliases share the samples, so the same click can overlap itself); an OGG
-/// clip streams from its file, one stream per voice. <see cref="Update"/> runs once a frame: it feeds
-/// the streams, restarts looping sounds and lets go of voices that ended.
+/// voice plays an alias of it (aliases share the samples, so the same click can overlap itself); a
+/// looping one streams from that WAV image instead, because raylib's stream wraps round inside its
+/// buffer and so joins the loop without the gap a restarted sound would leave. An OGG clip streams from
+/// its file. Each stream is one voice. <see cref="Update"/> runs once a frame: it feeds the streams and
+/// lets go of voices that ended.
 /// </summary>
 sealed class RaylibAudio : IAudioBackend, IDisposable
 {
@@ -22,6 +25,8 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
 
     readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
     readonly HashSet<AudioClip> unplayable = new(ReferenceEqualityComparer.Instance);
+    // raylib reads a stream's WAV image where it lies, so each is kept in unmanaged memory until the device closes.
+    readonly Dictionary<AudioClip, (IntPtr Data, int Length)> wavImages = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<int, Voice> voices = new();
     readonly List<int> ended = new();
     int nextId;
@@ -41,7 +46,18 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         ArgumentNullException.ThrowIfNull(clip);
         var voice = new Voice { Loop = loop };
-        if (clip.Samples != null)
+        if (clip.Samples != null && loop)
+        {
+            voice.Streamed = true;
+            voice.Music = LoopStream(clip);
+            if (Raylib.IsMusicValid(voice.Music)) StartStream(voice.Music, volume, pitch, loop);
+            else
+            {
+                voice.Dead = true;
+                if (unplayable.Add(clip)) Log.Error($"Audio: the loop {clip.Name} could not be streamed");
+            }
+        }
+        else if (clip.Samples != null)
         {
             if (SoundOf(clip) is { } shared)
             {
@@ -56,13 +72,7 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
         {
             voice.Streamed = true;
             voice.Music = Raylib.LoadMusicStream(path);
-            if (Raylib.IsMusicValid(voice.Music))
-            {
-                voice.Music.Looping = loop;
-                Raylib.SetMusicVolume(voice.Music, Gain(volume));
-                Raylib.SetMusicPitch(voice.Music, pitch);
-                Raylib.PlayMusicStream(voice.Music);
-            }
+            if (Raylib.IsMusicValid(voice.Music)) StartStream(voice.Music, volume, pitch, loop);
             else
             {
                 voice.Dead = true;
@@ -73,6 +83,27 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
         int id = ++nextId;
         voices[id] = voice;
         return id;
+    }
+
+    static void StartStream(Music music, float volume, float pitch, bool loop)
+    {
+        music.Looping = loop;
+        Raylib.SetMusicVolume(music, Gain(volume));
+        Raylib.SetMusicPitch(music, pitch);
+        Raylib.PlayMusicStream(music);
+    }
+
+    unsafe Music LoopStream(AudioClip clip)
+    {
+        if (!wavImages.TryGetValue(clip, out var image))
+        {
+            var bytes = WavFile.Write(clip);
+            image = (Marshal.AllocHGlobal(bytes.Length), bytes.Length);
+            Marshal.Copy(bytes, 0, image.Data, bytes.Length);
+            wavImages[clip] = image;
+        }
+        fixed (byte* type = ".wav\0"u8)
+            return Raylib.LoadMusicStreamFromMemory((sbyte*)type, (byte*)image.Data, image.Length);
     }
 
     /// <summary>The shared sound of a clip, made on its first play; null (logged once) when raylib refuses it.</summary>
@@ -132,7 +163,7 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
 
     static bool Sounding(Voice v) => v.Streamed ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(v.Sound);
 
-    /// <summary>Once a frame: streams get their next buffers, loops start over, finished voices are unloaded.</summary>
+    /// <summary>Once a frame: streams get their next buffers, finished voices are unloaded.</summary>
     public void Update()
     {
         ended.Clear();
@@ -141,10 +172,7 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
             if (v.Paused) continue;
             if (v.Dead) { ended.Add(id); continue; }
             if (v.Streamed) Raylib.UpdateMusicStream(v.Music);
-            if (Sounding(v)) continue;
-            // raylib sounds have no loop flag: a looping one restarts the frame after it ends.
-            if (v.Loop && !v.Streamed) Raylib.PlaySound(v.Sound);
-            else ended.Add(id);
+            if (!Sounding(v)) ended.Add(id);
         }
         foreach (var id in ended) Stop(id);
     }
@@ -170,6 +198,8 @@ sealed class RaylibAudio : IAudioBackend, IDisposable
         voices.Clear();
         foreach (var s in clips.Values) Raylib.UnloadSound(s);
         clips.Clear();
+        foreach (var image in wavImages.Values) Marshal.FreeHGlobal(image.Data);
+        wavImages.Clear();
         Raylib.CloseAudioDevice();
     }
 }

@@ -12,6 +12,10 @@ public sealed record GameLaunchOptions
           --demo               open the demo board instead of the game
           --test-screens       open the screen manager's test screens instead of the game
           --gallery            open the gallery of interface controls instead of the game
+          --remote-config URL  fetch remote tuning values from URL: http, https or file:PATH
+                               (default: $PINWOOD_REMOTE_CONFIG, else none: offline)
+          --analytics-endpoint URL
+                               also post the analytics lines to the collector at URL (http or https)
           --debug              a debug run: the gameplay screen's debug keys and play-time label
         """;
 
@@ -25,6 +29,10 @@ public sealed record GameLaunchOptions
     public bool HardMode { get; init; }
     /// <summary>Open the demo board (a swinging, a falling and a pinned bar) instead of the game.</summary>
     public bool Demo { get; init; }
+    /// <summary>Where remote tuning values are fetched: an http(s) address or a <c>file:</c> path; none is offline.</summary>
+    public string? RemoteConfig { get; init; }
+    /// <summary>A collector that analytics lines are also posted to.</summary>
+    public string? AnalyticsEndpoint { get; init; }
     /// <summary>A debug run (see <see cref="DebugRun"/>).</summary>
     public bool Debug { get; init; }
 
@@ -58,9 +66,18 @@ public sealed record GameLaunchOptions
                         },
                     };
                     return true;
+                case "--remote-config": game = game with { RemoteConfig = Address(s, allowFile: true) }; return true;
+                case "--analytics-endpoint": game = game with { AnalyticsEndpoint = Address(s, allowFile: false) }; return true;
                 default: return false;
             }
         });
         return (engine, game);
+    }
+
+    static string Address(LaunchOptionsParser.Switch s, bool allowFile)
+    {
+        var text = s.Value();
+        return WebAddress.IsAddress(text, allowFile) ? text
+            : throw new LaunchOptionsParser.Error($"{s.Name} expects an http or https address{(allowFile ? " or file:PATH" : "")}, not '{WebAddress.Redacted(text)}'.");
     }
 }

@@ -2,6 +2,7 @@ using Pinwood.Demo;
 using Pinwood.Gallery;
 using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
+using Vostrel.AudioUtils;
 using ZarlikGames.UserSaveData;
 
 namespace Pinwood;
@@ -13,6 +14,7 @@ public static class GameStartup
     {
         var options = GameLaunchOptions.Current;
         DebugRun.Active = options.Debug;
+        AudioManager.LoadVolumes(); // the player's volumes reach the mixer before anything sounds
         if (options.TestScreens)
         {
             TestScreens.Open();
@@ -26,7 +28,11 @@ public static class GameStartup
             SceneManager.LoadScene(options.Gallery ? GalleryScene.Name : DemoScene.Name);
             return;
         }
+        StartServices();
         GameScreens.Register();
+        var sound = SoundAndVibration.Instance;
+        sound.SwitchAudioSource(true, true);
+        sound.StartPlayMusic();
         // Until the home screen exists the game opens on the gameplay screen: --level and --mode choose the level.
         if (options.Level == null && !options.HardMode)
         {
@@ -35,5 +41,20 @@ public static class GameStartup
         }
         int level = options.Level ?? SaveDataUserProgress.Instance.GetCurrentLevelID();
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
+    }
+
+    /// <summary>Analytics, screen timing and the remote values: made once, kept across screens.</summary>
+    public static void StartServices()
+    {
+        var options = GameLaunchOptions.Current;
+        RemoteConfigSource.LaunchAddress = options.RemoteConfig;
+        FirebaseManager.CollectorAddress = options.AnalyticsEndpoint is { } collector ? new Uri(collector) : null;
+        FirebaseManager.RegisterTemplate();
+        _ = FirebaseManager.instance;
+        _ = TrackingHelper.Instance;
+        FirebaseRemoteConfigHelper.Create();
+        RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
+        // Stand-in: the start-up screen's fetch callback; until that screen exists, boot registers it.
+        FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Pinwood.Platform;
 
 namespace Pinwood.Tests;
@@ -13,5 +14,20 @@ public abstract class EngineTest
         EngineReset.ResetAll();
         Log.ClearRecent();
         Host = new HeadlessHost(Frame);
+    }
+
+    /// <summary>
+    /// Steps frames until <paramref name="condition"/> holds, for at most 10 real seconds: for answers that come
+    /// from another thread (a server, a file) and reach the game on the frame loop.
+    /// </summary>
+    protected void PumpUntil(Func<bool> condition)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the answer never reached the frame loop");
+            Host.Step();
+            Thread.Sleep(1);
+        }
     }
 }

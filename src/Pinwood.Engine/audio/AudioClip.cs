@@ -24,7 +24,7 @@ public sealed class AudioClip
 
     public int FrameCount => Samples == null ? (int)(Length * SampleRate) : Samples.Length / Channels;
 
-    internal static AudioClip FromSamples(string name, float[] samples, int sampleRate, int channels = 1)
+    public static AudioClip FromSamples(string name, float[] samples, int sampleRate, int channels = 1)
     {
         ArgumentNullException.ThrowIfNull(samples);
         if (channels is not (1 or 2)) throw new ArgumentException("A clip is mono or stereo.", nameof(channels));

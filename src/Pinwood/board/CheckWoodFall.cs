@@ -10,7 +10,8 @@ public sealed class CheckWoodFall : Component
     {
         var wood = other.GetComponentInParent<WoodController>();
         if (wood == null) return;
-        BoardCues.Vibrate(HapticPattern.RigidImpact);
+        SoundAndVibration.Instance.PlayWoodDrop();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.RigidImpact);
         wood.isActive = false;
         (gameplayController ?? IBoardSession.Active)?.OnWoodFallCheck();
     }

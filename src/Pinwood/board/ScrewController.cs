@@ -68,7 +68,7 @@ public sealed class ScrewController : Component
                 if (checkHoleWood) CheckHoleWood(false);
                 break;
             case ScrewState.Waiting:
-                BoardCues.PlayBoltOut();
+                SoundAndVibration.Instance.PlayBoltOut();
                 foot.SetActive(true);
                 KillTweens();
                 MoveLocalY(sprite.Transform, 0.8f, 0.2f);
@@ -76,7 +76,7 @@ public sealed class ScrewController : Component
                 foot.Transform.TweenScale(new Vector2(foot.Transform.LocalScale.X, 1f), 0.15f);
                 break;
             case ScrewState.In:
-                BoardCues.PlayBoltIn();
+                SoundAndVibration.Instance.PlayBoltIn();
                 KillTweens();
                 MoveLocalY(sprite.Transform, 0f, 0.2f);
                 MoveLocalY(foot.Transform, -0.2f, 0.2f);

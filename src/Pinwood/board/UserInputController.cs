@@ -87,10 +87,10 @@ public sealed class UserInputController : Component
                 s.OnUnScrew(true);
                 CurrentScrew = null;
                 unScrewing = false;
-                BoardCues.Vibrate(HapticPattern.RigidImpact);
+                SoundAndVibration.Instance.Vibrate(HapticPattern.RigidImpact);
                 return;
             }
-            BoardCues.Vibrate(HapticPattern.Selection);
+            SoundAndVibration.Instance.Vibrate(HapticPattern.Selection);
             if (session.LevelID == 1 || s.CheckHasJointActive()) TriggerTutorialEvent("tap_screw");
             return;
         }
@@ -99,8 +99,8 @@ public sealed class UserInputController : Component
         {
             if (s.CurrentState == ScrewState.Waiting)
             {
-                BoardCues.Vibrate(HapticPattern.MediumImpact);
-                BoardCues.PlayBoltWrong();
+                SoundAndVibration.Instance.Vibrate(HapticPattern.MediumImpact);
+                SoundAndVibration.Instance.PlayBoltWrong();
             }
             DropSelection();
             TriggerTutorialEvent("tap_board");

@@ -1,14 +1,16 @@
 using Pinwood.Platform;
 
 /// <summary>
-/// The level's countdown: whole seconds down to 0 in game time, a warning in the last 20, and
-/// <see cref="OnDoneCount"/> at 0. Every stop and resume starts the second afresh. A hidden timer runs no
+/// The level's countdown: whole seconds down to 0 in game time, a warning (with its chime) in the last
+/// 20, a clock tick for each of the last 10, and <see cref="OnDoneCount"/> at 0. Every stop and resume starts the second afresh. A hidden timer runs no
 /// countdown.
 /// </summary>
 public sealed class GameTimer : Component
 {
     /// <summary>Seconds left at which the warning starts.</summary>
     public const int WARNING_SECONDS = 20;
+    /// <summary>Seconds left from which each second ticks.</summary>
+    public const int TICK_SECONDS = 10;
 
     public Image? imgBg;
     public Text? txtTime;
@@ -73,7 +75,9 @@ public sealed class GameTimer : Component
             {
                 bgTimeWarning?.SetBool(HudAnimations.IS_TIME_OUT, true);
                 gameplayWarning?.StartPlay(textWarning, true);
+                SoundAndVibration.Instance.PlayWarning();
             }
+            if (currTime > 0 && currTime <= TICK_SECONDS) SoundAndVibration.Instance.PlayTick();
             if (txtTime != null) txtTime.Content = ExtensionMethods.ToTime(currTime);
         }
         OnDoneCount?.Invoke();

@@ -134,7 +134,7 @@ public sealed class GameplayController : Controller, IBoardSession
     public override void OnActive(object? data)
     {
         IBoardSession.Activate(this);
-        SoundAndVibration.SwitchAudioSource(true, false);
+        SoundAndVibration.Instance.SwitchAudioSource(true, false);
         startTime = Time.RealtimeSinceStartup;
         Time.TargetFrameRate = 120;
         base.OnActive(data);
@@ -246,8 +246,8 @@ public sealed class GameplayController : Controller, IBoardSession
         yield return Wait.Seconds(0.1f);
         smokeEffect?.Play();
         yield return Wait.Seconds(1.7f);
-        SoundAndVibration.PlaySaw();
-        SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
+        SoundAndVibration.Instance.PlaySaw();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.SoftImpact);
         sawEffect?.SetActive(false);
         target.OnRemoveObject();
     }
@@ -297,7 +297,8 @@ public sealed class GameplayController : Controller, IBoardSession
             storage.loseCountHardMode = 0;
             storage.addTimeOnLoseCount = 0;
         }
-        SoundAndVibration.Vibrate(HapticPattern.Success);
+        SoundAndVibration.Instance.PlayWin();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.Success);
         Log.Info("Level " + levelData.LevelID + " won in " + (CurrentMode == LevelData.GameMode.Easy ? "easy" : "hard") + " mode");
         if (checkMode && CurrentMode == LevelData.GameMode.Easy)
         {
@@ -331,7 +332,8 @@ public sealed class GameplayController : Controller, IBoardSession
         currentState = GameplayState.Lose;
         TutorialController.CheckShowTutorial("lose");
         EndTrackSessionData(SessionData.WinStatus.Lose);
-        SoundAndVibration.Vibrate(HapticPattern.SoftImpact);
+        SoundAndVibration.Instance.PlayLose();
+        SoundAndVibration.Instance.Vibrate(HapticPattern.SoftImpact);
         CurrentState = GameplayState.Lose;
         SaveDataUserProgress.Instance.LoseLevel(CurrentLevelIndex);
         isLevelCompleted = true;
@@ -355,7 +357,7 @@ public sealed class GameplayController : Controller, IBoardSession
     public void ExtraTimes()
     {
         isLevelCompleted = false;
-        SoundAndVibration.ToolTap();
+        SoundAndVibration.Instance.ToolTap();
         gameTimer?.StartCount(config.timeExtrasOnLose);
         CurrentState = GameplayState.Playing;
         StartTrackSessionData();
@@ -459,5 +461,5 @@ public sealed class GameplayController : Controller, IBoardSession
         EndTrackSessionData(SessionData.WinStatus.Not_Yet);
     }
 
-    protected override void OnDestroy() => SoundAndVibration.SwitchAudioSource(false, false);
+    protected override void OnDestroy() => SoundAndVibration.Instance.SwitchAudioSource(false, false);
 }

@@ -14,13 +14,13 @@ public static class LevelDataLoader
     static bool _levelRemoteConfigFetched;
 
     /// <summary>Where the remote value is read; the remote configuration client by default.</summary>
-    public static Func<string, string, string> ReadRemoteString = RemoteValues.GetString;
+    public static Func<string, string, string> ReadRemoteString = FirebaseRemoteConfigHelper.GetString;
 
     static LevelDataLoader() => EngineReset.Register(() =>
     {
         _rmcfLevelData = new RmcfLevelData();
         _levelRemoteConfigFetched = false;
-        ReadRemoteString = RemoteValues.GetString;
+        ReadRemoteString = FirebaseRemoteConfigHelper.GetString;
     });
 
     public sealed class RmcfLevelData
@@ -37,6 +37,13 @@ public static class LevelDataLoader
     }
 
     public static RmcfLevelData LevelSetSwitch => _rmcfLevelData;
+
+    /// <summary>How the level-set switch reads now, for <c>pinwood config show</c>.</summary>
+    public static RemoteKeyRead RemoteKeyRead => new(RMCF_LEVELS_CONFIG_KEY, "JSON text", "the level catalogue (level sets)", () =>
+    {
+        var read = FirebaseRemoteConfigHelper.ResolveString(RMCF_LEVELS_CONFIG_KEY, StoredJson.Serialize(new RmcfLevelData()));
+        return (read.Value, read.Source, read.Problem);
+    });
 
     /// <summary>Reads the switch once per run; a value that does not parse leaves it off.</summary>
     public static void SetUpRmcf()

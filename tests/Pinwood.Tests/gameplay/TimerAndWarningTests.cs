@@ -50,6 +50,20 @@ public class TimerAndWarningTests : EngineTest
     }
 
     [Fact]
+    public void The_warning_chimes_once_at_20_seconds_and_each_of_the_last_ten_seconds_ticks()
+    {
+        var device = new Pinwood.Tests.Sound.HeardDevice();
+        Audio.Backend = device;
+        Timer.StartCount(22);
+        Host.StepSeconds(2.1f);
+        Assert.Equal(new[] { GameSounds.WARNING }, device.TakeCues());
+        Host.StepSeconds(10f); // 10 left: the first tick
+        Assert.Equal(new[] { GameSounds.TICK }, device.TakeCues());
+        Host.StepSeconds(10.2f);
+        Assert.Equal(Enumerable.Repeat(GameSounds.TICK, 9), device.TakeCues()); // 9 .. 1; 0 is the end, not a tick
+    }
+
+    [Fact]
     public void Each_stop_and_resume_starts_the_second_afresh()
     {
         Timer.StartCount(5);

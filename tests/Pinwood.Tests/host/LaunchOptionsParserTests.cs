@@ -61,9 +61,20 @@ public class LaunchOptionsParserTests
     [InlineData("--level expects a whole number (0 or more), not 'five'.", "--level", "five")]
     [InlineData("--mode expects easy or hard, not 'medium'.", "--mode", "medium")]
     [InlineData("--mode needs a value.", "--mode", "--level", "2")]
+    [InlineData("--remote-config expects an http or https address or file:PATH, not 'ftp://host/values'.", "--remote-config", "ftp://host/values")]
+    [InlineData("--remote-config expects an http or https address or file:PATH, not 'file:'.", "--remote-config=file:")]
+    [InlineData("--analytics-endpoint expects an http or https address, not 'file:/tmp/out'.", "--analytics-endpoint", "file:/tmp/out")]
+    [InlineData("--analytics-endpoint expects an http or https address, not 'collector.local/in?token=***'.", "--analytics-endpoint=collector.local/in?token=s3cret")]
     public void Bad_input_is_refused_with_a_message_that_names_the_problem(string message, params string[] args)
     {
         var e = Assert.Throws<LaunchOptionsParser.Error>(() => GameLaunchOptions.Parse(args));
         Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void The_remote_addresses_are_game_switches()
+    {
+        var (_, game) = GameLaunchOptions.Parse(["--remote-config", "file:tuning.json", "--analytics-endpoint=https://collector.test/in"]);
+        Assert.Equal(("file:tuning.json", "https://collector.test/in"), (game.RemoteConfig, game.AnalyticsEndpoint));
     }
 }

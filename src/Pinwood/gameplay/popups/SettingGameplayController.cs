@@ -3,8 +3,8 @@ using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
 /// <summary>
-/// The pause popup. For now it only resumes (its close hands back to the session through the opener's
-/// onHidden); sound switches, replay and home arrive with the settings screens.
+/// The pause popup: the music, sound and vibration switches, and Resume (its close hands back to the
+/// session through the opener's onHidden). Replay and home arrive with the settings screens.
 /// </summary>
 public sealed class SettingGameplayController : Controller
 {
@@ -24,17 +24,27 @@ public sealed class SettingGameplayController : Controller
     {
         base.OnActive(data);
         if (data is AdCanShowData d) adCanShowData = d;
+        SoundAndVibration.Instance.PlayPopup();
     }
 
     public override void OnShown() => Log.Info("Pause popup shown");
 
-    public void ButtonResume() => Manager.Close(this);
+    public void ButtonResume()
+    {
+        SoundAndVibration.Instance.PlayWoodButton2();
+        Manager.Close(this);
+    }
 
     internal static void Build(SettingGameplayController popup)
     {
-        var panel = PopupLayout.Panel(popup, new Vector2(760, 560));
+        var panel = PopupLayout.Panel(popup, new Vector2(760, 900));
         PopupLayout.Label(panel.Transform, "Title", "Paused", 130, 84, PopupLayout.Ink, bold: true);
         PopupLayout.Label(panel.Transform, "Message", "Take a breath. The board waits.", 250, 42, PopupLayout.Ink);
-        PopupLayout.Button(panel.Transform, "Resume", "Resume", 420, PopupLayout.Green, popup.ButtonResume);
+        var setting = SoundAndVibration.Instance.UserSetting;
+        var switches = popup.GameObject.AddComponent<SoundAndVibToggle>();
+        switches.togMusic = PopupLayout.Switch(panel.Transform, "Music", 370, setting.IsMusicOn);
+        switches.togSound = PopupLayout.Switch(panel.Transform, "Sound", 480, setting.IsSoundOn);
+        switches.togVibration = PopupLayout.Switch(panel.Transform, "Vibration", 590, setting.IsVibrationOn);
+        PopupLayout.Button(panel.Transform, "Resume", "Resume", 760, PopupLayout.Green, popup.ButtonResume);
     }
 }

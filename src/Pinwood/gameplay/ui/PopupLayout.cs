@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 using Vostrel.SimpleAnimation;
@@ -79,5 +80,13 @@ public static class PopupLayout
         text.Bold = true;
         text.Alignment = Alignment.MiddleCenter;
         return button;
+    }
+
+    /// <summary>A switch row (its label left, the switch right) centred <paramref name="y"/> design pixels below the parent's top.</summary>
+    public static Toggle Switch(Transform parent, string label, float y, bool on, float width = 560)
+    {
+        var toggle = Widgets.Switch(label, parent, label, on, 50);
+        UIRect.Of(toggle.GameObject).Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(width, 96), new Vector2(0.5f, 0.5f));
+        return toggle;
     }
 }

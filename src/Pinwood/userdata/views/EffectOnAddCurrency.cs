@@ -1,7 +1,7 @@
 using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
-/// <summary>Plays the gain effects beside an exchange or purchase button once currency was granted.</summary>
+/// <summary>Plays the gain effects (and the coin sound) beside an exchange or purchase button once currency was granted.</summary>
 // The shop issue binds the exchange button's done callback and the purchase button's result to these on creation.
 public sealed class EffectOnAddCurrency : Component
 {
@@ -23,6 +23,7 @@ public sealed class EffectOnAddCurrency : Component
 
     public void PlayEffects()
     {
+        SoundAndVibration.Instance.PlayCoin();
         foreach (var effect in effects) effect.Play();
     }
 }

@@ -1,0 +1,66 @@
+using Pinwood.Platform;
+
+/// <summary>
+/// One music loop on its own source on the music bus. The loop is made on a worker thread, so the first
+/// screen is not held up by it; asked to start before it is ready, it starts the frame it arrives.
+/// Volume changes are fades on the real clock (a paused game still fades its music).
+/// </summary>
+sealed class MusicTrack
+{
+    readonly Task<AudioClip> making;
+    bool wanted;
+
+    public AudioSource Source { get; }
+
+    /// <param name="making">The loop being made (<see cref="GameSounds.MusicAsync"/>).</param>
+    public MusicTrack(Transform parent, string name, Task<AudioClip> making)
+    {
+        Source = new GameObject(name, parent).AddComponent<AudioSource>();
+        Source.Output = Audio.Mixer.Music;
+        Source.Loop = true;
+        Source.Volume = 0;
+        this.making = making;
+        TakeClipWhenMade();
+    }
+
+    /// <summary>Once a frame: hands the finished loop to the source, and starts it when it was asked for.</summary>
+    public void TakeClipWhenMade()
+    {
+        if (Source.Clip != null || !making.IsCompleted) return;
+        if (!making.IsCompletedSuccessfully)
+        {
+            Log.Error($"Music {Source.Name} could not be made: {making.Exception?.GetBaseException().Message}");
+            wanted = false;
+            return;
+        }
+        Source.Clip = making.Result;
+        if (wanted) Source.Play();
+    }
+
+    /// <summary>Plays the loop, keeping its place when it already plays.</summary>
+    public void Start()
+    {
+        wanted = true;
+        if (Source.Clip != null && !Source.IsPlaying) Source.Play();
+    }
+
+    /// <summary>Moves the volume to <paramref name="volume"/> over <paramref name="seconds"/> (0: at once); a fade to silence may stop the loop.</summary>
+    public void FadeTo(float volume, float seconds, bool stopAtSilence = false)
+    {
+        Tweens.Kill(Source);
+        if (seconds <= 0)
+        {
+            Source.Volume = volume;
+            if (stopAtSilence && volume <= 0) Stop();
+            return;
+        }
+        var fade = Tweens.To(Source.Volume, volume, seconds, v => Source.Volume = v).SetTarget(Source).SetUpdate(true);
+        if (stopAtSilence && volume <= 0) fade.OnComplete(Stop);
+    }
+
+    void Stop()
+    {
+        wanted = false;
+        Source.Stop();
+    }
+}

@@ -1,0 +1,78 @@
+using Pinwood.Platform;
+
+/// <summary>
+/// Lays notes into a stereo loop of a fixed length that joins itself without a seam: a note ringing
+/// past the end carries on at the start, and the echo and room first hear the loop's last seconds, so
+/// their tails from the end are already sounding when it starts again. Each note is placed left or right and sends
+/// some of itself to the echo and the room.
+/// </summary>
+public sealed class LoopMixer
+{
+    const int SampleRate = NoteRenderer.SampleRate;
+    /// <summary>Longer than any echo or room tail takes to die away (to about -60 dB).</summary>
+    const float TailSeconds = 6f;
+
+    readonly float[] left, right, echoSend, roomSend;
+    float[] scratch = new float[SampleRate * 4];
+
+    public int Frames { get; }
+
+    public LoopMixer(float seconds)
+    {
+        Frames = (int)Math.Round(seconds * SampleRate);
+        if (Frames <= 0) throw new ArgumentException("A loop lasts longer than nothing.", nameof(seconds));
+        left = new float[Frames]; right = new float[Frames];
+        echoSend = new float[Frames]; roomSend = new float[Frames];
+    }
+
+    /// <param name="pan">-1 left .. 1 right.</param>
+    /// <param name="echo">How much goes to the echo.</param>
+    /// <param name="room">How much goes to the room.</param>
+    public void AddNote(Timbre timbre, float startSeconds, float seconds, float hz, float gain, float pan = 0, float echo = 0, float room = 0.2f)
+    {
+        int frames = Math.Min(NoteRenderer.Frames(timbre, seconds), Frames);
+        if (scratch.Length < frames) scratch = new float[frames];
+        var note = scratch.AsSpan(0, frames);
+        note.Clear();
+        NoteRenderer.Add(note, timbre, hz, seconds, gain);
+        float angle = (Math.Clamp(pan, -1, 1) + 1) * MathF.PI / 4;
+        float gl = MathF.Cos(angle), gr = MathF.Sin(angle);
+        int at = ((int)Math.Round(startSeconds * SampleRate) % Frames + Frames) % Frames;
+        for (int i = 0; i < frames; i++)
+        {
+            float s = note[i];
+            left[at] += s * gl;
+            right[at] += s * gr;
+            echoSend[at] += s * echo;
+            roomSend[at] += s * room;
+            if (++at == Frames) at = 0;
+        }
+    }
+
+    /// <summary>Runs the effects and returns the loop as a stereo clip whose loudest sample is <paramref name="peak"/>.</summary>
+    public AudioClip Render(string name, Room room, PingPongEcho echo, float peak, float echoIntoRoom = 0.3f)
+    {
+        var outL = new float[Frames];
+        var outR = new float[Frames];
+        int lead = Math.Min(Frames, (int)(TailSeconds * SampleRate));
+        for (int n = -lead; n < Frames; n++)
+        {
+            int i = n < 0 ? n + Frames : n; // the loop's end plays first, only to fill the delay lines
+            var (el, er) = echo.Process(echoSend[i]);
+            var (rl, rr) = room.Process(roomSend[i] + (el + er) * echoIntoRoom);
+            if (n < 0) continue;
+            outL[i] = left[i] + el + rl;
+            outR[i] = right[i] + er + rr;
+        }
+        float max = 1e-6f;
+        for (int i = 0; i < Frames; i++) max = Math.Max(max, Math.Max(Math.Abs(outL[i]), Math.Abs(outR[i])));
+        float g = peak / max;
+        var interleaved = new float[Frames * 2];
+        for (int i = 0; i < Frames; i++)
+        {
+            interleaved[2 * i] = outL[i] * g;
+            interleaved[2 * i + 1] = outR[i] * g;
+        }
+        return AudioClip.FromSamples(name, interleaved, SampleRate, channels: 2);
+    }
+}

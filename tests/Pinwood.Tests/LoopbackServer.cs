@@ -1,0 +1,82 @@
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Pinwood.Tests;
+
+/// <summary>
+/// An HTTP server on 127.0.0.1 for the game's network clients: each request is answered by the current
+/// <see cref="Answer"/> (status, body, delay) and its body kept with the status it got. Stops when disposed.
+/// </summary>
+public sealed class LoopbackServer : IDisposable
+{
+    public sealed record Reply(int Status, string Body, TimeSpan Delay = default);
+
+    readonly HttpListener listener = new();
+    readonly CancellationTokenSource stop = new();
+    readonly List<(int Status, string Body)> bodies = new();
+    int requests;
+
+    public string Address { get; }
+    /// <summary>What the next requests get; 200 with "{}" at first.</summary>
+    public Reply Answer { get; set; } = new(200, "{}");
+    public int Requests => Volatile.Read(ref requests);
+    /// <summary>The bodies of the requests answered with a 2xx status, in order of arrival.</summary>
+    public IReadOnlyList<string> Accepted { get { lock (bodies) return bodies.Where(b => b.Status / 100 == 2).Select(b => b.Body).ToArray(); } }
+
+    public LoopbackServer(int port = 0)
+    {
+        if (port == 0)
+        {
+            var probe = new TcpListener(IPAddress.Loopback, 0);
+            probe.Start();
+            port = ((IPEndPoint)probe.LocalEndpoint).Port;
+            probe.Stop();
+        }
+        Address = $"http://127.0.0.1:{port}/";
+        listener.Prefixes.Add(Address);
+        listener.Start();
+        // Off the test's thread: its frame-loop context would hold every answer until the test steps a frame.
+        _ = Task.Run(Serve);
+    }
+
+    public int Port => new Uri(Address).Port;
+
+    async Task Serve()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            HttpListenerContext context;
+            try { context = await listener.GetContextAsync(); }
+            catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or InvalidOperationException) { return; }
+            _ = Task.Run(() => Handle(context));
+        }
+    }
+
+    async Task Handle(HttpListenerContext context)
+    {
+        Interlocked.Increment(ref requests);
+        var reply = Answer;
+        try
+        {
+            using (var reader = new StreamReader(context.Request.InputStream, Encoding.UTF8))
+            {
+                var body = await reader.ReadToEndAsync();
+                lock (bodies) bodies.Add((reply.Status, body));
+            }
+            if (reply.Delay > TimeSpan.Zero) await Task.Delay(reply.Delay, stop.Token);
+            var bytes = Encoding.UTF8.GetBytes(reply.Body);
+            context.Response.StatusCode = reply.Status;
+            context.Response.ContentType = "application/json";
+            await context.Response.OutputStream.WriteAsync(bytes, stop.Token);
+            context.Response.Close();
+        }
+        catch (Exception e) when (e is HttpListenerException or ObjectDisposedException or OperationCanceledException or IOException) { }
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
+    }
+}

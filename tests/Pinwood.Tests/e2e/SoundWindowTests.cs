@@ -1,0 +1,59 @@
+using System.Numerics;
+using Pinwood.Platform;
+
+namespace Pinwood.Tests.EndToEnd;
+
+/// <summary>A level with a sound device: its music and cues play through raylib, and the pause popup's switches outlast the game.</summary>
+public sealed class SoundWindowTests : IDisposable
+{
+    readonly ScratchFolder profile = new();
+
+    public void Dispose() => profile.Dispose();
+
+    // Design pixels of the pause button and of the pause popup's music switch and Resume button.
+    static readonly Vector2 PauseButton = new(108, 116), MusicSwitch = new(760, 880), Resume = new(540, 1270);
+
+    static bool IsTeal((byte R, byte G, byte B, byte A) c) => c.R < 80 && c.G > 130 && c.B > 115;
+
+    DesktopSession Start(string home) =>
+        DesktopSession.StartWith(new Dictionary<string, string> { ["HOME"] = home }, 540, 960, Path.Combine(profile.Path, "data"), "--level", "1", "--mode", "easy");
+
+    (byte R, byte G, byte B, byte A) MusicSwitchColour(DesktopSession session)
+    {
+        session.ClickDesign(PauseButton);
+        session.WaitForLog("Pause popup shown");
+        Thread.Sleep(400); // the popup's pop-in
+        var shot = session.Screenshot();
+        var p = Letterbox.For(session.WindowWidth, session.WindowHeight).DesignToWindow(MusicSwitch + new Vector2(-20, 0));
+        return shot[(int)p.X, (int)p.Y];
+    }
+
+    [WindowFact(needsClicks: true, needsSoundLibrary: true)]
+    public void The_music_switch_turned_off_in_play_is_still_off_when_the_game_starts_again()
+    {
+        // No sound card here: an ALSA null device (everything played is thrown away) stands in for one.
+        var home = Directory.CreateDirectory(Path.Combine(profile.Path, "home")).FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+
+        using (var first = Start(home))
+        {
+            first.WaitForLog("Gameplay screen shown: level 1 easy");
+            Assert.Contains("Audio: sound device open", first.LogText());
+            Thread.Sleep(1500); // the music is made and streams
+            Assert.True(IsTeal(MusicSwitchColour(first)), "music starts on");
+            first.ClickDesign(MusicSwitch);
+            first.WaitForLog("Music off");
+            first.ClickDesign(Resume);
+            Thread.Sleep(700);
+            Assert.Equal(0, first.Stop());
+            Assert.DoesNotContain("ERROR", first.LogText());
+        }
+
+        using var second = Start(home);
+        second.WaitForLog("Gameplay screen shown: level 1 easy");
+        Thread.Sleep(1000); // play has begun: the pause button answers
+        Assert.False(IsTeal(MusicSwitchColour(second)), "music is on again after a restart");
+        Assert.Equal(0, second.Stop());
+        Assert.DoesNotContain("ERROR", second.LogText());
+    }
+}
