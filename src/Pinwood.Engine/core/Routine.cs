@@ -113,9 +113,9 @@ public static class Routines
             {
                 IScheduledWait timed => timed.SecondsUntilDue(),
                 Routine other => other.IsDone ? 0 : IdleCheck.Never, // the other one says when it moves
-                IWait w => w.KeepWaiting ? IdleCheck.Never : 0,
+                SceneLoadOperation load => load.IsDone ? 0 : IdleCheck.Never, // the scene manager says when loads move
                 Task t => t.IsCompleted ? 0 : WakeWhenDone(t),
-                _ => 0, // one frame, or the end of the next one
+                _ => 0, // one frame, the end of the next one, or a wait that cannot say when: tried every frame
             });
         }
         return until;

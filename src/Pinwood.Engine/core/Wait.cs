@@ -34,12 +34,12 @@ public static class Wait
         public double SecondsUntilDue() => scaled ? IdleCheck.UntilGameTime(target) : IdleCheck.UntilRealTime(target);
     }
 
-    // A condition changes only when code runs, and code runs only in frames: asked after a frame, it tells
-    // whether that frame released it.
+    // A condition may read anything (a clock, a flag another thread sets), so it is tried every frame: a routine
+    // waiting on one keeps frames coming, as the only way to be sure it resumes when it should.
     sealed class Condition(Func<bool> keepWaiting) : IWait, IScheduledWait
     {
         public bool KeepWaiting => keepWaiting();
-        public double SecondsUntilDue() => KeepWaiting ? IdleCheck.Never : 0;
+        public double SecondsUntilDue() => 0;
     }
 
     // A frame wait counts from the frame in which it was yielded; the routine's own frame rule adds the first frame.

@@ -185,4 +185,21 @@ public class FramePacerTests
 
         Assert.InRange(ranAt, 1.5, 1.5 + FramePacer.InputPollSeconds + 1.0 / 120);
     }
+
+    [Fact]
+    public void A_routine_waiting_on_a_condition_is_tried_every_frame_so_a_flag_set_elsewhere_is_seen()
+    {
+        flagSetElsewhere = false;
+        double resumedAt = -1;
+        var owner = new GameObject("owner").AddComponent<PressWatch>();
+        Routines.Start(owner, Then(Wait.Until(() => flagSetElsewhere), () => resumedAt = Time.RealtimeSinceStartup));
+        window.ElsewhereAt(1.5, () => flagSetElsewhere = true); // no wake: nothing but the condition knows
+        window.StopAt = 2.5;
+        RunUntilStopped();
+
+        Assert.InRange(resumedAt, 1.5, 1.5 + 2.0 / 120 + FramePacer.InputPollSeconds);
+        Assert.Equal(0, window.FramesBetween(1.6, 2.5)); // resumed and done: still again
+    }
+
+    static volatile bool flagSetElsewhere;
 }
