@@ -27,6 +27,7 @@ sealed class DesktopHost : IPacedHost
     int frame;
     // A window that never had focus (a bare X server has no window manager to give it) is not reported as unfocused.
     bool everFocused;
+    bool titleWarns;
 
     /// <summary><paramref name="boot"/> builds the first scene; the game's own start by default.</summary>
     public DesktopHost(LaunchOptions options, Action? boot = null)
@@ -104,6 +105,7 @@ sealed class DesktopHost : IPacedHost
     public bool TakeInput()
     {
         audio?.Update(); // streamed sound keeps its buffers filled while no frame runs
+        ShowSaveTrouble(); // a save made off the frame loop is told at once, with no frame
         return input!.TakeWaiting();
     }
 
@@ -120,6 +122,7 @@ sealed class DesktopHost : IPacedHost
         backend.EndFrame();
         audio?.Update();
         if (frame == 1) Log.Info($"Window ready: {backend.WindowWidth}x{backend.WindowHeight}");
+        ShowSaveTrouble();
         bool lastFrame = options.Frames is { } n && frame >= n;
         if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))
         {
@@ -127,6 +130,14 @@ sealed class DesktopHost : IPacedHost
             SaveScreenshot(options.ScreenshotPath);
         }
         Raylib.EndDrawing();
+    }
+
+    // A save that failed is the player's to know: the title says so until a later save lands.
+    void ShowSaveTrouble()
+    {
+        if (Preferences.LastSaveFailed == titleWarns) return;
+        titleWarns = !titleWarns;
+        Raylib.SetWindowTitle(titleWarns ? "Pinwood - progress NOT saved (see the log)" : "Pinwood");
     }
 
     /// <summary>Reads the frame just drawn; written beside the target and renamed, so a reader never sees half a file.</summary>

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
 using System.Globalization;
+using Pinwood.Platform;
 
 namespace Pinwood.Desktop;
 
@@ -12,7 +13,7 @@ namespace Pinwood.Desktop;
 public static class WorkerPool
 {
     public static ChildProcesses.Outcome[] Run(IReadOnlyList<(int Level, string Mode)> variants, IReadOnlyList<int> order,
-        int workers, IReadOnlyList<string> workerArgs)
+        int workers, IReadOnlyList<string> workerArgs, ProgressLine? progress = null)
     {
         var results = new ChildProcesses.Outcome[variants.Count];
         var queue = new ConcurrentQueue<int>(order);
@@ -26,6 +27,7 @@ public static class WorkerPool
                     worker ??= Worker.Start(workerArgs);
                     var (level, mode) = variants[i];
                     results[i] = worker.Solve($"{level.ToString(CultureInfo.InvariantCulture)} {mode}");
+                    progress?.Step();
                     if (!worker.IsAlive) { worker.Dispose(); worker = null; }
                 }
             }

@@ -56,7 +56,9 @@ public sealed class HoleChecker : Component, ISavableObject
 
     public void ImportData(string data)
     {
-        HoleData = StoredJson.Deserialize<HoleSaveData>(data);
+        var record = StoredJson.Deserialize<HoleSaveData>(data);
+        RecordValues.Position(record.LocalPos, "LocalPos");
+        HoleData = record;
         SetUp();
     }
 

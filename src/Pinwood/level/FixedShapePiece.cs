@@ -27,7 +27,15 @@ public sealed class FixedShapePiece : AbstractPieceMaker, ISavableObject
     public void ImportData(string data)
     {
         var id = SaveData.ObjectID;
-        SaveData = StoredJson.Deserialize<PieceSaveData>(data);
+        var record = StoredJson.Deserialize<PieceSaveData>(data);
+        RecordValues.Layer(record.PieceLayerIndex);
+        RecordValues.Position(record.LocalPosition, "LocalPosition");
+        RecordValues.Rotation(record.LocalRotation, "LocalRotation");
+        RecordValues.Extent(record.localScale.X, "localScale.x");
+        RecordValues.Extent(record.localScale.Y, "localScale.y");
+        RecordValues.Holes(record.HolesInPiecePos);
+        RecordValues.Direction(record.forceDirection, "forceDirection");
+        SaveData = record;
         if (string.IsNullOrEmpty(SaveData.ObjectID)) SaveData.ObjectID = id;
         SetUpPiece(SaveData.PieceLayerIndex);
         if (LevelMakerMode.IsOpen && forceIndicator != null) forceIndicator.SetForceValue(SaveData.forceDirection);

@@ -72,6 +72,16 @@ public static class LevelDataLoader
             folder = _rmcfLevelData.FolderName;
         string name = string.Format(STAGE_PREFAB_NAME_FORMAT, id);
         var path = string.IsNullOrEmpty(folder) ? name : folder + "/" + name;
-        return Resources.Load<LevelData>(path) ?? Resources.Load<LevelData>(STAGE_PATH + "/" + name);
+        return Playable(path) ?? (path == STAGE_PATH + "/" + name ? null : Playable(STAGE_PATH + "/" + name));
+    }
+
+    // A record that breaks the limits is logged and counts as missing.
+    static LevelData? Playable(string path)
+    {
+        var record = Resources.Load<LevelData>(path);
+        if (record == null) return null;
+        if (LevelRecordCheck.Refusal(record, path) is not { } why) return record;
+        Log.Error($"Level record refused: {why}");
+        return null;
     }
 }

@@ -38,9 +38,22 @@ public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject
 
     public void ImportData(string data)
     {
-        SaveData = StoredJson.Deserialize<PieceSaveData>(data);
+        var record = StoredJson.Deserialize<PieceSaveData>(data);
+        Check(record);
+        SaveData = record;
         SetUpPiece(SaveData.PieceLayerIndex);
         if (LevelMakerMode.IsOpen && forceIndicator != null) forceIndicator.SetForceValue(SaveData.forceDirection);
+    }
+
+    static void Check(PieceSaveData record)
+    {
+        RecordValues.Layer(record.PieceLayerIndex);
+        RecordValues.Position(record.LocalPosition, "LocalPosition");
+        RecordValues.Rotation(record.LocalRotation, "LocalRotation");
+        RecordValues.Extent(record.WoodSize.X, "WoodSize.x");
+        RecordValues.Extent(record.WoodSize.Y, "WoodSize.y");
+        RecordValues.Holes(record.HolesInPiecePos);
+        RecordValues.Direction(record.forceDirection, "forceDirection");
     }
 
     public override void SetUpPiece(int woodLayerIndex)
