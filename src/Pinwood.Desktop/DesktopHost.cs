@@ -43,6 +43,9 @@ sealed class DesktopHost : IPacedHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The board's pictures are painted on worker threads while the window opens (it takes a fifth of a second),
+        // so the first screen finds them made instead of painting them in its first frame.
+        _ = Task.Run(BoardArt.Warm);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Pinwood");
         if (!Raylib.IsWindowReady())
         {
