@@ -202,4 +202,29 @@ public class FramePacerTests
     }
 
     static volatile bool flagSetElsewhere;
+
+    /// <summary>Turns a light on at a time of its own, on the real clock, and says when.</summary>
+    sealed class TimedLight : Component
+    {
+        public double OnAt = 2;
+        public double TurnedOnAt = -1;
+        protected internal override void Update()
+        {
+            if (TurnedOnAt < 0 && Time.RealtimeSinceStartup >= OnAt) TurnedOnAt = Time.RealtimeSinceStartup;
+        }
+        protected internal override double SecondsUntilChange() =>
+            TurnedOnAt >= 0 ? IdleCheck.Never : Math.Max(0, OnAt - Time.RealtimeSinceStartup);
+    }
+
+    [Fact]
+    public void A_component_that_announces_its_next_change_is_woken_for_it()
+    {
+        var light = new GameObject("light").AddComponent<TimedLight>();
+        window.StopAt = 3;
+        RunUntilStopped();
+
+        Assert.InRange(light.TurnedOnAt, 2.0 - 1e-5, 2.0 + 1.0 / 120);
+        Assert.Equal(0, window.FramesBetween(0.5, 1.95));
+        Assert.Equal(0, window.FramesBetween(2.1, 3));
+    }
 }
