@@ -23,12 +23,12 @@ quads=800
 if [ -z "${PINWOOD_DLL:-}" ]; then
   frames=$(dotnet run --project "$here/bench/Pinwood.Benchmarks" -c Release -- frame-figures 100 | tee /dev/stderr | grep '^@frame')
   get() { awk -F'\t' -v n="$1" -v c="$2" '$3 == n { print $c }' <<<"$frames"; }
-  row "logic + physics frame, level 100, pieces swinging" "$(get logic_physics_ms 4)" "$(get logic_physics_ms 5)" ms "ms (bare physics step)"
+  row "logic + physics frame, level 100, every piece kept moving" "$(get logic_physics_ms 4)" "$(get logic_physics_ms 5)" ms "ms (bare physics step)"
   quads=$(printf '%.0f' "$(get draw_cpu_ms 5)")
   row "CPU side of a drawn frame, level 100 ($quads quads)" "$(get draw_cpu_ms 4)" 8.333 ms "ms (the frame at 120/s)"
   row "bytes allocated per steady frame, level 100" "$(get bytes_per_frame 4)" "$(get bytes_per_frame 5)" B "B (the physics step's own)"
   rows+=("| bytes per frame with every body at rest, level 100 | $(get bytes_per_frame_at_rest 4) B ($(get frames_at_rest_allocating 4) of $(get frames_at_rest_allocating 5) frames allocated at all) | 0 B | - |")
-  row "bytes allocated per frame, pieces swinging" "$(get bytes_per_frame_moving 4)" "$(get bytes_per_frame_moving 5)" B "B (the physics step's own)"
+  row "bytes allocated per frame, every piece kept moving" "$(get bytes_per_frame_moving 4)" "$(get bytes_per_frame_moving 5)" B "B (the physics step's own)"
 fi
 
 # ---- windows under Xvfb

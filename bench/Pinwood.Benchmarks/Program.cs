@@ -10,7 +10,7 @@ if (args.Length >= 1 && args[0] == "export-art")
     return;
 }
 
-// "frame-figures [LEVEL ...]": time per frame while the opening's pieces still swing, and bytes allocated per
+// "frame-figures [LEVEL ...]": time per frame with every piece kept swinging, and bytes allocated per
 // steady frame once they rest, each beside the physics step's own.
 if (args.Length >= 1 && args[0] == "frame-figures")
 {
@@ -18,8 +18,8 @@ if (args.Length >= 1 && args[0] == "frame-figures")
     foreach (int level in levels) SteadyFrameFigures.Measure(level); // warm-up: the first build JITs
     foreach (int level in levels)
     {
-        Console.WriteLine("-- while the pieces swing (the first 4 s after the opening)");
-        var moving = SteadyFrameFigures.Measure(level, warmSeconds: 0.5f, frames: 480);
+        Console.WriteLine("-- with every piece kept swinging (4 s)");
+        var moving = SteadyFrameFigures.Measure(level, warmSeconds: 0.5f, frames: 480, stir: true);
         SteadyFrameFigures.Print(moving);
         Console.WriteLine("-- steady, once they rest");
         var steady = SteadyFrameFigures.Measure(level);

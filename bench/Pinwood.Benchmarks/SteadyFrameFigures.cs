@@ -32,12 +32,12 @@ static class SteadyFrameFigures
     /// <paramref name="frames"/> frames; opens it again the same way and steps the bare physics world as many times
     /// (the same bodies from the same state, with nothing of the game around them).
     /// </summary>
-    public static Result Measure(int level, float warmSeconds = 3, int frames = 2400)
+    public static Result Measure(int level, float warmSeconds = 3, int frames = 2400, bool stir = false)
     {
         var backend = new CountingBackend();
         double drawTicks = 0;
         long drawBytes = 0;
-        var host = Open(level, warmSeconds, () =>
+        var host = Open(level, warmSeconds, stir, () =>
         {
             long b = GC.GetAllocatedBytesForCurrentThread();
             long t = Stopwatch.GetTimestamp();
@@ -65,7 +65,7 @@ static class SteadyFrameFigures
         double total = Stopwatch.GetTimestamp() - start;
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Open(level, warmSeconds, draw: null);
+        Open(level, warmSeconds, stir, draw: null);
         var world = Physics.World;
         float step = Time.FixedDeltaTime;
         long bareBefore = GC.GetAllocatedBytesForCurrentThread();
@@ -81,7 +81,7 @@ static class SteadyFrameFigures
             backend.Quads / frames, awake, allocating, atRest, atRest == 0 ? 0 : atRestBytes / (double)atRest, atRestAllocating);
     }
 
-    internal static HeadlessHost Open(int level, float warmSeconds, Action? draw)
+    internal static HeadlessHost Open(int level, float warmSeconds, bool stir, Action? draw)
     {
         EngineReset.ResetAll();
         var profile = Path.Combine(Path.GetTempPath(), "pinwood-figures-" + Environment.ProcessId);
@@ -93,7 +93,28 @@ static class SteadyFrameFigures
         GameLoop.Draw = draw;
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, LevelData.GameMode.Easy));
         host.StepSeconds(warmSeconds);
+        if (stir) Stir();
         return host;
+    }
+
+    /// <summary>
+    /// Puts the physics to work: the shipped boards open at rest, a piece on two screws as a static body, so for
+    /// this measure every piece is made a body that moves, kept awake and given a turn (it swings or strains on
+    /// its hinges). The game's run and the bare one get the same.
+    /// </summary>
+    static void Stir()
+    {
+        var bodies = new HashSet<Rigidbody>();
+        foreach (var r in Renderables.All)
+            if (r is Component c)
+                for (var t = c.Transform; t != null; t = t.Parent)
+                    if (t.GameObject.GetComponent<WoodController>() != null && t.GameObject.GetComponent<Rigidbody>() is { } body) bodies.Add(body);
+        foreach (var body in bodies)
+        {
+            body.BodyType = BodyType.Dynamic;
+            body.SleepingAllowed = false;
+            body.AngularVelocity += 120;
+        }
     }
 
     /// <summary>The same figures as tab-separated lines a script can read: "@frame LEVEL NAME GAME ANCHOR".</summary>
