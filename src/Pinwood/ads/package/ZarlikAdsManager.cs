@@ -17,8 +17,6 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
 
     /// <summary>The settings the manager runs with; start-up may replace records before the first use.</summary>
     public static AdsPackageSettings Settings = new();
-    /// <summary>Registers the revenue and error tracking; set by start-up (the tracking lives with analytics).</summary>
-    public static Action? TrackingInitializer;
     static AdsNetworkSetting? adsSetting;
     static bool adsSettingLoaded;
 
@@ -33,7 +31,7 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
 
     static ZarlikAdsManager() => EngineReset.Register(() =>
     {
-        Settings = new(); TrackingInitializer = null; adsSetting = null; adsSettingLoaded = false;
+        Settings = new(); adsSetting = null; adsSettingLoaded = false;
     });
 
     protected override string? TemplatePath => Templates.Has(TEMPLATE_PATH) ? TEMPLATE_PATH : null;
@@ -108,7 +106,7 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
         AdsRemoteConfigManager.Values.WhenFetched((_, _) => remoteKnown = true);
         for (float budget = general.FirebaseTimeout; budget > 0 && !remoteKnown; budget -= 0.01f) yield return Wait.Seconds(0.01f);
 
-        if (general.UseDefaultTracking) TrackingInitializer?.Invoke();
+        if (general.UseDefaultTracking) HandleZarlikAdsManagerTrackingEvent.Initialize();
 
         activeAdsManager = NetworkFactory.GetSelectedNetworkAdsManager();
         if (activeAdsManager != null)
