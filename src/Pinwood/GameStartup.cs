@@ -43,7 +43,7 @@ public static class GameStartup
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
     }
 
-    /// <summary>Analytics, screen timing and the remote values: made once, kept across screens.</summary>
+    /// <summary>Analytics, screen timing, the remote values and the ads: made once, kept across screens.</summary>
     public static void StartServices()
     {
         var options = GameLaunchOptions.Current;
@@ -56,5 +56,7 @@ public static class GameStartup
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
         // Stand-in: the start-up screen's fetch callback; until that screen exists, boot registers it.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
+        AdsStartup.Prepare();
+        AdsStartup.Start();
     }
 }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
+using ZarlikGames.ZarlikAdsManager.API;
 
 /// <summary>
 /// The result popup: a won level leads on to the next one, a lost one to a replay. The progression bar,
-/// the challenge invitation, home and the interstitials come with the result screens work.
+/// the challenge invitation, and home come with the result screens work.
 /// </summary>
 public sealed class ResultPoupController : Controller
 {
@@ -40,11 +41,11 @@ public sealed class ResultPoupController : Controller
         else ButtonReplay();
     }
 
-    /// <summary>The next level: the win has already moved the stored level on.</summary>
-    public void ButtonContinue() => GameplayController.LoadScene();
+    /// <summary>The next level, after the win-screen interstitial when one is due: the win has already moved the stored level on.</summary>
+    public void ButtonContinue() => AdsUtils.CheckShowInterAd(PlacementIDs.WinGame_Interstitial, () => GameplayController.LoadScene());
 
-    /// <summary>The player's current level again, from its easy mode.</summary>
-    public void ButtonReplay() => GameplayController.LoadScene();
+    /// <summary>The player's current level again, from its easy mode, after the replay interstitial when one is due.</summary>
+    public void ButtonReplay() => AdsUtils.CheckShowInterAd(PlacementIDs.Replay_Interstitial, () => GameplayController.LoadScene());
 
     internal static void Build(ResultPoupController popup)
     {

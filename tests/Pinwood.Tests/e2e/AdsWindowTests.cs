@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Pinwood.Tests.EndToEnd;
+
+/// <summary>
+/// Ads in the real window: the banner strip at the bottom, and a rewarded ad for extra time at the times-up
+/// popup, watched to its end by clicks and paid. A level with a 3-second countdown and 4-second rewarded
+/// ads come from a test asset folder.
+/// </summary>
+public sealed class AdsWindowTests
+{
+    static string TestAssets()
+    {
+        var folder = Directory.CreateTempSubdirectory("pinwood-ads-assets-").FullName;
+        var level = File.ReadAllText(Path.Combine(DesktopExe.RepoRoot, "assets", "Level Data", "LevelData_Lv_12.json"));
+        Assert.Contains("\"timer\":75.0", level);
+        Directory.CreateDirectory(Path.Combine(folder, "Level Data"));
+        File.WriteAllText(Path.Combine(folder, "Level Data", "LevelData_Lv_12.json"), level.Replace("\"timer\":75.0", "\"timer\":3.0"));
+        var network = File.ReadAllText(Path.Combine(DesktopExe.RepoRoot, "assets", "Configs", "SimulatedAdNetwork.json"));
+        Directory.CreateDirectory(Path.Combine(folder, "Configs"));
+        File.WriteAllText(Path.Combine(folder, "Configs", "SimulatedAdNetwork.json"),
+            network.Replace("\"RewardedSeconds\": 15", "\"RewardedSeconds\": 4").Replace("\"FillRate\": 0.9", "\"FillRate\": 1"));
+        return folder;
+    }
+
+    static bool IsBannerWhite((byte R, byte G, byte B, byte A) c) => c.R > 240 && c.G > 240 && c.B > 235;
+
+    [WindowFact(needsClicks: true)]
+    public void A_rewarded_ad_watched_to_its_end_by_clicks_pays_the_extra_time()
+    {
+        var profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
+        var assets = TestAssets();
+        // A player on level 12: from level 2 on, a lost level offers more time.
+        File.WriteAllText(Path.Combine(profile, "prefs.json"), """
+            {"version":1,"values":{"USER_STAGE_PROGRESS":{"string":"{\"CurrentLevelID\":12,\"currentLevelMode\":0,\"currentLevelPlayTime\":1,\"SpinLevelCount\":0,\"levelPlayedTime\":0}"}}}
+            """);
+        var keep = Environment.GetEnvironmentVariable("PINWOOD_E2E_SHOTS");
+        try
+        {
+            using var session = DesktopSession.Start(540, 960, profile, "--level", "12", "--mode", "hard", "--assets", assets, "--seed", "5");
+            void Keep(string name)
+            {
+                if (keep == null) return;
+                Directory.CreateDirectory(keep);
+                File.Copy(session.ScreenshotPath, Path.Combine(keep, name), overwrite: true);
+            }
+            session.WaitForLog("Gameplay screen shown: level 12 hard");
+            session.WaitForLog("Rewarded_Ad_Loaded_");
+            session.WaitForLog("Show Network Banner");
+            Thread.Sleep(300);
+            var first = session.Screenshot();
+            Keep("ads-1-banner.png");
+            Assert.True(IsBannerWhite(first[270, 955]), "the banner strip lies along the bottom of the window");
+
+            session.ClickDesign(new Vector2(540, 1104)); // Play on the hard-level card
+            session.WaitForLog("Times-up popup shown");
+            Thread.Sleep(400);
+            session.Screenshot();
+            Keep("ads-2-timesup.png");
+
+            session.ClickDesign(new Vector2(540, 976)); // Watch ad
+            session.WaitForLog("Ad on screen: Rewarded");
+            Thread.Sleep(500);
+            session.Screenshot();
+            Keep("ads-3-countdown.png");
+            Assert.DoesNotContain("extra time for a watched ad", session.LogText());
+
+            Thread.Sleep(4200);
+            session.Screenshot();
+            Keep("ads-4-close.png");
+            session.ClickDesign(new Vector2(975, 95)); // the close button, shown once the reward is earned
+            session.WaitForLog("Rewarded ad watched to its end");
+            session.WaitForLog("Times-up: extra time for a watched ad");
+            Thread.Sleep(400);
+            session.Screenshot();
+            Keep("ads-5-after.png");
+            Assert.Equal(0, session.Stop());
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+}
