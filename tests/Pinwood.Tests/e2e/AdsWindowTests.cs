@@ -23,6 +23,12 @@ public sealed class AdsWindowTests
         return folder;
     }
 
+    // A player on level 12: past the interstitial threshold, and a lost level offers more time (from level 2 on).
+    static void PlayerOnLevel12(string profile) =>
+        File.WriteAllText(Path.Combine(profile, "prefs.json"), """
+            {"version":1,"values":{"USER_STAGE_PROGRESS":{"string":"{\"CurrentLevelID\":12,\"currentLevelMode\":0,\"currentLevelPlayTime\":1,\"SpinLevelCount\":0,\"levelPlayedTime\":0}"}}}
+            """);
+
     static bool IsBannerWhite((byte R, byte G, byte B, byte A) c) => c.R > 240 && c.G > 240 && c.B > 235;
 
     [WindowFact(needsClicks: true)]
@@ -30,10 +36,7 @@ public sealed class AdsWindowTests
     {
         var profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
         var assets = TestAssets();
-        // A player on level 12: from level 2 on, a lost level offers more time.
-        File.WriteAllText(Path.Combine(profile, "prefs.json"), """
-            {"version":1,"values":{"USER_STAGE_PROGRESS":{"string":"{\"CurrentLevelID\":12,\"currentLevelMode\":0,\"currentLevelPlayTime\":1,\"SpinLevelCount\":0,\"levelPlayedTime\":0}"}}}
-            """);
+        PlayerOnLevel12(profile);
         var keep = Environment.GetEnvironmentVariable("PINWOOD_E2E_SHOTS");
         try
         {
@@ -74,6 +77,53 @@ public sealed class AdsWindowTests
             Thread.Sleep(400);
             session.Screenshot();
             Keep("ads-5-after.png");
+            Assert.Equal(0, session.Stop());
+        }
+        finally
+        {
+            Directory.Delete(profile, recursive: true);
+            Directory.Delete(assets, recursive: true);
+        }
+    }
+
+    [WindowFact(needsClicks: true)]
+    public void An_interstitial_covers_the_result_screen_after_replay_and_closes_after_its_countdown()
+    {
+        var profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
+        var assets = TestAssets();
+        PlayerOnLevel12(profile);
+        var keep = Environment.GetEnvironmentVariable("PINWOOD_E2E_SHOTS");
+        try
+        {
+            using var session = DesktopSession.Start(540, 960, profile, "--level", "12", "--mode", "hard", "--assets", assets, "--seed", "5");
+            void Keep(string name)
+            {
+                if (keep == null) return;
+                Directory.CreateDirectory(keep);
+                File.Copy(session.ScreenshotPath, Path.Combine(keep, name), overwrite: true);
+            }
+            session.WaitForLog("Gameplay screen shown: level 12 hard");
+            session.WaitForLog("Interstitial_Ad_Loaded_");
+            session.ClickDesign(new Vector2(540, 1104)); // Play on the hard-level card
+            session.WaitForLog("Times-up popup shown");
+            Thread.Sleep(400);
+            session.ClickDesign(new Vector2(540, 1182)); // Give up
+            session.WaitForLog("Result popup shown: Lose");
+            Thread.Sleep(400);
+            session.Screenshot();
+            Keep("ads-6-result.png");
+
+            session.ClickDesign(new Vector2(540, 1130)); // Replay
+            session.WaitForLog("Ad on screen: Interstitial");
+            Thread.Sleep(500);
+            session.Screenshot();
+            Keep("ads-7-interstitial.png");
+            Thread.Sleep(5000);
+            session.ClickDesign(new Vector2(975, 95));
+            session.WaitForLog("Gameplay screen shown: level 12 easy");
+            Thread.Sleep(600);
+            session.Screenshot();
+            Keep("ads-8-after-interstitial.png");
             Assert.Equal(0, session.Stop());
         }
         finally
