@@ -22,10 +22,14 @@ public static class GameStartup
         }
         if (options.Demo || options.Gallery)
         {
-            // The demo and the gallery open each other through their buttons.
+            // The demo and the gallery open each other through their buttons; the gallery opens the game's popups.
+            GameScreens.Register();
+            // The board's cues and the pause popup's switches use the game's sound object: it is made here, before
+            // any scene is built (one first asked for while a scene is being built is not awake yet).
+            _ = SoundAndVibration.Instance;
             DemoScene.Register(controlsScene: GalleryScene.Name);
             GalleryScene.Register(boardScene: DemoScene.Name);
-            SceneManager.LoadScene(options.Gallery ? GalleryScene.Name : DemoScene.Name);
+            if (options.Gallery) GalleryScene.Open(); else SceneManager.LoadScene(DemoScene.Name);
             return;
         }
         StartServices();
@@ -33,7 +37,7 @@ public static class GameStartup
         var sound = SoundAndVibration.Instance;
         sound.SwitchAudioSource(true, true);
         sound.StartPlayMusic();
-        // Until the home screen exists the game opens on the gameplay screen: --level and --mode choose the level.
+        // Stand-in: there is no home screen, so the game opens on the gameplay screen; --level and --mode choose the level.
         if (options.Level == null && !options.HardMode)
         {
             GameplayController.LoadScene();
@@ -54,7 +58,7 @@ public static class GameStartup
         _ = TrackingHelper.Instance;
         FirebaseRemoteConfigHelper.Create();
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
-        // Stand-in: the start-up screen's fetch callback; until that screen exists, boot registers it.
+        // Stand-in: there is no start-up screen, so boot registers the fetch callback that screen would.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
         AdsStartup.Prepare();
         AdsStartup.Start();
