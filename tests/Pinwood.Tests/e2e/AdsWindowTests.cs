@@ -31,52 +31,23 @@ public sealed class AdsWindowTests
 
     static bool IsBannerWhite((byte R, byte G, byte B, byte A) c) => c.R > 240 && c.G > 240 && c.B > 235;
 
-    [WindowFact(needsClicks: true)]
-    public void A_rewarded_ad_watched_to_its_end_by_clicks_pays_the_extra_time()
+    /// <summary>Level 12 hard for a player on level 12, in a 540x960 window; <paramref name="play"/> gets the session and a way to keep its last screenshot.</summary>
+    static void PlayLevel12Hard(Action<DesktopSession, Action<string>> play)
     {
         var profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
         var assets = TestAssets();
         PlayerOnLevel12(profile);
+        // Set PINWOOD_E2E_SHOTS to a folder to keep the pictures.
         var keep = Environment.GetEnvironmentVariable("PINWOOD_E2E_SHOTS");
         try
         {
             using var session = DesktopSession.Start(540, 960, profile, "--level", "12", "--mode", "hard", "--assets", assets, "--seed", "5");
-            void Keep(string name)
+            play(session, name =>
             {
                 if (keep == null) return;
                 Directory.CreateDirectory(keep);
                 File.Copy(session.ScreenshotPath, Path.Combine(keep, name), overwrite: true);
-            }
-            session.WaitForLog("Gameplay screen shown: level 12 hard");
-            session.WaitForLog("Rewarded_Ad_Loaded_");
-            session.WaitForLog("Show Network Banner");
-            Thread.Sleep(300);
-            var first = session.Screenshot();
-            Keep("ads-1-banner.png");
-            Assert.True(IsBannerWhite(first[270, 955]), "the banner strip lies along the bottom of the window");
-
-            session.ClickDesign(new Vector2(540, 1104)); // Play on the hard-level card
-            session.WaitForLog("Times-up popup shown");
-            Thread.Sleep(400);
-            session.Screenshot();
-            Keep("ads-2-timesup.png");
-
-            session.ClickDesign(new Vector2(540, 976)); // Watch ad
-            session.WaitForLog("Ad on screen: Rewarded");
-            Thread.Sleep(500);
-            session.Screenshot();
-            Keep("ads-3-countdown.png");
-            Assert.DoesNotContain("extra time for a watched ad", session.LogText());
-
-            Thread.Sleep(4200);
-            session.Screenshot();
-            Keep("ads-4-close.png");
-            session.ClickDesign(new Vector2(975, 95)); // the close button, shown once the reward is earned
-            session.WaitForLog("Rewarded ad watched to its end");
-            session.WaitForLog("Times-up: extra time for a watched ad");
-            Thread.Sleep(400);
-            session.Screenshot();
-            Keep("ads-5-after.png");
+            });
             Assert.Equal(0, session.Stop());
         }
         finally
@@ -87,49 +58,64 @@ public sealed class AdsWindowTests
     }
 
     [WindowFact(needsClicks: true)]
-    public void An_interstitial_covers_the_result_screen_after_replay_and_closes_after_its_countdown()
+    public void A_rewarded_ad_watched_to_its_end_by_clicks_pays_the_extra_time() => PlayLevel12Hard((session, keepShot) =>
     {
-        var profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
-        var assets = TestAssets();
-        PlayerOnLevel12(profile);
-        var keep = Environment.GetEnvironmentVariable("PINWOOD_E2E_SHOTS");
-        try
-        {
-            using var session = DesktopSession.Start(540, 960, profile, "--level", "12", "--mode", "hard", "--assets", assets, "--seed", "5");
-            void Keep(string name)
-            {
-                if (keep == null) return;
-                Directory.CreateDirectory(keep);
-                File.Copy(session.ScreenshotPath, Path.Combine(keep, name), overwrite: true);
-            }
-            session.WaitForLog("Gameplay screen shown: level 12 hard");
-            session.WaitForLog("Interstitial_Ad_Loaded_");
-            session.ClickDesign(new Vector2(540, 1104)); // Play on the hard-level card
-            session.WaitForLog("Times-up popup shown");
-            Thread.Sleep(400);
-            session.ClickDesign(new Vector2(540, 1182)); // Give up
-            session.WaitForLog("Result popup shown: Lose");
-            Thread.Sleep(400);
-            session.Screenshot();
-            Keep("ads-6-result.png");
+        session.WaitForLog("Gameplay screen shown: level 12 hard");
+        session.WaitForLog("Rewarded_Ad_Loaded_");
+        session.WaitForLog("Show Network Banner");
+        Thread.Sleep(300);
+        var first = session.Screenshot();
+        keepShot("ads-1-banner.png");
+        Assert.True(IsBannerWhite(first[270, 955]), "the banner strip lies along the bottom of the window");
 
-            session.ClickDesign(new Vector2(540, 1130)); // Replay
-            session.WaitForLog("Ad on screen: Interstitial");
-            Thread.Sleep(500);
-            session.Screenshot();
-            Keep("ads-7-interstitial.png");
-            Thread.Sleep(5000);
-            session.ClickDesign(new Vector2(975, 95));
-            session.WaitForLog("Gameplay screen shown: level 12 easy");
-            Thread.Sleep(600);
-            session.Screenshot();
-            Keep("ads-8-after-interstitial.png");
-            Assert.Equal(0, session.Stop());
-        }
-        finally
-        {
-            Directory.Delete(profile, recursive: true);
-            Directory.Delete(assets, recursive: true);
-        }
-    }
+        session.ClickDesign(new Vector2(540, 1104)); // Play on the hard-level card
+        session.WaitForLog("Times-up popup shown");
+        Thread.Sleep(400);
+        session.Screenshot();
+        keepShot("ads-2-timesup.png");
+
+        session.ClickDesign(new Vector2(540, 976)); // Watch ad
+        session.WaitForLog("Ad on screen: Rewarded");
+        Thread.Sleep(500);
+        session.Screenshot();
+        keepShot("ads-3-countdown.png");
+        Assert.DoesNotContain("extra time for a watched ad", session.LogText());
+
+        Thread.Sleep(4200);
+        session.Screenshot();
+        keepShot("ads-4-close.png");
+        session.ClickDesign(new Vector2(975, 95)); // the close button, shown once the reward is earned
+        session.WaitForLog("Rewarded ad watched to its end");
+        session.WaitForLog("Times-up: extra time for a watched ad");
+        Thread.Sleep(400);
+        session.Screenshot();
+        keepShot("ads-5-after.png");
+    });
+
+    [WindowFact(needsClicks: true)]
+    public void An_interstitial_covers_the_result_screen_after_replay_and_closes_after_its_countdown() => PlayLevel12Hard((session, keepShot) =>
+    {
+        session.WaitForLog("Gameplay screen shown: level 12 hard");
+        session.WaitForLog("Interstitial_Ad_Loaded_");
+        session.ClickDesign(new Vector2(540, 1104)); // Play on the hard-level card
+        session.WaitForLog("Times-up popup shown");
+        Thread.Sleep(400);
+        session.ClickDesign(new Vector2(540, 1182)); // Give up
+        session.WaitForLog("Result popup shown: Lose");
+        Thread.Sleep(400);
+        session.Screenshot();
+        keepShot("ads-6-result.png");
+
+        session.ClickDesign(new Vector2(540, 1130)); // Replay
+        session.WaitForLog("Ad on screen: Interstitial");
+        Thread.Sleep(500);
+        session.Screenshot();
+        keepShot("ads-7-interstitial.png");
+        Thread.Sleep(5000);
+        session.ClickDesign(new Vector2(975, 95));
+        session.WaitForLog("Gameplay screen shown: level 12 easy");
+        Thread.Sleep(600);
+        session.Screenshot();
+        keepShot("ads-8-after-interstitial.png");
+    });
 }

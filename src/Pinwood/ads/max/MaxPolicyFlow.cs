@@ -13,7 +13,7 @@ public sealed class MaxPolicyFlow : AbstractPolicyFlow
 
     public override bool IsUserInGDPRGeography()
     {
-        Log.Error("Check User GDPR Area: " + Geography);
+        Log.Info("Check User GDPR Area: " + Geography);
         return Geography == SimulatedConsentGeography.Gdpr;
     }
 }

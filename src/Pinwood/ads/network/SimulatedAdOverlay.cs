@@ -45,16 +45,16 @@ public sealed class SimulatedAdOverlay : Component
 
         var badge = Widgets.Rounded("Ad badge", root.Transform, new Color(1, 1, 1, 0.16f), 20);
         badge.Rect.Place(new Vector2(0, 0), new Vector2(50, 60), new Vector2(330, 70));
-        Widgets.Label("Text", badge.Transform, "AD  ·  " + ad.Info.NetworkName, 32, Palette.OnDarkSoft, Alignment.MiddleCenter).Rect.Stretch();
+        Widgets.Label("Text", badge.Transform, "AD  ·  " + ad.Info.NetworkName, 32, Palette.Muted, Alignment.MiddleCenter).Rect.Stretch();
 
-        countdown = Widgets.Label("Countdown", root.Transform, "", 40, Palette.OnDark, Alignment.MiddleRight, bold: true);
+        countdown = Widgets.Label("Countdown", root.Transform, "", 40, Color.White, Alignment.MiddleRight, bold: true);
         countdown.Rect.Place(new Vector2(1, 0), new Vector2(-190, 60), new Vector2(560, 70));
 
-        close = Widgets.Button("Close", root.Transform, "X", Palette.Ink, 52);
+        close = Widgets.Button("Close", root.Transform, "X", Palette.NightSolid, 52);
         UIRect.Of(close.GameObject).Place(new Vector2(1, 0), new Vector2(-50, 40), new Vector2(110, 110));
         close.OnClick.AddListener(OnClose);
 
-        var card = Widgets.Card("Card", root.Transform, Palette.Cream, 60);
+        var card = Widgets.Panel("Card", root.Transform).Rect;
         card.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(860, 1100));
         var logo = Widgets.Rounded("Logo", card.Transform, advert.Accent, 90);
         logo.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(380, 380));
@@ -77,18 +77,18 @@ public sealed class SimulatedAdOverlay : Component
     UIRect BuildConfirm(Transform parent)
     {
         var dim = new GameObject("Confirm close", parent).AddComponent<InputShield>();
-        dim.Image.Color = Palette.Dim;
+        dim.Image.Color = Palette.Night;
         var rect = UIRect.Of(dim.GameObject).Stretch();
-        var panel = Widgets.Card("Panel", rect.Transform, Palette.Cream, 50);
+        var panel = Widgets.Panel("Panel", rect.Transform).Rect;
         panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 520));
         Widgets.Label("Question", panel.Transform, "Close the ad?", 58, Palette.Ink, Alignment.MiddleCenter, bold: true)
             .Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(760, 90));
-        Widgets.Label("Warning", panel.Transform, "Closing now earns no reward.", 42, Palette.Coral, Alignment.MiddleCenter)
+        Widgets.Label("Warning", panel.Transform, "Closing now earns no reward.", 42, Palette.Red, Alignment.MiddleCenter)
             .Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(760, 70));
-        var keep = Widgets.Button("Keep watching", panel.Transform, "Keep watching", Palette.Teal, 42);
+        var keep = Widgets.Button("Keep watching", panel.Transform, "Keep watching", Palette.Green, 42);
         UIRect.Of(keep.GameObject).Place(new Vector2(0.5f, 1), new Vector2(-190, -60), new Vector2(350, 120));
         keep.OnClick.AddListener(() => confirm.GameObject.SetActive(false));
-        var leave = Widgets.Button("Close anyway", panel.Transform, "Close anyway", Palette.Coral, 42);
+        var leave = Widgets.Button("Close anyway", panel.Transform, "Close anyway", Palette.Red, 42);
         UIRect.Of(leave.GameObject).Place(new Vector2(0.5f, 1), new Vector2(190, -60), new Vector2(350, 120));
         leave.OnClick.AddListener(CloseNow);
         return rect;

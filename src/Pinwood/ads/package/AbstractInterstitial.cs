@@ -48,7 +48,7 @@ public abstract class AbstractInterstitial : Component
         if (!string.IsNullOrEmpty(unit) && unit != ad.AdID) { ad.AdID = unit; interstitialAdData.Status = AdStatus.NotLoaded; }
         if (interstitialAdData.Status != AdStatus.NotLoaded && Clock.UtcNow < ad.ExpiredTime)
         {
-            Log.Error("InterstitialAd_" + placementID + "_Is_Already_In_Load_Process");
+            Log.Warning("InterstitialAd_" + placementID + "_Is_Already_In_Load_Process");
             return;
         }
         LoadNetworkInterstitial();
@@ -138,7 +138,7 @@ public abstract class AbstractInterstitial : Component
             record.LoadRetryAttempts++;
             float delay = RetryDelay.Seconds(record.LoadRetryAttempts);
             Invoke(() => { if (record == interstitialAdData) LoadNetworkInterstitial(); }, delay);
-            Log.Error("InterstitialAD_" + record.AdData.PlacementID + "_Loaded_ Failed. Retry_after_" + delay.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "_Second");
+            Log.Warning("InterstitialAD_" + record.AdData.PlacementID + "_Loaded_ Failed. Retry_after_" + delay.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "_Second");
         }
         else { record.Status = AdStatus.NotLoaded; record.LoadRetryAttempts = 0; }
     });
@@ -165,7 +165,7 @@ public abstract class AbstractInterstitial : Component
 
     protected void OnAdClicked(InterstitialAdData record) => OnMain(() =>
     {
-        Log.Error("On_Interstitial_Ad_Clicked" + record.AdData.PlacementID);
+        Log.Info("On_Interstitial_Ad_Clicked" + record.AdData.PlacementID);
         Raise(Interstitial.OnInterstitialClickedEvent, record.AdData);
     });
 

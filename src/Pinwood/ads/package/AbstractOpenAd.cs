@@ -84,7 +84,7 @@ public abstract class AbstractOpenAd : Component
             ShowNetworkOpenAd();
             return;
         }
-        Log.Error("OpenAd_" + placementID + "_Is_Not_Ready_To_Show");
+        Log.Warning("OpenAd_" + placementID + "_Is_Not_Ready_To_Show");
         RunCloseCallbacks(openAdData);
     }
 
@@ -139,13 +139,13 @@ public abstract class AbstractOpenAd : Component
             record.LoadedRetryAttempts++;
             float delay = RetryDelay.Seconds(record.LoadedRetryAttempts);
             Invoke(() => { if (record == openAdData) LoadNetworkOpenAd(); }, delay);
-            Log.Error("Open Ad Loaded " + record.AdData.PlacementID + " Failed. Retry after" + delay.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "Second");
+            Log.Warning("Open Ad Loaded " + record.AdData.PlacementID + " Failed. Retry after" + delay.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + "Second");
         }
         else
         {
             record.Status = AdStatus.NotLoaded;
             record.LoadedRetryAttempts = 0;
-            Log.Error("Open Ad Loaded " + record.AdData.PlacementID + " Failed. Top Loading Ads");
+            Log.Warning("Open Ad Loaded " + record.AdData.PlacementID + " Failed. Top Loading Ads");
         }
     });
 

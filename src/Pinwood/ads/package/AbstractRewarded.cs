@@ -183,13 +183,13 @@ public abstract class AbstractRewarded : Component
             record.LoadRetryAttempts++;
             float delay = RetryDelay.Seconds(record.LoadRetryAttempts);
             StartRoutine(RetryAfter(record, delay));
-            Log.Error("RewardAd" + record.AdData.PlacementID + "_Loaded_ Failed. Retry_after_" + delay.ToString("0.0", CultureInfo.InvariantCulture) + "_Second");
+            Log.Warning("RewardAd" + record.AdData.PlacementID + "_Loaded_ Failed. Retry_after_" + delay.ToString("0.0", CultureInfo.InvariantCulture) + "_Second");
         }
         else
         {
             record.Status = AdStatus.NotLoaded;
             record.LoadRetryAttempts = 0;
-            Log.Error("RewardAd" + record.AdData.PlacementID + "_Loaded_ Failed. Stop retrying.");
+            Log.Warning("RewardAd" + record.AdData.PlacementID + "_Loaded_ Failed. Stop retrying.");
         }
     });
 

@@ -36,20 +36,27 @@ public sealed class BannerSettingData
     public Color BackGroundColor = new(1, 1, 1, 1);
 }
 
-public sealed class OpenAdSettingData
+/// <summary>The two reload switches the splash ad turns off while it runs.</summary>
+public interface IReloadSettings
 {
-    public bool ReloadIfLoadedFail = true;
-    public bool ReloadAfterShow = true;
+    bool ReloadIfLoadedFail { get; set; }
+    bool ReloadAfterShow { get; set; }
+}
+
+public sealed class OpenAdSettingData : IReloadSettings
+{
+    public bool ReloadIfLoadedFail { get; set; } = true;
+    public bool ReloadAfterShow { get; set; } = true;
     /// <summary>Game seconds from start before a resume ad may show.</summary>
     public float TimeIntervalBetweenAds = 5;
     public bool ShowAdResume = true;
     public string PlacementIdSplashResume = "402";
 }
 
-public sealed class InterstitialSettingData
+public sealed class InterstitialSettingData : IReloadSettings
 {
-    public bool ReloadIfLoadedFail = true;
-    public bool ReloadAfterShow = true;
+    public bool ReloadIfLoadedFail { get; set; } = true;
+    public bool ReloadAfterShow { get; set; } = true;
     public bool WaitForLoadingAdIfNotReady = true;
 }
 

@@ -147,41 +147,27 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
             yield return SplashOpenAd(splash);
     }
 
-    IEnumerator<object?> SplashOpenAd(SplashOpenSetting splash)
-    {
-        var setting = Settings.OpenAd;
-        (bool reloadAfterShow, bool reloadIfFail) = (setting.ReloadAfterShow, setting.ReloadIfLoadedFail);
-        setting.ReloadAfterShow = setting.ReloadIfLoadedFail = false;
-        try
-        {
-            string placement = splash.AppOpenAdPlacementID;
-            LoadOpenAd(placement);
-            for (float budget = splash.SplashOpenTimeout; !CanShowOpenAd(placement) && budget > 0; budget -= 0.1f) yield return Wait.RealSeconds(0.1f);
-            bool ready = CanShowOpenAd(placement);
-            Log.Info("FINISH OPENAD LOAD TIMEOUT, RESULT IS " + (ready ? "True" : "False"));
-            if (!ready) yield break;
-            bool closed = false;
-            ShowOpenAd(placement, () => closed = true);
-            while (!closed) yield return Wait.Seconds(0.02f);
-        }
-        finally { (setting.ReloadAfterShow, setting.ReloadIfLoadedFail) = (reloadAfterShow, reloadIfFail); }
-    }
+    IEnumerator<object?> SplashOpenAd(SplashOpenSetting splash) => SplashAd(Settings.OpenAd, splash.AppOpenAdPlacementID, splash.SplashOpenTimeout,
+        LoadOpenAd, CanShowOpenAd, ShowOpenAd, "FINISH OPENAD LOAD TIMEOUT, RESULT IS ");
 
-    IEnumerator<object?> SplashInterstitial(SplashOpenSetting splash)
+    IEnumerator<object?> SplashInterstitial(SplashOpenSetting splash) => SplashAd(Settings.Interstitial, splash.SplashInterAdPlacementID, splash.SplashOpenTimeout,
+        LoadInterstitial, CanShowInterstitialAd, ShowInterstitial, "FINISH SLASH INTERSTITIAL LOAD TIMEOUT, RESULT IS ");
+
+    // The splash ad: no reloads while it runs, a load within the budget, then shown and waited for until it closes.
+    static IEnumerator<object?> SplashAd(IReloadSettings setting, string placement, float timeout,
+        Action<string> load, Func<string, bool> ready, Action<string, Action> show, string resultLine)
     {
-        var setting = Settings.Interstitial;
         (bool reloadAfterShow, bool reloadIfFail) = (setting.ReloadAfterShow, setting.ReloadIfLoadedFail);
         setting.ReloadAfterShow = setting.ReloadIfLoadedFail = false;
         try
         {
-            string placement = splash.SplashInterAdPlacementID;
-            LoadInterstitial(placement);
-            for (float budget = splash.SplashOpenTimeout; !CanShowInterstitialAd(placement) && budget > 0; budget -= 0.1f) yield return Wait.RealSeconds(0.1f);
-            bool ready = CanShowInterstitialAd(placement);
-            Log.Info("FINISH SLASH INTERSTITIAL LOAD TIMEOUT, RESULT IS " + (ready ? "True" : "False"));
-            if (!ready) yield break;
+            load(placement);
+            for (float budget = timeout; !ready(placement) && budget > 0; budget -= 0.1f) yield return Wait.RealSeconds(0.1f);
+            bool loaded = ready(placement);
+            Log.Info(resultLine + (loaded ? "True" : "False"));
+            if (!loaded) yield break;
             bool closed = false;
-            ShowInterstitial(placement, () => closed = true);
+            show(placement, () => closed = true);
             while (!closed) yield return Wait.Seconds(0.02f);
         }
         finally { (setting.ReloadAfterShow, setting.ReloadIfLoadedFail) = (reloadAfterShow, reloadIfFail); }
