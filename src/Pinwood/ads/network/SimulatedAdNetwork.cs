@@ -12,7 +12,7 @@ using ZarlikGames.ZarlikAdsManager;
 public sealed class SimulatedAdNetwork
 {
     static SimulatedAdNetwork? current;
-    static SimulatedAdNetwork() => EngineReset.Register(() => { current?.Shutdown(); current = null; });
+    static SimulatedAdNetwork() => EngineReset.Register(() => { current?.Shutdown(); current = null; Presenter = null; });
 
     /// <summary>The network of this run, made on first use with the shipped config and the run's seed.</summary>
     public static SimulatedAdNetwork Current => current ??= new SimulatedAdNetwork(SimulatedAdNetworkConfig.Load(), GameRandom.CurrentSeed);

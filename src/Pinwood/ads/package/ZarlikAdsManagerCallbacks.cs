@@ -3,13 +3,10 @@ namespace ZarlikGames.ZarlikAdsManager;
 /// <summary>The ads package's event hub; the tracking handler is the one listener of the format events.</summary>
 public static class ZarlikAdsManagerCallbacks
 {
-    static ZarlikAdsManagerCallbacks() => Pinwood.Platform.EngineReset.Register(() =>
-    {
-        Banner.Clear(); OpenAd.Clear(); Interstitial.Clear(); Rewarded.Clear(); Common.OnToggleLoading = null;
-    });
-
+    // Each holder registers its own reset: a subscription may be the first use of a holder.
     public static class Banner
     {
+        static Banner() => Pinwood.Platform.EngineReset.Register(Clear);
         public static Action<AdData>? OnBannerLoadedEvent, OnBannerLoadedFailedEvent, OnBannerDisplayedEvent, OnBannerFailedToDisplayEvent,
             OnBannerClickedEvent, OnBannerPaidEvent, OnBannerClosedEvent;
         internal static void Clear() => OnBannerLoadedEvent = OnBannerLoadedFailedEvent = OnBannerDisplayedEvent = OnBannerFailedToDisplayEvent =
@@ -18,6 +15,7 @@ public static class ZarlikAdsManagerCallbacks
 
     public static class OpenAd
     {
+        static OpenAd() => Pinwood.Platform.EngineReset.Register(Clear);
         public static Action<AdData>? OnOpenAdLoadedEvent, OnOpenAdLoadedFailedEvent, OnOpenAdDisplayedEvent, OnOpenAdFailedToDisplayEvent,
             OnOpenAdClickedEvent, OnOpenAdPaidEvent, OnOpenAdClosedEvent;
         internal static void Clear() => OnOpenAdLoadedEvent = OnOpenAdLoadedFailedEvent = OnOpenAdDisplayedEvent = OnOpenAdFailedToDisplayEvent =
@@ -26,6 +24,7 @@ public static class ZarlikAdsManagerCallbacks
 
     public static class Interstitial
     {
+        static Interstitial() => Pinwood.Platform.EngineReset.Register(Clear);
         public static Action<AdData>? OnInterstitialLoadedEvent, OnInterstitialLoadedFailedEvent, OnInterstitialDisplayedEvent, OnInterstitialFailedToDisplayEvent,
             OnInterstitialClickedEvent, OnInterstitialPaidEvent, OnInterstitialClosedEvent;
         internal static void Clear() => OnInterstitialLoadedEvent = OnInterstitialLoadedFailedEvent = OnInterstitialDisplayedEvent = OnInterstitialFailedToDisplayEvent =
@@ -34,6 +33,7 @@ public static class ZarlikAdsManagerCallbacks
 
     public static class Rewarded
     {
+        static Rewarded() => Pinwood.Platform.EngineReset.Register(Clear);
         public static Action<AdData>? OnRewardedLoadedEvent, OnRewardedLoadedFailedEvent, OnRewardedDisplayedEvent, OnRewardedFailedToDisplayEvent,
             OnRewardedClickedEvent, OnRewardedPaidEvent, OnRewardedClosedEvent, OnRewardedCompleteEvent;
         internal static void Clear() => OnRewardedLoadedEvent = OnRewardedLoadedFailedEvent = OnRewardedDisplayedEvent = OnRewardedFailedToDisplayEvent =
@@ -42,6 +42,7 @@ public static class ZarlikAdsManagerCallbacks
 
     public static class Common
     {
+        static Common() => Pinwood.Platform.EngineReset.Register(() => OnToggleLoading = null);
         public static Action<bool>? OnToggleLoading;
     }
 
