@@ -6,6 +6,7 @@ public static class AdsStartup
 {
     public static void Prepare()
     {
+        ZarlikAdsManager.Settings.General.LoadingUIPrefab = Vostrel.Utils.LoadingAnywhere.defaultPrefabPath;
         SimulatedAdNetwork.Presenter = show => SimulatedAdOverlay.Open(show);
         SimulatedBannerStrip.Create().GameObject.AddComponent<SimulatedAdDebugKeys>();
         AppsFlyerWrapper.Create();

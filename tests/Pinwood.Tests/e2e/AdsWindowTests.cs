@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 
 namespace Pinwood.Tests.EndToEnd;
 
@@ -7,15 +8,18 @@ namespace Pinwood.Tests.EndToEnd;
 /// popup, watched to its end by clicks and paid. A level with a 3-second countdown and 4-second rewarded
 /// ads come from a test asset folder.
 /// </summary>
-public sealed class AdsWindowTests
+public sealed partial class AdsWindowTests
 {
+    // The hard variant's countdown: the record's second "timer", after its "hardModeData".
+    [GeneratedRegex(@"(?<mode>""hardModeData"".*)""timer"":[0-9.]+", RegexOptions.Singleline)]
+    private static partial Regex HardTimer();
+
     static string TestAssets()
     {
         var folder = Directory.CreateTempSubdirectory("pinwood-ads-assets-").FullName;
         var level = File.ReadAllText(Path.Combine(DesktopExe.RepoRoot, "assets", "Level Data", "LevelData_Lv_12.json"));
-        Assert.Contains("\"timer\":75.0", level);
         Directory.CreateDirectory(Path.Combine(folder, "Level Data"));
-        File.WriteAllText(Path.Combine(folder, "Level Data", "LevelData_Lv_12.json"), level.Replace("\"timer\":75.0", "\"timer\":3.0"));
+        File.WriteAllText(Path.Combine(folder, "Level Data", "LevelData_Lv_12.json"), HardTimer().Replace(level, "${mode}\"timer\":3.0"));
         var network = File.ReadAllText(Path.Combine(DesktopExe.RepoRoot, "assets", "Configs", "SimulatedAdNetwork.json"));
         Directory.CreateDirectory(Path.Combine(folder, "Configs"));
         File.WriteAllText(Path.Combine(folder, "Configs", "SimulatedAdNetwork.json"),
@@ -80,8 +84,13 @@ public sealed class AdsWindowTests
         session.Screenshot();
         keepShot("ads-3-countdown.png");
         Assert.DoesNotContain("extra time for a watched ad", session.LogText());
+        session.ClickDesign(new Vector2(975, 95)); // close before the end: the ad asks first
+        Thread.Sleep(300);
+        session.Screenshot();
+        keepShot("ads-3b-close-early.png");
+        session.ClickDesign(new Vector2(350, 1100)); // Keep watching
 
-        Thread.Sleep(4200);
+        Thread.Sleep(4000);
         session.Screenshot();
         keepShot("ads-4-close.png");
         session.ClickDesign(new Vector2(975, 95)); // the close button, shown once the reward is earned

@@ -251,12 +251,9 @@ public sealed class SimulatedAdNetwork
 
     // ---- consent and debugger ------------------------------------------------------------------------------
 
-    /// <summary>Stand-in: the consent dialog belongs to the game's consent client; until it is in, the form is logged as shown and its outcome is "no change".</summary>
-    public void ShowConsentFlow(Action<bool> onFinished)
-    {
-        Log.Info("Ad network consent form shown");
-        Post(() => onFinished(false));
-    }
+    /// <summary>The consent flow: the game's consent client shows its form; its outcome comes back from the notice thread.</summary>
+    public void ShowConsentFlow(Action<bool> onFinished) =>
+        Vostrel.Ump.UMPManager.ShowConsentForm(data => Post(() => onFinished(!data.HasError)));
 
     /// <summary>The debugger page: every unit's settings and whether an ad is ready, written to the log.</summary>
     public string ShowMediationDebugger()

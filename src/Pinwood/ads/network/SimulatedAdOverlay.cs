@@ -10,8 +10,8 @@ using Pinwood.Platform;
 /// </summary>
 public sealed class SimulatedAdOverlay : Component
 {
-    /// <summary>Above every screen, popup and loading overlay.</summary>
-    public const int SortOrder = 32000;
+    /// <summary>Above every screen, popup and the loading overlay; below messages and toasts.</summary>
+    public const int SortOrder = OverlayOrder.Loading + 100;
 
     SimulatedAdShow show = null!;
     Text countdown = null!;

@@ -9,7 +9,8 @@ using Pinwood.Platform;
 public sealed class SimulatedBannerStrip : Component
 {
     public const float Height = SimulatedAdNetwork.BannerHeightPixels;
-    public const int SortOrder = 31000;
+    /// <summary>Over the screens and their popups, under the dialogs that ask the player something.</summary>
+    public const int SortOrder = OverlayOrder.Dialog - 500;
 
     UIRect strip = null!;
     Image logo = null!;
@@ -40,9 +41,9 @@ public sealed class SimulatedBannerStrip : Component
         logo.Rect.Place(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(110, 110));
         initial = Widgets.Label("Initial", logo.Transform, "", 64, Color.White, Alignment.MiddleCenter, bold: true);
         initial.Rect.Stretch();
-        product = Widgets.Label("Product", strip.Transform, "", 42, Palette.Ink, bold: true);
+        product = Widgets.Label("Product", strip.Transform, "", 42, Palette.Ink, Alignment.MiddleLeft, bold: true);
         product.Rect.Place(new Vector2(0, 0.5f), new Vector2(170, 24), new Vector2(760, 56));
-        tagline = Widgets.Label("Tagline", strip.Transform, "", 32, Palette.InkSoft);
+        tagline = Widgets.Label("Tagline", strip.Transform, "", 32, Palette.InkSoft, Alignment.MiddleLeft);
         tagline.Rect.Place(new Vector2(0, 0.5f), new Vector2(170, -28), new Vector2(760, 46));
         var badge = Widgets.Label("Badge", strip.Transform, "AD", 30, Palette.InkSoft, Alignment.MiddleCenter, bold: true);
         badge.Rect.Place(new Vector2(1, 0.5f), new Vector2(-30, 0), new Vector2(80, 50));

@@ -12,8 +12,8 @@ public sealed class SettingData
     public float AdInitializeTimeout = 7;
     public bool PauseTimeWhenShowAd = true;
     public bool ToggleLoadingWhenShowAd = true;
-    /// <summary>Makes the overlay shown while a full-screen ad is fetched and on screen; none shows nothing.</summary>
-    public Func<GameObject>? LoadingUIPrefab;
+    /// <summary>Name of the loading overlay shown while a full-screen ad is fetched and on screen; empty shows none.</summary>
+    public string LoadingUIPrefab = "";
     /// <summary>Register the revenue and error tracking at start-up.</summary>
     public bool UseDefaultTracking = true;
     public List<AdFormat> PreloadAds = [AdFormat.OpenAd, AdFormat.Interstitial, AdFormat.Rewarded];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinwood.Platform;
+using Vostrel.Utils;
 
 namespace ZarlikGames.ZarlikAdsManager;
 
@@ -23,7 +24,7 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
     bool isAdRemoved;
     float currentTimeScale = 1;
     int loadingOpens;
-    GameObject? loadingObject;
+    bool hasLoadingOverlay;
     bool _isBannerOpen;
     AbstractNetworkAdsManager? activeAdsManager;
     bool isInitialized;
@@ -92,12 +93,7 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
     IEnumerator<object?> StartUp(Action<bool>? onCompleted)
     {
         var general = Settings.General;
-        if (general.LoadingUIPrefab != null)
-        {
-            loadingObject = general.LoadingUIPrefab();
-            loadingObject.Transform.SetParent(Transform);
-            loadingObject.SetActive(false);
-        }
+        hasLoadingOverlay = general.LoadingUIPrefab.Length > 0 && LoadingAnywhere.Init(general.LoadingUIPrefab);
         Preferences.SetInt(SESSION_COUNT, Preferences.GetInt(SESSION_COUNT, 0) + 1);
         isAdRemoved = Preferences.GetInt(REMOVE_AD, 0) == 1;
         AdsRemoteConfigManager.Values.WhenFetched(AdsRemoteConfigManager.OnRemoteConfigFetched);
@@ -296,7 +292,7 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
             currentTimeScale = Time.TimeScale;
             if (general.ToggleLoadingWhenShowAd)
             {
-                loadingObject?.SetActive(true);
+                if (hasLoadingOverlay) LoadingAnywhere.Show(general.LoadingUIPrefab);
                 if (_isBannerOpen) HideBanner();
                 ZarlikAdsManagerCallbacks.Common.OnToggleLoading?.Invoke(true);
             }
@@ -307,7 +303,7 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
         if (--loadingOpens > 0) return;
         if (general.ToggleLoadingWhenShowAd)
         {
-            loadingObject?.SetActive(false);
+            if (hasLoadingOverlay) LoadingAnywhere.Hide(general.LoadingUIPrefab);
             if (_isBannerOpen) ShowBanner(null, false, BannerSize.Adaptive, BannerPosition.Bottom);
             ZarlikAdsManagerCallbacks.Common.OnToggleLoading?.Invoke(false);
         }
