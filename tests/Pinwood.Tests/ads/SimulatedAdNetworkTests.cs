@@ -53,3 +53,24 @@ public sealed class SimulatedAdNetworkTests : AdsTest
         Assert.Equal("no SDK key set", outcome.Error);
     }
 }
+
+/// <summary>The failure paths by hand: in a debug run F9 fails the next load and F10 errors the next show; outside one the keys do nothing.</summary>
+public sealed class SimulatedAdDebugKeysTests : AdsTest
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_keys_force_the_next_failure_only_in_a_debug_run(bool debugRun)
+    {
+        DebugRun.Active = debugRun;
+        var keys = Pinwood.Platform.InjectedInput.Install();
+        _ = new Pinwood.Platform.GameObject("keys").AddComponent<SimulatedAdDebugKeys>();
+        keys.PressKey(Pinwood.Platform.Key.F9);
+        keys.PressKey(Pinwood.Platform.Key.F10);
+        PumpUntil(() => keys.IsIdle);
+        Host.Step(2);
+
+        Assert.Equal(debugRun, Network.FailNextLoad);
+        Assert.Equal(debugRun, Network.ErrorNextShow);
+    }
+}
