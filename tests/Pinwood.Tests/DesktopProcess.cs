@@ -8,6 +8,8 @@ public static class DesktopProcess
 {
     public readonly record struct Result(int ExitCode, string Output, string Errors);
 
+    public static string ExecutablePath() => DesktopExe.Path;
+
     public static Result Run(params string[] args)
     {
         var exe = DesktopExe.Path;

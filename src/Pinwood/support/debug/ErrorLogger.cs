@@ -118,7 +118,7 @@ public static class ErrorLogger
     static string CallerStack() => string.Join("\n", Environment.StackTrace.Split('\n')
         .Select(l => l.TrimEnd('\r'))
         .Where(l => !l.Contains("System.Environment.", StringComparison.Ordinal)
-            && !l.Contains("Pinwood.Platform.Log.", StringComparison.Ordinal)
+            && !l.Contains("Pinwood.Platform.Core.Log.", StringComparison.Ordinal)
             && !l.Contains(typeof(ErrorLogger).FullName + ".", StringComparison.Ordinal)));
 
     /// <summary>Removes the day files of more than <see cref="KeepDays"/> days ago; other files are left alone.</summary>
