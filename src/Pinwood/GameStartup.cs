@@ -3,6 +3,7 @@ using Pinwood.Gallery;
 using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
 using Vostrel.AudioUtils;
+using Vostrel.InAppPurchase;
 using ZarlikGames.UserSaveData;
 
 namespace Pinwood;
@@ -54,7 +55,19 @@ public static class GameStartup
         _ = TrackingHelper.Instance;
         FirebaseRemoteConfigHelper.Create();
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
+        ItemArt.Install();
+        BoardLook.Equipped = kind => UserInventorySaveData.Instance.GetEquiptingItem(kind);
+        ConnectStore();
         // Stand-in: the start-up screen's fetch callback; until that screen exists, boot registers it.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
     }
+
+    /// <summary>Purchases: the store opens its dialog over the game and keeps its ledger in the data folder's "store".</summary>
+    static void ConnectStore()
+    {
+        store?.Dispose();
+        store = StoreConnection.Connect(new StoreDialog());
+    }
+
+    static SimulatedStore? store;
 }

@@ -25,6 +25,7 @@ public sealed class BoardRig
     public static BoardRig Create(Transform? parent = null, IBoardSession? session = null)
     {
         LevelObjectTemplates.Register();
+        BoardLook.PutOnEquipped();
         PhysicsHelper.SetUpGamePhysics();
         var config = GameConfigs.LoadConfigFile();
 

@@ -19,7 +19,7 @@ public static class StoreConnection
 
     /// <summary>The catalogue as the store sells it, at each record's price.</summary>
     public static IEnumerable<StoreProduct> Products(IEnumerable<IAPProductData> records) =>
-        records.Select(r => new StoreProduct(r.ProductId, r.productType, decimal.Round((decimal)r.defaultPrice, 2)));
+        records.Select(r => new StoreProduct(r.ProductId, r.productType, decimal.Round((decimal)r.defaultPrice, 2), title: r.displayName.Length > 0 ? r.displayName : r.ProductId));
 }
 
 /// <summary>A debug run can start with every non-consumable purchase used up, to buy them again.</summary>

@@ -56,5 +56,7 @@ public static class GameItemPictures
 {
     public static Func<SO_GameItem, GameItemPicture, Sprite?>? Painter { get; set; }
 
+    static GameItemPictures() => EngineReset.Register(() => Painter = null);
+
     public static Sprite? Get(SO_GameItem item, GameItemPicture picture) => Painter?.Invoke(item, picture);
 }

@@ -18,7 +18,7 @@ public sealed class ReceiptTamperTests : PurchaseTest
             yield return ("quantity " + quantity, With(r => r.quantity = quantity), genuine.transactionId);
         for (int i = 0; i < 10; i++)
         {
-            var id = genuine.transactionId[..^1] + (char)('A' + i);
+            var id = genuine.transactionId[..^1] + (char)('g' + i); // never a hex digit: always another id
             yield return ("transaction " + id, With(r => r.transactionId = id), id);
         }
         yield return ("claimed transaction differs", genuine.Copy(), genuine.transactionId + "X");
@@ -57,7 +57,7 @@ public sealed class ReceiptTamperTests : PurchaseTest
         {
             var forged = new PurchaseResultArgs(receipt.productId, "", true) { transactionId = transactionId, receipt = receipt };
             Assert.False(HandleIAPEvent.PayoutPurchase(forged), what);
-            Assert.NotNull(Helper.VerifyReceipt(forged));
+            Assert.True(Helper.VerifyReceipt(forged) != null, what);
             // The same forgery delivered as if by the store: refused, not finished, nothing paid.
             Helper.ProcessPurchase(new StoreTransaction { transactionId = transactionId, productId = receipt.productId, receipt = receipt });
             Assert.False(Heard[^1].isSuccess, what);

@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Vostrel.InAppPurchase;
 
 /// <summary>A product as the store sells it: its id, kind, price in US dollars and whether it can be bought now.</summary>
-public sealed record StoreProduct(string id, ProductType type, decimal price, bool availableToPurchase = true)
+public sealed record StoreProduct(string id, ProductType type, decimal price, bool availableToPurchase = true, string title = "")
 {
     public const string IsoCurrencyCode = "USD";
     public string localizedPriceString => price.ToString("C", CultureInfo.GetCultureInfo("en-US"));
