@@ -21,5 +21,5 @@ public sealed class IAPProductData
 
     public string ProductId => productId;
     public string AppleAppStoreProductId => appleAppStoreProductId;
-    public string DefaultPriceString => string.Format(CultureInfo.GetCultureInfo("en-US"), "${0:n2}", defaultPrice);
+    public string DefaultPriceString => string.Format(CultureInfo.InvariantCulture, "${0:n2}", defaultPrice);
 }

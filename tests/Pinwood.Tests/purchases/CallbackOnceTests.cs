@@ -13,6 +13,7 @@ public sealed class CallbackOnceTests : PurchaseTest
         { "failed", false, PurchaseFailureReason.PaymentDeclined },
         { "deferred", false, PurchaseFailureReason.ExistingPurchasePending },
         { "replaced by a newer request", false, PurchaseFailureReason.ExistingPurchasePending },
+        { "dialog cannot be shown", false, PurchaseFailureReason.Unknown },
         { "bought", true, null },
     };
 
@@ -33,6 +34,7 @@ public sealed class CallbackOnceTests : PurchaseTest
             "replaced by a newer request" => null,
             _ => StoreChoice.Buy,
         };
+        Dialog.Throws = path == "dialog cannot be shown";
         Helper.BuyProduct(path == "unknown product" ? "gold_bars" : "coin_pack_small", answers.Add);
         if (path == "replaced by a newer request")
         {

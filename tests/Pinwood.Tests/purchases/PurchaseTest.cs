@@ -58,11 +58,12 @@ public abstract class PurchaseTest : SaveDataTest
         public StoreChoice? Next = StoreChoice.Buy;
         public Action<StoreChoice>? Open;
         public int Asked, Closed;
-        public bool DebugChoices;
+        public bool DebugChoices, Throws;
 
         public void Ask(StoreProduct product, bool debugChoices, Action<StoreChoice> answer)
         {
             Asked++;
+            if (Throws) throw new InvalidOperationException("the dialog cannot be drawn");
             DebugChoices = debugChoices;
             if (Next is { } choice) answer(choice);
             else Open = answer;

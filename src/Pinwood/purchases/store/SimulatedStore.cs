@@ -66,6 +66,17 @@ public sealed class SimulatedStore : IDisposable
             return;
         }
         int number = openDialog = ++dialogsOpened;
+        try { AskDialog(product, debugChoices, number, listener); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A dialog that cannot be shown is a failed purchase, not a request left waiting for ever.
+            Log.Exception(e, "Store dialog");
+            if (openDialog == number) { openDialog = 0; dialog.Close(); listener.OnPurchaseFailed(product, PurchaseFailureReason.Unknown); }
+        }
+    }
+
+    void AskDialog(StoreProduct product, bool debugChoices, int number, IStoreListener listener)
+    {
         dialog.Ask(product, debugChoices, choice =>
         {
             if (openDialog != number) return; // a dialog answers once, and a closed one not at all

@@ -65,7 +65,8 @@ public sealed class StoreDialog : IStoreDialog
             defer.Rect.Place(new Vector2(0.5f, 0), new Vector2(190, 700), new Vector2(340, 100), new Vector2(0.5f, 0));
             defer.OnClick.AddListener(() => Choose(StoreChoice.Defer));
         }
-        Log.Info("Store dialog open: " + product.id + " " + product.localizedPriceString);
+        var at = buy.Rect.CanvasRect.Center;
+        Log.Info($"Store dialog open: {product.id} {product.localizedPriceString}; Buy at design {(int)at.X},{(int)at.Y}");
     }
 
     public void Close()

@@ -6,7 +6,8 @@ namespace Vostrel.InAppPurchase;
 public sealed record StoreProduct(string id, ProductType type, decimal price, bool availableToPurchase = true, string title = "")
 {
     public const string IsoCurrencyCode = "USD";
-    public string localizedPriceString => price.ToString("C", CultureInfo.GetCultureInfo("en-US"));
+    /// <summary>The price as the store shows it ("$0.99"); written out by hand, as the game runs without culture data.</summary>
+    public string localizedPriceString => "$" + price.ToString("#,0.00", CultureInfo.InvariantCulture);
 }
 
 /// <summary>What the player answered in the store's purchase dialog (Fail and Defer only in a debug run).</summary>
