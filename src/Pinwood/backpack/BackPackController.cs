@@ -141,7 +141,7 @@ public sealed class BackPackController : Controller
     internal static void Build(BackPackController popup)
     {
         var panel = PopupLayout.Panel(popup, new Vector2(980, 1560));
-        PopupLayout.Label(panel.Transform, "Title", "Backpack", 110, 84, PopupLayout.Blue, bold: true);
+        PopupLayout.Label(panel.Transform, "Title", "Backpack", 110, 84, Palette.Blue, bold: true);
         (BackPackItemData Pack, string Label, Action Open)[] tabs =
         [
             (popup.avatarPackData, "Avatar", popup.OpenAvatarTab), (popup.boardPackData, "Board", popup.OpenBoardTab),
@@ -151,11 +151,11 @@ public sealed class BackPackController : Controller
         {
             var (pack, label, open) = tabs[i];
             float x = -330 + i * 220;
-            var button = Widgets.Button("Tab " + label, panel.Transform, label, PopupLayout.Orange with { A = 0.55f }, 40);
+            var button = Widgets.Button("Tab " + label, panel.Transform, label, Palette.Orange with { A = 0.55f }, 40);
             button.Rect.Place(new Vector2(0.5f, 0), new Vector2(x, 220), new Vector2(204, 100), new Vector2(0.5f, 0.5f));
             button.OnClick.AddListener(open);
             pack.PackButton = button;
-            var lit = Widgets.Button("Tab " + label + " On", button.Transform, label, PopupLayout.Orange, 40);
+            var lit = Widgets.Button("Tab " + label + " On", button.Transform, label, Palette.Orange, 40);
             lit.Rect.Stretch();
             lit.GetComponent<Image>()!.RaycastTarget = false;
             pack.EnabledButton = lit.GameObject;
@@ -166,7 +166,7 @@ public sealed class BackPackController : Controller
             pack.ItemPrefab = new GameObject("Cell Template", pack.ItemPanel.Transform);
             pack.Items = ItemsOf(pack.ItemType);
         }
-        var close = PopupLayout.Button(panel.Transform, "Close", "Close", 1440, PopupLayout.Green, popup.Close, width: 460);
+        var close = PopupLayout.Button(panel.Transform, "Close", "Close", 1440, Palette.Green, popup.Close, width: 460);
         popup.closeButton = close;
     }
 
@@ -175,7 +175,7 @@ public sealed class BackPackController : Controller
         float gridWidth = Columns * BackpackItemView.CellWidth + (Columns - 1) * CellGap;
         float x = -gridWidth / 2 + BackpackItemView.CellWidth / 2 + index % Columns * (BackpackItemView.CellWidth + CellGap);
         float y = GridTop + BackpackItemView.CellHeight / 2 + index / Columns * (BackpackItemView.CellHeight + CellGap);
-        var outline = Widgets.Rounded("Cell " + item.SaveID, parent, PopupLayout.Orange, 30);
+        var outline = Widgets.Rounded("Cell " + item.SaveID, parent, Palette.Orange, 30);
         outline.Rect.Place(new Vector2(0.5f, 0), new Vector2(x, y), new Vector2(BackpackItemView.CellWidth, BackpackItemView.CellHeight), new Vector2(0.5f, 0.5f));
         outline.Color = Color.Clear;
         var root = outline.GameObject;
@@ -185,7 +185,7 @@ public sealed class BackPackController : Controller
         var view = root.AddComponent<BackpackItemView>();
         root.AddComponent<Button>().TargetGraphic = plate;
 
-        var picked = Widgets.Rounded("Picked", root.Transform, PopupLayout.Orange, 30);
+        var picked = Widgets.Rounded("Picked", root.Transform, Palette.Orange, 30);
         picked.Rect.Stretch();
         picked.RaycastTarget = false;
         var inner = Widgets.Rounded("Inner", picked.Transform, Color.FromHex("FFF6E8"), 22);
@@ -215,18 +215,18 @@ public sealed class BackPackController : Controller
         locked.RaycastTarget = false;
         var shackle = Widgets.Rounded("Shackle", locked.Transform, Color.Clear, 24);
         shackle.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -28), new Vector2(52, 56));
-        Widgets.Rounded("Arc", shackle.Transform, PopupLayout.Ink, 24).Rect.Stretch();
+        Widgets.Rounded("Arc", shackle.Transform, Palette.Ink, 24).Rect.Stretch();
         Widgets.Rounded("Hole", shackle.Transform, new Color(0.55f, 0.55f, 0.58f), 14).Rect.Stretch(10);
-        var padlock = Widgets.Rounded("Padlock", locked.Transform, PopupLayout.Ink, 14);
+        var padlock = Widgets.Rounded("Padlock", locked.Transform, Palette.Ink, 14);
         padlock.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 14), new Vector2(72, 60));
         view.lockedObject = locked.GameObject;
 
-        var fresh = Widgets.Rounded("New", root.Transform, PopupLayout.Red, 24);
+        var fresh = Widgets.Rounded("New", root.Transform, Palette.Red, 24);
         fresh.Rect.Place(new Vector2(1, 0), new Vector2(-16, 16), new Vector2(96, 48), new Vector2(1, 0));
         Widgets.Label("Text", fresh.Transform, "NEW", 30, Color.White, Alignment.MiddleCenter, bold: true).Rect.Stretch();
         view.claimableObject = fresh.GameObject;
 
-        var chat = Widgets.Rounded("Box Chat", root.Transform, PopupLayout.Ink with { A = 0.92f }, 20);
+        var chat = Widgets.Rounded("Box Chat", root.Transform, Palette.Ink with { A = 0.92f }, 20);
         chat.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(360, 150), new Vector2(0.5f, 0.5f));
         chat.RaycastTarget = false;
         view.txtToast = Widgets.Label("Text", chat.Transform, "", 28, Color.White, Alignment.MiddleCenter);

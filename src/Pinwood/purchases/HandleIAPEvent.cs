@@ -1,4 +1,5 @@
 using Pinwood.Platform;
+using Vostrel.Utils;
 using Vostrel.InAppPurchase;
 using ZarlikGames.UserSaveData;
 

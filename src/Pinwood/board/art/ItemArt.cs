@@ -169,7 +169,7 @@ public static class ItemArt
         lock (cache)
             if (cache.TryGetValue(key, out var made)) return made;
         var name = $"item/{item.SaveID}/{part}";
-        var sprite = new Sprite(paint().ToTexture(name), pixelsPerUnit: BoardArt.PixelsPerUnit) { Name = name, Border = (border, border, border, border) };
+        var sprite = new Sprite(paint().ToTexture(name), pixelsPerUnit: global::Picture.PixelsPerUnit) { Name = name, Border = (border, border, border, border) };
         lock (cache) cache[key] = sprite;
         return sprite;
     }

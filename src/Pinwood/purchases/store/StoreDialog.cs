@@ -11,7 +11,8 @@ namespace Vostrel.InAppPurchase;
 /// </summary>
 public sealed class StoreDialog : IStoreDialog
 {
-    public const int SortOrder = 30000;
+    /// <summary>Above the loading overlay the game shows while the store works, below the messages.</summary>
+    public const int SortOrder = OverlayOrder.Loading + 100;
     public const string BuyButton = "Store Buy", CancelButton = "Store Cancel", FailButton = "Store Fail", DeferButton = "Store Defer";
 
     GameObject? root;
@@ -27,8 +28,10 @@ public sealed class StoreDialog : IStoreDialog
         var shield = new GameObject("Shield", canvas.Transform).AddComponent<InputShield>();
         shield.Image.Color = new Color(0.02f, 0.03f, 0.05f, 0.7f);
 
-        var card = Widgets.Card("Sheet", canvas.Transform, Color.FromHex("F7F8FA"), 44);
         float height = debugChoices ? 900 : 760;
+        var shade = Widgets.Rounded("Sheet Shadow", canvas.Transform, new Color(0, 0, 0, 0.35f), 48);
+        shade.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 12), new Vector2(872, height + 8), new Vector2(0.5f, 0.5f));
+        var card = Widgets.Rounded("Sheet", canvas.Transform, Color.FromHex("F7F8FA"), 44).Rect;
         card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, height), new Vector2(0.5f, 0.5f));
         var band = Widgets.Rounded("Band", card.Transform, Color.FromHex("1F6FEB"), 44);
         band.Rect.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(860, 130), new Vector2(0.5f, 0));
@@ -58,7 +61,7 @@ public sealed class StoreDialog : IStoreDialog
         {
             Widgets.Label("Debug", card.Transform, "Debug answers", 30, Palette.InkSoft, Alignment.MiddleCenter)
                 .Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 650), new Vector2(760, 40), new Vector2(0.5f, 0));
-            var fail = Widgets.Button(FailButton, card.Transform, "Fail", Palette.Coral, 40);
+            var fail = Widgets.Button(FailButton, card.Transform, "Fail", Palette.Red, 40);
             fail.Rect.Place(new Vector2(0.5f, 0), new Vector2(-190, 700), new Vector2(340, 100), new Vector2(0.5f, 0));
             fail.OnClick.AddListener(() => Choose(StoreChoice.Fail));
             var defer = Widgets.Button(DeferButton, card.Transform, "Defer", Palette.Gold, 40);
