@@ -140,6 +140,7 @@ public sealed class BackPackController : Controller
 
     internal static void Build(BackPackController popup)
     {
+        ItemArt.Install(); // the cells show the items' pictures wherever the popup is opened from
         var panel = PopupLayout.Panel(popup, new Vector2(980, 1560));
         PopupLayout.Label(panel.Transform, "Title", "Backpack", 110, 84, Palette.Blue, bold: true);
         (BackPackItemData Pack, string Label, Action Open)[] tabs =
@@ -210,7 +211,7 @@ public sealed class BackPackController : Controller
         view.itemBackgroundImage = background;
         view.itemIconImage = icon;
 
-        var locked = Widgets.Rounded("Locked", root.Transform, new Color(0.1f, 0.12f, 0.16f, 0.45f), 26);
+        var locked = Widgets.Rounded("Locked", root.Transform, new Color(0.1f, 0.12f, 0.16f, 0.22f), 26);
         locked.Rect.Stretch(8);
         locked.RaycastTarget = false;
         var shackle = Widgets.Rounded("Shackle", locked.Transform, Color.Clear, 24);

@@ -62,7 +62,7 @@ public sealed class BackpackItemView : Component
         {
             lockedObject.SetActive(true);
             claimableObject?.SetActive(false);
-            itemIconImage.Color = new Color(0.45f, 0.45f, 0.5f, 0.85f); // seen through the lock
+            itemIconImage.Color = new Color(0.7f, 0.7f, 0.74f, 0.95f); // seen through the lock
         }
         else itemIconImage.Enabled = false;
     }

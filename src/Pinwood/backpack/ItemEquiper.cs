@@ -11,6 +11,7 @@ public sealed class ItemEquiper : Component
 
     protected override void Start()
     {
+        ItemArt.Install();
         itemSprite ??= GetComponentInChildren<SpriteRenderer>();
         itemImage ??= GetComponentInChildren<Image>();
         EquipItem();
