@@ -37,6 +37,8 @@ public class VostrelIAPButton : Component
 
     public virtual void OnPurchaseProduct(PurchaseResultArgs result)
     {
+        if (result.isSuccess && productData != null && GetComponent<EffectOnAddCurrency>() is { } effect)
+            effect.OnPurchase(true, productData.payouts.Where(p => p.PayoutType == PayoutTypeEnum.Currency).Select(p => (p.subtype, (float)p.quantity)));
         onPurchase?.Invoke(result);
         CheckDisableIfOwned();
     }
