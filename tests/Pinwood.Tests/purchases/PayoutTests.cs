@@ -97,3 +97,23 @@ public sealed class PayoutTests : PurchaseTest
         Assert.Equal(0, Preferences.GetInt(IAPProcessor.PREF_NO_ADS));
     }
 }
+
+/// <summary>A debug run can start with every kept purchase used up, to try buying it again.</summary>
+public sealed class DebugConsumeTests : PurchaseTest
+{
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_switch_consumes_owned_products_only_in_a_debug_run(bool debugRun, bool stillOwned)
+    {
+        Connect();
+        Buy("remove_ads");
+        RestartGame();
+        DebugRun.Active = debugRun;
+        Preferences.SetInt(DebugConsumePurchase.KEY, 1);
+        Connect();
+        Assert.Equal(stillOwned, InAppPurchaseHelper.CheckReceipt("remove_ads"));
+        Assert.Equal(stillOwned ? 1 : 0, Preferences.GetInt(IAPProcessor.PREF_NO_ADS));
+        Assert.Equal(debugRun ? 0 : 1, Preferences.GetInt(DebugConsumePurchase.KEY));
+    }
+}
