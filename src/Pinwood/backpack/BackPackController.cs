@@ -169,6 +169,12 @@ public sealed class BackPackController : Controller
         }
         var close = PopupLayout.Button(panel.Transform, "Close", "Close", 1440, Palette.Green, popup.Close, width: 460);
         popup.closeButton = close;
+        if (DebugRun.Active)
+        {
+            var unlock = Widgets.Button("Debug Unlock All", panel.Transform, "Show all", Palette.Red, 30);
+            unlock.Rect.Place(new Vector2(1, 0), new Vector2(-40, 80), new Vector2(170, 70), new Vector2(1, 0));
+            unlock.OnClick.AddListener(popup.DEBUG_UnlockAll);
+        }
     }
 
     static BackpackItemView BuildCell(Transform parent, SO_GameItem item, int index)

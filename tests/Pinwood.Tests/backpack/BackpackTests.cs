@@ -86,6 +86,17 @@ public sealed class BackpackTests : GameplayTest
     }
 
     [Fact]
+    public void The_debug_unlock_shows_the_open_tabs_cells_as_owned_without_changing_the_record()
+    {
+        var backpack = OpenBackpack();
+        var before = Inventory.Data.ToJson();
+        Assert.Contains(backpack.CurrentPack!.ItemHolders, c => c.ShowsLock);
+        backpack.DEBUG_UnlockAll();
+        Assert.All(backpack.CurrentPack!.ItemHolders, c => Assert.False(c.ShowsLock));
+        Assert.Equal(before, Inventory.Data.ToJson());
+    }
+
+    [Fact]
     public void Closing_saves_the_inventory_with_what_is_worn()
     {
         Inventory.UnlockGameItem("Avatar_3");
