@@ -1,5 +1,6 @@
 using Pinwood.Platform;
 using Vostrel.Utils;
+using ZarlikGames.ZarlikAdsManager;
 using Vostrel.InAppPurchase;
 using ZarlikGames.UserSaveData;
 
@@ -44,8 +45,8 @@ public sealed class HandleIAPEvent
 
     static void OnPurchaseStart(string productId) => ToggleShowAdOnResume(false);
 
-    // Stand-in: the ads facade's resume-ad switch comes with the ads; until then there is no resume ad to hold back.
-    static void ToggleShowAdOnResume(bool value) { }
+    // Coming back from the store's dialog is no reason for an app-open ad.
+    static void ToggleShowAdOnResume(bool value) => ZarlikAdsManager.Instance.SetShowAdOnResume(value);
 
     static void OnPurchaseComplete(PurchaseResultArgs resultArgs)
     {
@@ -95,7 +96,8 @@ public sealed class HandleIAPEvent
         {
             case PayoutTypeEnum.NoAds:
                 Preferences.SetInt(IAPProcessor.PREF_NO_ADS, 1);
-                Preferences.Save(); // Stand-in: the ads facade reads this flag when it comes; there are no ads to take away yet.
+                Preferences.Save();
+                ZarlikAdsManager.Instance.SetRemoveAd(IAPProcessor.CheckNoAds());
                 break;
             case PayoutTypeEnum.Item:
                 UserInventorySaveData.Instance.UnlockGameItem(UserInventorySaveData.Find(payout.subtype));

@@ -117,3 +117,24 @@ public sealed class DebugConsumeTests : PurchaseTest
         Assert.Equal(debugRun ? 0 : 1, Preferences.GetInt(DebugConsumePurchase.KEY));
     }
 }
+
+/// <summary>What a purchase tells the ads manager.</summary>
+public sealed class PurchaseAdsTests : PurchaseTest
+{
+    static ZarlikGames.ZarlikAdsManager.ZarlikAdsManager Ads => ZarlikGames.ZarlikAdsManager.ZarlikAdsManager.Instance;
+
+    [Fact]
+    public void Buying_ad_removal_removes_ads_at_once_and_the_resume_ad_waits_while_the_store_works()
+    {
+        Connect();
+        Dialog.Next = null;
+        Helper.BuyProduct("remove_ads", null);
+        Assert.False(ZarlikGames.ZarlikAdsManager.ZarlikAdsManager.Settings.OpenAd.ShowAdResume);
+        Assert.False(Ads.IsAdRemoved);
+
+        Dialog.Open!(StoreChoice.Buy);
+        Assert.True(ZarlikGames.ZarlikAdsManager.ZarlikAdsManager.Settings.OpenAd.ShowAdResume);
+        Assert.True(Ads.IsAdRemoved);
+        Assert.False(Ads.CanShowAds());
+    }
+}
