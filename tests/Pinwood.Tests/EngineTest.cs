@@ -32,8 +32,12 @@ public abstract class EngineTest : IDisposable
         return owned;
     }
 
+    /// <summary>Lets go, when the test ends and before the engine's reset, of what a test holds that it may replace (a store it restarts).</summary>
+    protected virtual void Release() { }
+
     public void Dispose()
     {
+        Release();
         EngineReset.ResetAll();
         foreach (var owned in ownedByTheTest) owned.Dispose();
         GC.SuppressFinalize(this);
