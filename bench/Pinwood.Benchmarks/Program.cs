@@ -1,5 +1,5 @@
-using Pinwood.Benchmarks;
 using BenchmarkDotNet.Running;
+using Pinwood.Benchmarks;
 
 // "export-art DIR": write every board picture and the contact sheet as PNG, with the time it took to make them.
 if (args.Length >= 1 && args[0] == "export-art")

@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Pinwood.Platform;
+using Raylib_cs;
 
 namespace Pinwood.Desktop;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Pinwood.Platform;
+using Raylib_cs;
 
 namespace Pinwood.Desktop;
 

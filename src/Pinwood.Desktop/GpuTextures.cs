@@ -1,7 +1,7 @@
-using Raylib_cs;
 using Pinwood.Platform;
-using Texture = Pinwood.Platform.Graphics.Texture;
+using Raylib_cs;
 using Image = Raylib_cs.Image;
+using Texture = Pinwood.Platform.Graphics.Texture;
 
 namespace Pinwood.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Pinwood.Platform;
+using Raylib_cs;
 using Color = Pinwood.Platform.Core.Color;
 using Texture = Pinwood.Platform.Graphics.Texture;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Pinwood.Platform;
+using Raylib_cs;
 
 namespace Pinwood.Desktop;
 

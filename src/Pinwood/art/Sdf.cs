@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 /// <summary>
 /// Signed distances in pixels (negative inside) for the shapes our pictures are made of, and the

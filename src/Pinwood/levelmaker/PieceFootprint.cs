@@ -24,8 +24,12 @@ public sealed class PieceFootprint
         var d = b - a;
         return new PieceFootprint
         {
-            Layer = layer, ObjectID = "Wood Rectangle", Centre = (a + b) / 2, Degrees = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI,
-            BarHalf = new Vector2(d.Length() / 2 + BarEndExtra, RectanglePiece.MIN_THICKNESS / 2), Holes = [a, b],
+            Layer = layer,
+            ObjectID = "Wood Rectangle",
+            Centre = (a + b) / 2,
+            Degrees = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI,
+            BarHalf = new Vector2(d.Length() / 2 + BarEndExtra, RectanglePiece.MIN_THICKNESS / 2),
+            Holes = [a, b],
         };
     }
 
@@ -129,16 +133,23 @@ public sealed class PieceFootprint
         {
             var bar = new RectanglePiece.PieceSaveData
             {
-                LocalPosition = new Vector3(Centre, 0), LocalRotation = rotation,
+                LocalPosition = new Vector3(Centre, 0),
+                LocalRotation = rotation,
                 WoodSize = new Vector2(2 * (BarHalf.X - BarEndExtra), 2 * BarHalf.Y),
-                PieceLayerIndex = Layer, HolesInPiecePos = local, forceDirection = force,
+                PieceLayerIndex = Layer,
+                HolesInPiecePos = local,
+                forceDirection = force,
             };
             return new LevelData.ObjectData(ObjectID, StoredJson.Serialize(bar));
         }
         var shape = new FixedShapePiece.PieceSaveData
         {
-            ObjectID = ObjectID, LocalPosition = new Vector3(Centre, 0), LocalRotation = rotation,
-            localScale = new Vector3(Scale, 1), PieceLayerIndex = Layer, HolesInPiecePos = local,
+            ObjectID = ObjectID,
+            LocalPosition = new Vector3(Centre, 0),
+            LocalRotation = rotation,
+            localScale = new Vector3(Scale, 1),
+            PieceLayerIndex = Layer,
+            HolesInPiecePos = local,
         };
         return new LevelData.ObjectData(ObjectID, StoredJson.Serialize(shape));
     }
@@ -152,7 +163,10 @@ public sealed class PieceFootprint
             float deg = DegreesOf(bar.LocalRotation);
             var f = new PieceFootprint
             {
-                Layer = layer, ObjectID = data.ObjectID, Centre = new Vector2(bar.LocalPosition.X, bar.LocalPosition.Y), Degrees = deg,
+                Layer = layer,
+                ObjectID = data.ObjectID,
+                Centre = new Vector2(bar.LocalPosition.X, bar.LocalPosition.Y),
+                Degrees = deg,
                 BarHalf = new Vector2(bar.WoodSize.X / 2 + BarEndExtra, Math.Clamp(bar.WoodSize.Y, RectanglePiece.MIN_THICKNESS, RectanglePiece.MAX_THICKNESS) / 2),
             };
             f.Holes.AddRange(bar.HolesInPiecePos.Select(h => f.ToWorld(new Vector2(h.X, h.Y))));
@@ -162,8 +176,11 @@ public sealed class PieceFootprint
         var s = StoredJson.Deserialize<FixedShapePiece.PieceSaveData>(data.ObjectJsonData);
         var shape = new PieceFootprint
         {
-            Layer = layer, ObjectID = data.ObjectID, Centre = new Vector2(s.LocalPosition.X, s.LocalPosition.Y),
-            Degrees = DegreesOf(s.LocalRotation), Scale = new Vector2(s.localScale.X, s.localScale.Y),
+            Layer = layer,
+            ObjectID = data.ObjectID,
+            Centre = new Vector2(s.LocalPosition.X, s.LocalPosition.Y),
+            Degrees = DegreesOf(s.LocalRotation),
+            Scale = new Vector2(s.localScale.X, s.localScale.Y),
         };
         shape.Holes.AddRange(s.HolesInPiecePos.Select(h => shape.ToWorld(new Vector2(h.X, h.Y) * shape.Scale)));
         return shape;

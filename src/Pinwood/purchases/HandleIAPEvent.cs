@@ -1,8 +1,8 @@
 using Pinwood.Platform;
-using Vostrel.Utils;
-using ZarlikGames.ZarlikAdsManager;
 using Vostrel.InAppPurchase;
+using Vostrel.Utils;
 using ZarlikGames.UserSaveData;
+using ZarlikGames.ZarlikAdsManager;
 
 /// <summary>
 /// The game's answer to purchase results: it tells the player the outcome and pays a verified purchase

@@ -31,7 +31,8 @@ public class GameSoundsTests : EngineTest
             var clip = GameSounds.Cue(n);
             return SoundMeasure.Bands(SoundMeasure.Channel(clip), clip.SampleRate);
         });
-        var alike = from a in spectra from b in spectra
+        var alike = from a in spectra
+                    from b in spectra
                     where string.CompareOrdinal(a.Key, b.Key) < 0
                     let similarity = SoundMeasure.Similarity(a.Value, b.Value)
                     where similarity > 0.95

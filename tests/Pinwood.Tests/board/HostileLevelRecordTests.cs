@@ -31,8 +31,11 @@ public sealed class HostileLevelRecordTests : BoardTest
     {
         var record = JsonNode.Parse(StoredJson.Serialize(new FixedShapePiece.PieceSaveData
         {
-            ObjectID = "Wood Plus", LocalPosition = new Vector3(0, -3, 0), LocalRotation = Quaternion.Identity,
-            localScale = new Vector3(1, 1, 1), PieceLayerIndex = 2,
+            ObjectID = "Wood Plus",
+            LocalPosition = new Vector3(0, -3, 0),
+            LocalRotation = Quaternion.Identity,
+            localScale = new Vector3(1, 1, 1),
+            PieceLayerIndex = 2,
         }))!.AsObject();
         edit(record);
         return record.ToJsonString();

@@ -58,13 +58,21 @@ public sealed class LevelRecordTests : BoardTest
         var hole = StoredJson.Serialize(new HoleChecker.HoleSaveData { LocalPos = new Vector3(0.4f, -1.2f, 0), IsScrewOn = true });
         var bar = StoredJson.Serialize(new RectanglePiece.PieceSaveData
         {
-            LocalPosition = new Vector3(1, 2, 0), LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f),
-            WoodSize = new Vector2(4, 2), PieceLayerIndex = 2, HolesInPiecePos = [new(-1.5f, 0, 0), new(1.5f, 0, 0)], forceDirection = new(0.5f, 0),
+            LocalPosition = new Vector3(1, 2, 0),
+            LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f),
+            WoodSize = new Vector2(4, 2),
+            PieceLayerIndex = 2,
+            HolesInPiecePos = [new(-1.5f, 0, 0), new(1.5f, 0, 0)],
+            forceDirection = new(0.5f, 0),
         });
         var plus = StoredJson.Serialize(new FixedShapePiece.PieceSaveData
         {
-            ObjectID = "Wood Plus", LocalPosition = new Vector3(-1, 3, 0), LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f),
-            localScale = new Vector3(1.5f, 0.5f, 1), PieceLayerIndex = 3, HolesInPiecePos = [new(0, 0, 0)],
+            ObjectID = "Wood Plus",
+            LocalPosition = new Vector3(-1, 3, 0),
+            LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.3f),
+            localScale = new Vector3(1.5f, 0.5f, 1),
+            PieceLayerIndex = 3,
+            HolesInPiecePos = [new(0, 0, 0)],
         });
         Assert.Equal(["ObjectID", "LocalPos", "IsScrewOn", "IsAdRequired"], Members(hole));
         Assert.Equal(["ObjectID", "LocalPosition", "LocalRotation", "WoodSize", "PieceLayerIndex", "HolesInPiecePos", "forceDirection"], Members(bar));

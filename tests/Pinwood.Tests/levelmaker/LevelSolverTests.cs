@@ -100,8 +100,15 @@ public sealed class VariantFactsTests
     [Fact]
     public void A_record_round_trip_keeps_the_holes_where_they_were()
     {
-        var shape = new PieceFootprint { Layer = 3, ObjectID = "Wood L", Centre = new Vector2(0.75f, 1.35f), Degrees = 90, Scale = new Vector2(1.6f),
-            Holes = [new Vector2(0, 0.6f), new Vector2(1.5f, 2.1f)] };
+        var shape = new PieceFootprint
+        {
+            Layer = 3,
+            ObjectID = "Wood L",
+            Centre = new Vector2(0.75f, 1.35f),
+            Degrees = 90,
+            Scale = new Vector2(1.6f),
+            Holes = [new Vector2(0, 0.6f), new Vector2(1.5f, 2.1f)]
+        };
         var back = PieceFootprint.FromRecord(shape.ToRecord(), 3)!;
         Assert.Equal(shape.Holes.Count, back.Holes.Count);
         for (int i = 0; i < shape.Holes.Count; i++) Assert.True(Vector2.Distance(shape.Holes[i], back.Holes[i]) < 1e-3f);

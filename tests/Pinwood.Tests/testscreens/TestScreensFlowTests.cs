@@ -1,7 +1,7 @@
 using System.Numerics;
 using Pinwood.Platform;
-using Pinwood.TestScreens;
 using Pinwood.Tests.Screens;
+using Pinwood.TestScreens;
 using Vostrel.ScenesManager;
 
 namespace Pinwood.Tests.TestScreens;

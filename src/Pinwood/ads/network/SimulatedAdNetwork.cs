@@ -79,7 +79,8 @@ public sealed class SimulatedAdNetwork
                 try { notice(); }
                 catch (Exception e) { Log.Exception(e, "ad network notice"); }
             }
-        }) { IsBackground = true, Name = "ad network notices" };
+        })
+        { IsBackground = true, Name = "ad network notices" };
         thread.Start();
     }
 

@@ -132,7 +132,7 @@ public abstract class AbstractRewarded : Component
         if (record == null)
         {
             LoadReward(placementID);
-            for (float budget = AdsRemoteConfigManager.AD_LOAD_TIME_OUT; record == null && budget > 0; )
+            for (float budget = AdsRemoteConfigManager.AD_LOAD_TIME_OUT; record == null && budget > 0;)
             {
                 yield return Wait.RealSeconds(0.1f);
                 budget -= 0.1f;

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pinwood.Platform;
 
 /// <summary>
@@ -150,24 +150,24 @@ public static class BoardPainter
                 float w = v * 10 + MathF.Sin(u * MathF.Tau * 2) * 0.35f;
                 return Sdf.SmoothStep(0.12f, 0.0f, MathF.Abs(w - MathF.Round(w))) * 0.14f;
             case 3: // scattered four-point stars
-            {
-                float gu = u * 7, gv = v * 7 + (MathF.Floor(u * 7) % 2) * 0.5f;
-                var d = new Vector2(gu - MathF.Round(gu), gv - MathF.Round(gv));
-                float star = MathF.Abs(d.X) * MathF.Abs(d.Y) * 40f + d.Length() * 2.2f;
-                return Sdf.SmoothStep(0.5f, 0.2f, star) * 0.45f;
-            }
+                {
+                    float gu = u * 7, gv = v * 7 + (MathF.Floor(u * 7) % 2) * 0.5f;
+                    var d = new Vector2(gu - MathF.Round(gu), gv - MathF.Round(gv));
+                    float star = MathF.Abs(d.X) * MathF.Abs(d.Y) * 40f + d.Length() * 2.2f;
+                    return Sdf.SmoothStep(0.5f, 0.2f, star) * 0.45f;
+                }
             case 4: // gentle checks
                 return (((int)MathF.Floor(u * 8) + (int)MathF.Floor(v * 8)) % 2 == 0) ? 0.06f : 0f;
             case 5: // rays from the glow
-            {
-                float angle = MathF.Atan2(v - 0.38f, u - 0.5f);
-                return (0.5f + 0.5f * MathF.Cos(angle * 12)) * 0.08f;
-            }
+                {
+                    float angle = MathF.Atan2(v - 0.38f, u - 0.5f);
+                    return (0.5f + 0.5f * MathF.Cos(angle * 12)) * 0.08f;
+                }
             default: // soft dots on a diagonal lattice
-            {
-                float gu = u * 12 + v * 6, gv = v * 12 - u * 6;
-                return Sdf.SmoothStep(0.22f, 0.12f, Vector2.Distance(new(gu - MathF.Round(gu), gv - MathF.Round(gv)), Vector2.Zero)) * 0.10f;
-            }
+                {
+                    float gu = u * 12 + v * 6, gv = v * 12 - u * 6;
+                    return Sdf.SmoothStep(0.22f, 0.12f, Vector2.Distance(new(gu - MathF.Round(gu), gv - MathF.Round(gv)), Vector2.Zero)) * 0.10f;
+                }
         }
     }
 

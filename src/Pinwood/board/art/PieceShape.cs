@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 /// <summary>The fixed piece pictures (bars are drawn from the sliced bar picture instead).</summary>
 public enum PieceShape { Square, Disc, Triangle, L, T, Plus }

@@ -1,5 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Pinwood.Platform;
 
 /// <summary>
@@ -108,16 +108,16 @@ public static class ScrewPainter
         {
             case 1: return Sdf.RoundedBox(local, Vector2.Zero, new(recessHalfLength + 4f, recessHalfWidth), 2f);
             case 2:
-            {
-                // Six rounded lobes.
-                float angle = MathF.Atan2(local.Y, local.X);
-                return local.Length() - (9f + 4f * MathF.Cos(angle * 6));
-            }
+                {
+                    // Six rounded lobes.
+                    float angle = MathF.Atan2(local.Y, local.X);
+                    return local.Length() - (9f + 4f * MathF.Cos(angle * 6));
+                }
             case 3:
-            {
-                var h = new Vector2(MathF.Abs(local.X), MathF.Abs(local.Y));
-                return MathF.Max(h.X * 0.866f + h.Y * 0.5f, h.Y) - 10f;
-            }
+                {
+                    var h = new Vector2(MathF.Abs(local.X), MathF.Abs(local.Y));
+                    return MathF.Max(h.X * 0.866f + h.Y * 0.5f, h.Y) - 10f;
+                }
             case 4: return Sdf.RoundedBox(local, Vector2.Zero, new(8f, 8f), 1.5f);
         }
         float a = Sdf.RoundedBox(local, Vector2.Zero, new(recessHalfLength, recessHalfWidth), 2.5f);

@@ -34,8 +34,14 @@ public class CommandLineTests
             Assert.True(run.Code == 0, run.Errors);
             Assert.Equal(new LaunchOptions
             {
-                DataDir = "/tmp/p w", Seed = -7, ScreenshotPath = "out/shot.png", Frames = 120,
-                WindowWidth = 900, WindowHeight = 700, LogPath = "run.log", AssetsDir = assets,
+                DataDir = "/tmp/p w",
+                Seed = -7,
+                ScreenshotPath = "out/shot.png",
+                Frames = 120,
+                WindowWidth = 900,
+                WindowHeight = 700,
+                LogPath = "run.log",
+                AssetsDir = assets,
             }, run.Engine);
             Assert.Equal(new GameLaunchOptions { Level = 12, HardMode = true }, run.Game);
         }
