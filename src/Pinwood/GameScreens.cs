@@ -10,6 +10,7 @@ public static class GameScreens
         ScreenScene.Register<SettingGameplayController>(SettingGameplayController.SETTINGGAMEPLAY_SCENE_NAME, SettingGameplayController.Build);
         ScreenScene.Register<TimesUpController>(TimesUpController.TIMESUP_SCENE_NAME, TimesUpController.Build);
         ScreenScene.Register<ResultPoupController>(ResultPoupController.RESULTPOUP_SCENE_NAME, ResultPoupController.Build);
+        ScreenScene.Register<LevelMakerController>(LevelMakerController.LEVELMAKER_SCENE_NAME, LevelMakerView.Build);
         ScreenScene.Register<LevelMissingController>(LevelMissingController.LEVELMISSING_SCENE_NAME, LevelMissingController.Build);
     }
 }
