@@ -30,7 +30,12 @@ public sealed class MakerGrid
     // 8.6 / 0.2 is 43.000004 in floats: a count within a hair of a whole number is that number.
     static int CeilCount(float ratio) => (int)MathF.Ceiling(ratio - 1e-4f);
 
-    public Vector2 Point(int i, int j) => Centre + new Vector2(Step.X * (i - Columns / 2f), Step.Y * (j - Rows / 2f));
+    /// <summary>A point, rounded to 4 decimals so records hold 0.1 rather than 0.100000024.</summary>
+    public Vector2 Point(int i, int j)
+    {
+        var p = Centre + new Vector2(Step.X * (i - Columns / 2f), Step.Y * (j - Rows / 2f));
+        return new Vector2(MathF.Round(p.X, 4), MathF.Round(p.Y, 4));
+    }
 
     public IEnumerable<Vector2> Points()
     {
