@@ -5,7 +5,11 @@ public static class GameScreens
 {
     public static void Register()
     {
-        ScreenScene.Register<GameplayController>(GameplayController.GAMEPLAY_SCENE_NAME, GameplayScreen.Build);
+        ScreenScene.Register<GameplayController>(GameplayController.GAMEPLAY_SCENE_NAME, screen =>
+        {
+            GameplayScreen.Build(screen);
+            if (DebugRun.Active) DebugController.AddTo(screen);
+        });
         ScreenScene.Register<BoosterController>(BoosterController.BOOSTER_SCENE_NAME, BoosterController.Build);
         ScreenScene.Register<SettingGameplayController>(SettingGameplayController.SETTINGGAMEPLAY_SCENE_NAME, SettingGameplayController.Build);
         ScreenScene.Register<TimesUpController>(TimesUpController.TIMESUP_SCENE_NAME, TimesUpController.Build);
