@@ -56,7 +56,7 @@ public static class GameStartup
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, mode));
     }
 
-    /// <summary>The error log, the consent client, analytics, screen timing and the remote values: made once, kept across screens.</summary>
+    /// <summary>The error log, the consent client, analytics, screen timing, the remote values and the ads: made once, kept across screens.</summary>
     public static void StartServices()
     {
         var options = GameLaunchOptions.Current;
@@ -72,5 +72,7 @@ public static class GameStartup
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
         // Stand-in: there is no start-up screen, so boot registers the fetch callback that screen would.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
+        AdsStartup.Prepare();
+        AdsStartup.Start();
     }
 }
