@@ -174,6 +174,8 @@ public sealed class LevelMakerController : Controller
         provedText = StoredJson.Serialize(working);
         SetStatus("solving...");
         proving = Prover(StoredJson.Deserialize<LevelData>(provedText), currentLevelIndex, currentLevelMode);
+        // A still window sleeps: the verdict, done on another thread, wakes it to be shown.
+        proving.ContinueWith(_ => IdleCheck.Wake(), TaskScheduler.Default);
     }
 
     /// <summary>
@@ -217,6 +219,8 @@ public sealed class LevelMakerController : Controller
 
     protected override void Update()
     {
+        // A design tool shows no ads: a banner would cover the bottom row of buttons.
+        if (AdsUtils.IsBannerOn()) AdsUtils.HideBanner();
         if (proving is { IsCompleted: true } done)
         {
             proving = null;
