@@ -16,5 +16,6 @@ public static class GameScreens
         ScreenScene.Register<ResultPoupController>(ResultPoupController.RESULTPOUP_SCENE_NAME, ResultPoupController.Build);
         ScreenScene.Register<LevelMakerController>(LevelMakerController.LEVELMAKER_SCENE_NAME, LevelMakerView.Build);
         ScreenScene.Register<LevelMissingController>(LevelMissingController.LEVELMISSING_SCENE_NAME, LevelMissingController.Build);
+        ScreenScene.Register<BackPackController>(BackPackController.BACKPACK_SCENE_NAME, BackPackController.Build);
     }
 }

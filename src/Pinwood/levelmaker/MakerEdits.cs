@@ -192,13 +192,21 @@ public sealed class MakerEdits
         return With(turned, holes: p.Holes.Select(h => turned.ToWorld(p.ToLocal(h))).ToList());
     });
 
-    /// <summary>Makes a bar longer or shorter at both ends; resizing drops its holes (they no longer sit where screws go).</summary>
-    public bool StretchBar(int layerIndex, int index, float lengthChange) => Edit(layerIndex, index, p =>
-        !p.IsBar ? p : With(p, half: new Vector2(MathF.Max(p.BarHalf.X + lengthChange / 2, PieceFootprint.BarEndExtra + 0.1f), p.BarHalf.Y), holes: new()));
+    /// <summary>The smallest scale a fixed shape is given across either axis.</summary>
+    public const float MinShapeScale = 0.2f, ScaleStep = 0.1f;
 
-    /// <summary>Makes a bar thicker or thinner, kept within the thickness the bar is drawn at; drops its holes.</summary>
-    public bool ThickenBar(int layerIndex, int index, float change) => Edit(layerIndex, index, p =>
-        !p.IsBar ? p : With(p, half: new Vector2(p.BarHalf.X, Math.Clamp(2 * p.BarHalf.Y + change, RectanglePiece.MIN_THICKNESS, RectanglePiece.MAX_THICKNESS) / 2), holes: new()));
+    /// <summary>
+    /// Makes a bar longer or shorter at both ends (a fixed shape: narrower or wider by a scale step, the
+    /// other way round, as the A and D keys give it); resizing drops its holes (they no longer sit where screws go).
+    /// </summary>
+    public bool StretchBar(int layerIndex, int index, float lengthChange) => Edit(layerIndex, index, p => p.IsBar
+        ? With(p, half: new Vector2(MathF.Max(p.BarHalf.X + lengthChange / 2, PieceFootprint.BarEndExtra + 0.1f), p.BarHalf.Y), holes: new())
+        : With(p, scale: new Vector2(MathF.Max(p.Scale.X - MathF.Sign(lengthChange) * ScaleStep, MinShapeScale), p.Scale.Y), holes: new()));
+
+    /// <summary>Makes a bar thicker or thinner, kept within the thickness the bar is drawn at (a fixed shape: taller or shorter by a scale step); drops its holes.</summary>
+    public bool ThickenBar(int layerIndex, int index, float change) => Edit(layerIndex, index, p => p.IsBar
+        ? With(p, half: new Vector2(p.BarHalf.X, Math.Clamp(2 * p.BarHalf.Y + change, RectanglePiece.MIN_THICKNESS, RectanglePiece.MAX_THICKNESS) / 2), holes: new())
+        : With(p, scale: new Vector2(p.Scale.X, MathF.Max(p.Scale.Y + MathF.Sign(change) * ScaleStep, MinShapeScale)), holes: new()));
 
     /// <summary>Adds to the piece's sideways push.</summary>
     public bool Push(int layerIndex, int index, float dx)
@@ -224,9 +232,9 @@ public sealed class MakerEdits
         return "hole drilled";
     }
 
-    static PieceFootprint With(PieceFootprint p, Vector2? centre = null, float? degrees = null, Vector2? half = null, List<Vector2>? holes = null) => new()
+    static PieceFootprint With(PieceFootprint p, Vector2? centre = null, float? degrees = null, Vector2? half = null, List<Vector2>? holes = null, Vector2? scale = null) => new()
     {
-        Layer = p.Layer, ObjectID = p.ObjectID, Scale = p.Scale,
+        Layer = p.Layer, ObjectID = p.ObjectID, Scale = scale ?? p.Scale,
         Centre = centre ?? p.Centre, Degrees = degrees ?? p.Degrees, BarHalf = half ?? p.BarHalf, Holes = holes ?? p.Holes.ToList(),
     };
 }

@@ -108,6 +108,31 @@ public sealed class MakerEditsTests
         Assert.Empty(edits.Layer(2).ObjectsInLayer);
     }
 
+    [Theory]
+    [InlineData('A', 1f, 1f, 0.9f, 1f)]
+    [InlineData('D', 1f, 1f, 1.1f, 1f)]
+    [InlineData('W', 1f, 1f, 1f, 1.1f)]
+    [InlineData('S', 1f, 1f, 1f, 0.9f)]
+    [InlineData('A', 0.2f, 0.2f, 0.2f, 0.2f)]
+    [InlineData('S', 0.2f, 0.2f, 0.2f, 0.2f)]
+    public void A_fixed_shape_is_scaled_by_the_keys_never_below_a_fifth(char key, float x, float y, float expectedX, float expectedY)
+    {
+        var edits = MakerFixture.Empty(out _);
+        var square = new PieceFootprint { Layer = 1, ObjectID = FixedShapeCatalog.Square.ObjectID, Centre = new Vector2(0, 0.1f), Scale = new Vector2(x, y), Holes = [new Vector2(0, 0.1f)] };
+        edits.Layer(1).ObjectsInLayer.Add(square.ToRecord());
+        _ = key switch
+        {
+            'A' => edits.StretchBar(1, 0, MakerEdits.LengthStep),
+            'D' => edits.StretchBar(1, 0, -MakerEdits.LengthStep),
+            'W' => edits.ThickenBar(1, 0, MakerEdits.ThicknessStep),
+            _ => edits.ThickenBar(1, 0, -MakerEdits.ThicknessStep),
+        };
+        var scaled = edits.Piece(1, 0)!;
+        Assert.Equal(expectedX, scaled.Scale.X, 4);
+        Assert.Equal(expectedY, scaled.Scale.Y, 4);
+        Assert.Empty(scaled.Holes);
+    }
+
     [Fact]
     public void The_saved_record_keeps_every_layer_empty_ones_included_and_reads_back_the_same()
     {
