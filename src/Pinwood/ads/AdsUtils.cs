@@ -3,4 +3,7 @@
 public static class AdsUtils
 {
     public static void ShowBanner() { }
+
+    // Stand-in: there is no ad network, so every rewarded ad answers "not earned" and pays nothing.
+    public static void ShowReward(string adPlacement, Action<bool> onComplete) => onComplete(false);
 }

@@ -426,7 +426,12 @@ public sealed class GameplayController : Controller, IBoardSession
 
     public void TrackInactiveTime() => measure.Waiting();
 
-    public void AddToolUsedToData(string tool) => CurrentSession.TotalToolsUsed++;
+    /// <summary>Spending on a power-up (its tool key): rewarded ads, coins and tickets; each use counts as a tool used.</summary>
+    public void AddToolUsedToData(string toolID, float rewardValue, float coinValue, float ticketValue)
+    {
+        CurrentSession.AddToolUsed(toolID, rewardValue, coinValue, ticketValue);
+        CurrentSession.TotalToolsUsed++;
+    }
     public void AddPowerUpUsed(int count) => CurrentSession.TotalPowerUpUsed += count;
 
     // ---- debug buttons and the frame --------------------------------------------------------------

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Globalization;
 using Pinwood.Interface;
 using Pinwood.Platform;
@@ -13,7 +14,6 @@ public static class GameplayScreen
         screen.m_Camera = rig.Camera;
         screen.clickEffect = rig.ClickEffect.GameObject;
         screen.winChips = rig.WinChips;
-        screen.gamePowerUpController = screen.GameObject.AddComponent<GamePowerUp>();
 
         var hud = GameplayHud.Build(screen.Transform);
         screen.hud = hud;
@@ -28,6 +28,7 @@ public static class GameplayScreen
         screen.gameplayWarning = hud.gameplayWarning;
         screen.levelComplete = hud.levelComplete;
         hud.pauseButton.OnClick.AddListener(screen.ButtonPause);
+        screen.gamePowerUpController = BuildPowerUps(screen, rig, hud);
         var afk = hud.gameplayWarning.GameObject.AddComponent<AFKWarning>();
         afk.gameplayWarning = hud.gameplayWarning;
         if (DebugRun.Active)
@@ -36,6 +37,47 @@ public static class GameplayScreen
             debug.session = screen;
             debug.txtTimerDEBUG = GameplayHud.AddDebugTimeLabel(hud);
         }
+    }
+
+    // The power-up bar under the board, and what the power-ups show over it: the hammer, its dust, the undo swirl.
+    static GamePowerUp BuildPowerUps(GameplayController screen, BoardRig rig, GameplayHud hud)
+    {
+        var powerUp = screen.GameObject.AddComponent<GamePowerUp>();
+        powerUp.gameplayController = screen;
+        powerUp.input = rig.Input;
+        powerUp.boardCentre = BoardRig.BoardCentre;
+
+        var hammer = new GameObject("Hammer", rig.Root.Transform);
+        var hammerSprite = hammer.AddComponent<SpriteRenderer>();
+        hammerSprite.Sprite = PowerUpIcons.BoardHammer;
+        hammerSprite.SortingLayerName = "Effects";
+        hammer.Transform.LocalScale = new Vector2(1.6f);
+        hammer.SetActive(false);
+        powerUp.hammer = hammer;
+
+        var dust = new GameObject("Hammer Dust", rig.Root.Transform).AddComponent<ParticleEffect>();
+        dust.Duration = 0.6f;
+        dust.Bursts.Add(new ParticleBurst(0, 26));
+        dust.Lifetime = new FloatRange(0.4f, 0.8f);
+        dust.StartSpeed = new FloatRange(1.5f, 4.5f);
+        dust.StartSize = new FloatRange(0.35f, 0.7f);
+        dust.SizeOverLife = FloatCurve.Linear(0.6f, 1.4f);
+        dust.ColorOverLife = new ColorGradient((0, new Color(0.93f, 0.86f, 0.72f, 0.9f)), (1, new Color(0.8f, 0.7f, 0.55f, 0f)));
+        dust.SortingOrder = 30;
+        powerUp.hammerSlamEffect = dust;
+
+        var swirl = new GameObject("Undo Effect", rig.Root.Transform);
+        swirl.Transform.LocalPosition = BoardRig.BoardCentre;
+        var swirlSprite = swirl.AddComponent<SpriteRenderer>();
+        swirlSprite.Sprite = PowerUpIcons.Undo;
+        swirlSprite.Color = new Color(1f, 1f, 1f, 0.75f);
+        swirlSprite.SortingLayerName = "Effects";
+        swirl.Transform.LocalScale = new Vector2(3f);
+        swirl.SetActive(false);
+        powerUp.undoEffect = swirl;
+
+        PowerUpBar.Build(hud.Transform, powerUp, screen);
+        return powerUp;
     }
 
     /// <summary>One debug line per board hole: its design-pixel position on screen and whether a screw is in it (tools and end-to-end tests tap by these).</summary>
