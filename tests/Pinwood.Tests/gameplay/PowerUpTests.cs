@@ -1,5 +1,6 @@
 using System.Numerics;
 using Pinwood.Platform;
+using Pinwood.Tests.Board;
 using ZarlikGames.UserSaveData;
 
 namespace Pinwood.Tests.Gameplay;
@@ -199,5 +200,56 @@ public sealed class PowerUpTests : GameplayTest
         Tap(hammer.Button);
         Settle();
         Assert.IsType<GetPowerUpController>(Top);
+    }
+}
+
+/// <summary>A locked board hole opens through the power-up offer: paid for, yes; for an ad not watched to the end, no.</summary>
+public sealed class LockedHoleOfferTests : GameplayTest
+{
+    static UserCurrencySaveManager Currencies => UserCurrencySaveManager.Instance;
+
+    HoleChecker OpenOfferOnLockedHole()
+    {
+        StoreCurrentLevel(7);
+        Open(new LevelFixture()
+            .Hole(-1.5f, 0, screw: true).Hole(1.5f, 0, screw: true)
+            .Hole(-3f, 5f, locked: true).Hole(3f, 5f)
+            .Bar(1, new Vector2(0, 0), 4f, holes: [-1.5f, 1.5f]));
+        var locked = Session.levelSetUpController.GetHoleObjects[2];
+        Assert.True(locked.IsAdRequired);
+        TapAt(new(-3f, 5f));
+        Settle();
+        var offer = Assert.IsType<GetPowerUpController>(Top);
+        Assert.Equal(PowerUpType.AddHole, offer.popupData!.ToolType);
+        Assert.Equal(GameplayState.Pause, Session.CurrentState);
+        return locked;
+    }
+
+    [Fact]
+    public void Paying_a_ticket_opens_the_hole_and_play_goes_on()
+    {
+        Currencies.AddCurrency(Currencies.Ticket, 2);
+        var hole = OpenOfferOnLockedHole();
+        ((GetPowerUpController)Top!).ButtonPay();
+        Settle();
+        Assert.False(hole.IsAdRequired);
+        Assert.False(hole.IsWatchingAds);
+        Assert.Equal(1f, Currencies.GetCurrencyValue(Currencies.Ticket));
+        Assert.Equal(1, Session.CurrentSession.ToolsUsed_3.tools_used["AddH"].T);
+        Assert.Equal(GameplayState.Playing, Session.CurrentState);
+    }
+
+    [Fact]
+    public void An_ad_not_watched_to_the_end_leaves_the_hole_locked_after_the_offer_closes()
+    {
+        var hole = OpenOfferOnLockedHole();
+        var offer = (GetPowerUpController)Top!;
+        offer.ButtonWatchAd();
+        offer.ButtonClose();
+        Settle();
+        Assert.True(hole.IsAdRequired);
+        Assert.False(hole.IsWatchingAds);
+        Assert.Equal(0, Session.CurrentSession.ToolsUsed_3.tools_used["AddH"].R);
+        Assert.Equal(GameplayState.Playing, Session.CurrentState);
     }
 }

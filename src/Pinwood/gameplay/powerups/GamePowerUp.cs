@@ -34,12 +34,14 @@ public sealed class GamePowerUp : Component
     {
         EventBus<GameplayEvent>.Subscribe(OnGameplayEvent);
         if (input != null) input.UnScrewUsed += OnUnScrewUsed;
+        HoleChecker.UnlockOfferRequested += OnUnlockHoleOffer;
     }
 
     protected override void OnDisable()
     {
         EventBus<GameplayEvent>.Unsubscribe(OnGameplayEvent);
         if (input != null) input.UnScrewUsed -= OnUnScrewUsed;
+        HoleChecker.UnlockOfferRequested -= OnUnlockHoleOffer;
     }
 
     void OnGameplayEvent(GameplayEvent e)
@@ -87,6 +89,10 @@ public sealed class GamePowerUp : Component
             if (gameplayController.CurrentState is GameplayState.Pause or GameplayState.PowerUp) gameplayController.CurrentState = GameplayState.Playing;
         });
     }
+
+    // A locked hole opens through the same offer (the hole has paused play already); its close resumes play.
+    void OnUnlockHoleOffer(HoleChecker hole, Action unlock, Action close) =>
+        GetPowerUpController.LoadScene(PowerUpOffer.For(PowerUpType.AddHole, 0, _ => unlock()), null, close);
 
     // An undo is refused before it is offered or paid when the board holds no move to take back.
     bool CanUndo() => gameplayController.StepUndo > 0 && gameplayController.levelSetUpController.GetHoleObjects.Any(h => h.UndoStepCount > 0);
