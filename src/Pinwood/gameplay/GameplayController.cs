@@ -251,6 +251,8 @@ public sealed class GameplayController : Controller, IBoardSession
         }
         yield return Wait.Seconds(1f);
         sawAnim?.SetTrigger("Saw");
+        // The blade spins through its cut.
+        sawEffect?.Transform.TweenRotate(-1080, 1.8f);
         yield return Wait.Seconds(0.1f);
         smokeEffect?.Play();
         yield return Wait.Seconds(1.7f);
@@ -258,6 +260,8 @@ public sealed class GameplayController : Controller, IBoardSession
         SoundAndVibration.Instance.Vibrate(HapticPattern.SoftImpact);
         sawEffect?.SetActive(false);
         target.OnRemoveObject();
+        // A cut piece never reaches the fall zone: the board is checked here, or a cut last piece would never win.
+        if (currentState == GameplayState.Playing) OnWoodFallCheck();
     }
 
     // ---- play -------------------------------------------------------------------------------------

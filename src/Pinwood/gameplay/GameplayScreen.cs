@@ -76,8 +76,33 @@ public static class GameplayScreen
         swirl.SetActive(false);
         powerUp.undoEffect = swirl;
 
+        BuildSaw(screen, rig);
         PowerUpBar.Build(hud.Transform, powerUp, screen);
         return powerUp;
+    }
+
+    // The booster's saw, hidden until it flies to its piece, and the sawdust of its cut.
+    static void BuildSaw(GameplayController screen, BoardRig rig)
+    {
+        var saw = new GameObject("Saw", rig.Root.Transform);
+        var sprite = saw.AddComponent<SpriteRenderer>();
+        sprite.Sprite = PowerUpIcons.BoardSaw;
+        sprite.SortingLayerName = "Effects";
+        saw.Transform.LocalScale = new Vector2(1.4f);
+        saw.SetActive(false);
+        screen.sawEffect = saw;
+
+        var smoke = new GameObject("Saw Dust", saw.Transform).AddComponent<ParticleEffect>();
+        smoke.Duration = 1.6f;
+        smoke.Bursts.Add(new ParticleBurst(0, 12));
+        smoke.EmissionRate = 30;
+        smoke.Lifetime = new FloatRange(0.4f, 0.9f);
+        smoke.StartSpeed = new FloatRange(1f, 3.5f);
+        smoke.StartSize = new FloatRange(0.2f, 0.45f);
+        smoke.SizeOverLife = FloatCurve.Linear(0.7f, 1.3f);
+        smoke.ColorOverLife = new ColorGradient((0, new Color(0.93f, 0.8f, 0.58f, 0.95f)), (1, new Color(0.85f, 0.72f, 0.5f, 0f)));
+        smoke.SortingOrder = 31;
+        screen.smokeEffect = smoke;
     }
 
     /// <summary>One debug line per board hole: its design-pixel position on screen and whether a screw is in it (tools and end-to-end tests tap by these).</summary>

@@ -17,6 +17,9 @@ public static class PowerUpIcons
     /// <summary>The hammer flown over the board: wooden handle, iron head; its pivot is the grip.</summary>
     public static Sprite BoardHammer => Get("board-hammer", 256, 256, PaintBoardHammer, new Vector2(0.5f, 0.1f));
 
+    /// <summary>The saw of the booster: a toothed steel blade round a dark hub; its pivot is the hub.</summary>
+    public static Sprite BoardSaw => Get("board-saw", 256, 256, PaintBoardSaw);
+
     public static Sprite For(PowerUpType type) => type switch
     {
         PowerUpType.Undo => Undo,
@@ -123,6 +126,21 @@ public static class PowerUpIcons
         if (outline > 4) return Color.Clear;
         var fill = head < 0 ? Shade(iron, y, 14, 82) : Shade(wood, x, 114, 142);
         return outline > -4 ? new Color(0.18f, 0.12f, 0.08f).WithAlpha(Sdf.Coverage(outline - 4)) : fill;
+    }
+
+    static Color PaintBoardSaw(float x, float y)
+    {
+        var p = new Vector2(x, y) - new Vector2(128, 128);
+        float a = MathF.Atan2(p.Y, p.X);
+        // Sixteen teeth: the rim climbs with the angle inside each tooth and drops back at its edge.
+        float tooth = (a / (2 * MathF.PI) * 16 % 1 + 1) % 1;
+        float blade = p.Length() - (100 + 22 * tooth);
+        if (blade > 3) return Color.Clear;
+        float hub = p.Length() - 26;
+        var steel = Shade(new Color(0.78f, 0.8f, 0.84f), y, 20, 236);
+        if (hub < 0) return new Color(0.22f, 0.2f, 0.22f);
+        if (blade > -3) return new Color(0.3f, 0.32f, 0.36f).WithAlpha(Sdf.Coverage(blade - 3));
+        return MathF.Abs(p.Length() - 60) < 3 ? new Color(0.6f, 0.62f, 0.66f) : steel;
     }
 
     // Lighter towards one edge, so the shapes read as rounded.
