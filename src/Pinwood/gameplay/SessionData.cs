@@ -29,7 +29,11 @@ public sealed class SessionData
     /// <summary>Spending per tool key, in the order the keys were given.</summary>
     public sealed class ToolsUsedData
     {
-        public readonly OrderedDictionary<string, ToolData> tools_used = new();
+        // Writable: the stored JSON form writes only fields it could read back.
+        public OrderedDictionary<string, ToolData> tools_used = new();
+
+        // For the stored JSON form, which writes the reports' text and can read it back.
+        ToolsUsedData() { }
 
         public ToolsUsedData(string key1, string? key2 = null)
         {
@@ -39,11 +43,12 @@ public sealed class SessionData
     }
 
     /// <summary>Rewarded ads watched (R), coins (C) and tickets (T) spent on one tool; each value is rounded, halves to even.</summary>
-    public readonly record struct ToolData
+    public record struct ToolData
     {
-        public int R { get; }
-        public int C { get; }
-        public int T { get; }
+        // Writable fields, not properties: the reports write them by name with the stored JSON form.
+        public int R;
+        public int C;
+        public int T;
 
         public ToolData(float r, float c, float t)
         {
@@ -53,6 +58,6 @@ public sealed class SessionData
         }
 
         // Each addition is rounded on its own before it is added.
-        public ToolData Plus(ToolData more) => new(R + more.R, C + more.C, T + more.T);
+        public readonly ToolData Plus(ToolData more) => new(R + more.R, C + more.C, T + more.T);
     }
 }
