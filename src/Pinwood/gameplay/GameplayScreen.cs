@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Globalization;
 using Pinwood.Interface;
 using Pinwood.Platform;
+using ZarlikGames.UserSaveData;
 
 /// <summary>The layout of the gameplay screen: the board with its camera, six layer slots and fall zone, and the interface over it.</summary>
 public static class GameplayScreen
@@ -29,6 +30,9 @@ public static class GameplayScreen
         screen.levelComplete = hud.levelComplete;
         hud.pauseButton.OnClick.AddListener(screen.ButtonPause);
         screen.gamePowerUpController = BuildPowerUps(screen, rig, hud);
+        var gift = screen.GameObject.AddComponent<GiveItemOnLose>();
+        gift.CurrentHardStageId = [12, 18, 24, 30];
+        gift.RewardDatas = [new(UserCurrencySaveManager.Instance.Coin, 30), new(UserCurrencySaveManager.Instance.Ticket, 1)];
         var afk = hud.gameplayWarning.GameObject.AddComponent<AFKWarning>();
         afk.gameplayWarning = hud.gameplayWarning;
         if (DebugRun.Active)

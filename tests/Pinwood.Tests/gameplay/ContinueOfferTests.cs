@@ -84,4 +84,23 @@ public sealed class ContinueOfferTests : GameplayTest
         Assert.Equal(SessionData.WinStatus.Lose, lost.Win_Status);
         Assert.Equal(SessionData.WinStatus.Not_Yet, session.CurrentSession.Win_Status);
     }
+
+    [Fact]
+    public void Every_third_loss_on_a_gift_level_gives_a_gift_alternating_between_the_first_two()
+    {
+        StoreCurrentLevel(12);
+        var coins = new List<float>();
+        var tickets = new List<float>();
+        for (int loss = 1; loss <= 9; loss++)
+        {
+            var offer = LoseNow(Open(OneBar(timer: 90), number: 12));
+            offer.ButtonGiveUp();
+            Settle();
+            coins.Add(Currencies.GetCurrencyValue(Currencies.Coin));
+            tickets.Add(Currencies.GetCurrencyValue(Currencies.Ticket));
+        }
+        Assert.Equal([0, 0, 30, 30, 30, 30, 30, 30, 60], coins);
+        Assert.Equal([0, 0, 0, 0, 0, 1, 1, 1, 1], tickets);
+        Assert.Equal(1, Pinwood.Platform.Preferences.GetInt(GiveItemOnLose.REWARD_ID));
+    }
 }
