@@ -26,6 +26,7 @@ public sealed class BoosterController : Controller
     public SO_Currency? currencyUsing;
     public int priceForTime = 1, priceForSaw = 1;
 
+    UIRect? panelRect;
     BoosterPopupData? popupData;
     public bool useExtraTime;
     public bool useSaw;
@@ -72,6 +73,7 @@ public sealed class BoosterController : Controller
             TrackingHelper.TrackOpenDialog("open_dialog_115", null);
         }
         else hideUntilLv5?.SetActive(false); // before the boosters are taught the offer only announces the hard level
+        FitPanel(hideUntilLv5?.ActiveSelf ?? true);
         toggleSwitchSawFree?.GameObject.SetActive(L == saw_tutorial_stage);
         toggleSwitchSaw?.GameObject.SetActive(L > saw_tutorial_stage);
         lockSaw?.SetActive(L < saw_tutorial_stage);
@@ -84,6 +86,13 @@ public sealed class BoosterController : Controller
     }
 
     public override void OnShown() => Log.Info("Booster offer shown");
+
+    // Without its boosters the offer is a short announcement: the panel ends under its message.
+    void FitPanel(bool withBoosters)
+    {
+        if (panelRect != null) panelRect.SizeDelta = new Vector2(820, withBoosters ? 1180 : 560);
+        if (btnContinue != null) btnContinue.Rect.AnchoredPosition = new Vector2(0, withBoosters ? 1060 : 420);
+    }
 
     void RefreshBalance()
     {
@@ -180,6 +189,7 @@ public sealed class BoosterController : Controller
     internal static void Build(BoosterController popup)
     {
         var panel = PopupLayout.Panel(popup, new Vector2(820, 1180));
+        popup.panelRect = UIRect.Of(panel);
         var t = panel.Transform;
         PopupLayout.Label(t, "Title", "Hard Level", 120, 88, Palette.Red, bold: true);
         popup.message = PopupLayout.Label(t, "Message", "", 220, 42, Palette.Ink);
