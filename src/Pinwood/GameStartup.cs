@@ -4,6 +4,7 @@ using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
 using Vostrel.AdsMediation.Example;
 using Vostrel.AudioUtils;
+using Vostrel.InAppPurchase;
 using Vostrel.Ump;
 using Vostrel.Utils;
 using ZarlikGames.UserSaveData;
@@ -50,7 +51,7 @@ public static class GameStartup
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
     }
 
-    /// <summary>The error log, the consent client, analytics, screen timing and the remote values: made once, kept across screens.</summary>
+    /// <summary>The error log, the consent client, analytics, screen timing, the remote values and the ads: made once, kept across screens.</summary>
     public static void StartServices()
     {
         var options = GameLaunchOptions.Current;
@@ -64,7 +65,22 @@ public static class GameStartup
         _ = TrackingHelper.Instance;
         FirebaseRemoteConfigHelper.Create();
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
+        ItemArt.Install();
+        BoardSkin.Equipped = kind => UserInventorySaveData.Instance.GetEquiptingItem(kind);
+        ConnectStore();
         // Stand-in: there is no start-up screen, so boot registers the fetch callback that screen would.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
+        AdsStartup.Prepare();
+        ZarlikGames.ZarlikAdsManager.ZarlikAdsManager.Instance.SetRemoveAd(IAPProcessor.CheckNoAds()); // from the store's receipts, read as it connected
+        AdsStartup.Start();
     }
+
+    /// <summary>Purchases: the store opens its dialog over the game and keeps its ledger in the data folder's "store".</summary>
+    static void ConnectStore()
+    {
+        store?.Dispose();
+        store = StoreConnection.Connect(new StoreDialog());
+    }
+
+    static SimulatedStore? store;
 }

@@ -338,7 +338,7 @@ public sealed class GameplayController : Controller, IBoardSession
         else
         {
             var reward = progressionReward.LevelCompleteRewards.FirstOrDefault(r => r.levelId == levelData.LevelID);
-            foreach (var item in reward?.itemRewards ?? []) UserInventorySaveData.UnlockGameItem(item);
+            foreach (var item in reward?.itemRewards ?? []) UserInventorySaveData.Instance.UnlockGameItem(item);
             SaveDataUserProgress.Instance.CompleteLevel(CurrentLevelIndex);
             if (hud != null) hud.ShowLevelComplete();
             else levelComplete?.SetActive(true);
@@ -489,6 +489,9 @@ public sealed class GameplayController : Controller, IBoardSession
         gameTimer.CurrentTime = 2;
         gameTimer.ContinueCount();
     }
+
+    /// <summary>A new step count shows in the next frame.</summary>
+    protected override double SecondsUntilChange() => txtStep != null && StepCount != shownSteps ? 0 : IdleCheck.Never;
 
     protected override void Update()
     {

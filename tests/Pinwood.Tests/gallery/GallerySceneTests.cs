@@ -207,6 +207,7 @@ public sealed class GallerySceneTests : EngineTest
         { "Level complete", ResultPoupController.RESULTPOUP_SCENE_NAME },
         { "Level failed", ResultPoupController.RESULTPOUP_SCENE_NAME },
         { "Power-up", GetPowerUpController.GETPOWERUP_SCENE_NAME },
+        { "Backpack", BackPackController.BACKPACK_SCENE_NAME },
     };
 
     [Fact]

@@ -1,3 +1,4 @@
+using ZarlikGames.ZarlikAdsManager.API;
 using ZarlikGames.UserSaveData;
 using System.Globalization;
 using System.Numerics;
@@ -12,8 +13,6 @@ using Vostrel.ScenesManager;
 public sealed class GetPowerUpController : Controller
 {
     public const string GETPOWERUP_SCENE_NAME = "GetPowerUp";
-    public const string POWERUP_REWARD_PLACEMENT = "204";
-    public const string UNLOCKHOLE_REWARD_PLACEMENT = "205";
 
     /// <summary>One offer: the tool, its grant, the currency asked (none: free), the price, whether an ad may pay, the line shown.</summary>
     public sealed record PowerUpPopupData(PowerUpType ToolType, Action<PowerUpPopupData>? OnRewardDone, SO_Currency? CurrencyRequired,
@@ -99,7 +98,7 @@ public sealed class GetPowerUpController : Controller
         var d = popupData;
         if (d == null || answered || !d.CanUseRewardAd) return;
         answered = true;
-        AdsUtils.ShowReward(d.ToolType == PowerUpType.AddHole ? UNLOCKHOLE_REWARD_PLACEMENT : POWERUP_REWARD_PLACEMENT, earned =>
+        AdsUtils.ShowReward(d.ToolType == PowerUpType.AddHole ? PlacementIDs.UnlockHole_Reward : PlacementIDs.PowerUp_Reward, earned =>
         {
             if (IsDestroyed) return;
             if (!earned)

@@ -1,3 +1,4 @@
+using ZarlikGames.ZarlikAdsManager.API;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
@@ -18,7 +19,6 @@ public sealed class SettingGameplayController : Controller
     public sealed record AdCanShowData(bool canShowAdReplay, bool canShowAdHome);
 
     public AdCanShowData adCanShowData = new(false, true);
-    public const string REPLAY_INTERSTITIAL_PLACEMENT = "304";
     bool leaving;
 
     public override string SceneName() => SETTINGGAMEPLAY_SCENE_NAME;
@@ -50,7 +50,7 @@ public sealed class SettingGameplayController : Controller
         if (adCanShowData.canShowAdReplay)
         {
             storage.showInterReplayThisTime = false;
-            AdsUtils.CheckShowInterAd(REPLAY_INTERSTITIAL_PLACEMENT, () => GameplayController.LoadScene());
+            AdsUtils.CheckShowInterAd(PlacementIDs.Replay_Interstitial, () => GameplayController.LoadScene());
         }
         else
         {

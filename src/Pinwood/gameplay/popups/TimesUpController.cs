@@ -1,3 +1,4 @@
+using ZarlikGames.ZarlikAdsManager.API;
 using System.Globalization;
 using System.Numerics;
 using Pinwood.Interface;
@@ -13,7 +14,6 @@ using ZarlikGames.UserSaveData;
 public sealed class TimesUpController : Controller
 {
     public const string TIMESUP_SCENE_NAME = "TimesUp";
-    public const string EXTRATIME_REWARD_PLACEMENT = "203";
     public const string AD_FAILED_TEXT = "No ad right now. Try again later.";
 
     public sealed record TimesUpPopupData(Action? onRewarded, Action? onClose);
@@ -92,7 +92,7 @@ public sealed class TimesUpController : Controller
         if (answered) return;
         answered = true;
         Report("hit_113_1");
-        AdsUtils.ShowReward(EXTRATIME_REWARD_PLACEMENT, earned =>
+        AdsUtils.ShowReward(PlacementIDs.ExtraTime_Reward, earned =>
         {
             if (IsDestroyed) return;
             if (earned) { isRewardDone = true; Log.Info("Times-up: extra time for a watched ad"); Manager.Close(this); return; }
