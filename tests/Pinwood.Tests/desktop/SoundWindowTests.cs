@@ -11,7 +11,7 @@ public sealed class SoundWindowTests : IDisposable
     public void Dispose() => profile.Dispose();
 
     // Design pixels of the pause button and of the pause popup's music switch and Resume button.
-    static readonly Vector2 PauseButton = new(108, 116), MusicSwitch = new(760, 880), Resume = new(540, 1270);
+    static readonly Vector2 PauseButton = new(108, 116), MusicSwitch = new(760, 880), Resume = new(360, 1270);
 
     // The kit's green of a switch that is on.
     static bool IsLit((byte R, byte G, byte B, byte A) c) => c.R < 110 && c.G > 150 && c.B < 120;
