@@ -28,6 +28,16 @@ public static class GameplayScreen
         screen.gameplayWarning = hud.gameplayWarning;
         screen.levelComplete = hud.levelComplete;
         hud.pauseButton.OnClick.AddListener(screen.ButtonPause);
+        TutorialController.UseTextLine(hud.txtTutorial, hud.tutorialPlate, hud.stepCounter);
+        foreach (var data in TutorialCatalog.All())
+        {
+            var handler = new GameObject(data.TutorialId, screen.Transform).AddComponent<TutorialFirstOpen>();
+            handler.TutorialData = data;
+            TutorialController.Register(handler);
+        }
+        var hand = hud.tutorialHand.GameObject.AddComponent<TutorialHand>();
+        hand.setUp = rig.LevelSetUp;
+        hand.camera = rig.Camera;
         var afk = hud.gameplayWarning.GameObject.AddComponent<AFKWarning>();
         afk.gameplayWarning = hud.gameplayWarning;
         if (DebugRun.Active)
