@@ -52,7 +52,8 @@ public static class TutorialController
 
     public static void SetTutorialText(string text)
     {
-        if (tutorialText == null) return;
+        if (tutorialText == null || tutorialText.Content == text && textPlate?.ActiveSelf == text.Length > 0) return;
+        Log.Info($"Tutorial text: \"{text}\"");
         tutorialText.Content = text;
         textPlate?.SetActive(text.Length > 0);
         coveredWhileShown?.SetActive(text.Length == 0);
