@@ -11,5 +11,6 @@ public static class GameScreens
         ScreenScene.Register<TimesUpController>(TimesUpController.TIMESUP_SCENE_NAME, TimesUpController.Build);
         ScreenScene.Register<ResultPoupController>(ResultPoupController.RESULTPOUP_SCENE_NAME, ResultPoupController.Build);
         ScreenScene.Register<LevelMissingController>(LevelMissingController.LEVELMISSING_SCENE_NAME, LevelMissingController.Build);
+        ScreenScene.Register<BackPackController>(BackPackController.BACKPACK_SCENE_NAME, BackPackController.Build);
     }
 }

@@ -4,6 +4,7 @@ using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
 using Vostrel.AdsMediation.Example;
 using Vostrel.AudioUtils;
+using Vostrel.InAppPurchase;
 using Vostrel.Ump;
 using Vostrel.Utils;
 using ZarlikGames.UserSaveData;
@@ -64,9 +65,22 @@ public static class GameStartup
         _ = TrackingHelper.Instance;
         FirebaseRemoteConfigHelper.Create();
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
+        ItemArt.Install();
+        BoardSkin.Equipped = kind => UserInventorySaveData.Instance.GetEquiptingItem(kind);
+        ConnectStore();
         // Stand-in: there is no start-up screen, so boot registers the fetch callback that screen would.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
         AdsStartup.Prepare();
+        ZarlikGames.ZarlikAdsManager.ZarlikAdsManager.Instance.SetRemoveAd(IAPProcessor.CheckNoAds()); // from the store's receipts, read as it connected
         AdsStartup.Start();
     }
+
+    /// <summary>Purchases: the store opens its dialog over the game and keeps its ledger in the data folder's "store".</summary>
+    static void ConnectStore()
+    {
+        store?.Dispose();
+        store = StoreConnection.Connect(new StoreDialog());
+    }
+
+    static SimulatedStore? store;
 }

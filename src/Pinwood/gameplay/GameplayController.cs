@@ -321,7 +321,7 @@ public sealed class GameplayController : Controller, IBoardSession
         else
         {
             var reward = progressionReward.LevelCompleteRewards.FirstOrDefault(r => r.levelId == levelData.LevelID);
-            foreach (var item in reward?.itemRewards ?? []) UserInventorySaveData.UnlockGameItem(item);
+            foreach (var item in reward?.itemRewards ?? []) UserInventorySaveData.Instance.UnlockGameItem(item);
             SaveDataUserProgress.Instance.CompleteLevel(CurrentLevelIndex);
             if (hud != null) hud.ShowLevelComplete();
             else levelComplete?.SetActive(true);
