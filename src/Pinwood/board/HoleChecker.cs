@@ -144,7 +144,11 @@ public sealed class HoleChecker : Component, ISavableObject
 
     public void SaveDataStep() => undoStepStateStack.Push(screw.CurrentState);
 
-    public void SwitchTutorialObjectActive(bool active) => tutorial?.SetActive(active);
+    public void SwitchTutorialObjectActive(bool active)
+    {
+        tutorial?.SetActive(active);
+        if (active && tutorial != null) markedHoles.Add(this); else markedHoles.Remove(this);
+    }
 
     void OnGameplayEvent(GameplayEvent e)
     {

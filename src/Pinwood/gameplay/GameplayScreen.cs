@@ -29,6 +29,8 @@ public static class GameplayScreen
         screen.levelComplete = hud.levelComplete;
         hud.pauseButton.OnClick.AddListener(screen.ButtonPause);
         TutorialController.UseTextLine(hud.txtTutorial, hud.tutorialPlate, hud.stepCounter);
+        TutorialController.UseBoard(rig.LevelSetUp);
+        hud.skipTutorial.OnClick.AddListener(TutorialController.SkipTutorial);
         foreach (var data in TutorialCatalog.All())
         {
             var handler = new GameObject(data.TutorialId, screen.Transform).AddComponent<TutorialFirstOpen>();

@@ -11,6 +11,7 @@ public static class TutorialController
     static Action? startGame;
     static Text? tutorialText;
     static GameObject? textPlate, coveredWhileShown;
+    static LevelSetUp? board;
 
     /// <summary>Every step reported to the tutorials, whether or not one runs (for logs and tests).</summary>
     public static event Action<string>? StepReported;
@@ -23,6 +24,7 @@ public static class TutorialController
         startGame = null;
         tutorialText = null;
         textPlate = coveredWhileShown = null;
+        board = null;
     });
 
     /// <summary>Whether a tutorial runs on this level (the board reads the same switch).</summary>
@@ -48,6 +50,25 @@ public static class TutorialController
         textPlate = plate;
         coveredWhileShown = covered;
         SetTutorialText("");
+    }
+
+    /// <summary>The board whose markers the tutorial's skip clears.</summary>
+    public static void UseBoard(LevelSetUp setUp) => board = setUp;
+
+    /// <summary>
+    /// The player skips the tutorial: its text and markers go, taps reach the whole board again and later
+    /// steps find no tutorial. It stays marked as begun, so it does not come back.
+    /// </summary>
+    public static void SkipTutorial()
+    {
+        if (_tutorialHandler == null) return;
+        _tutorialHandler.StopPendingText();
+        Log.Info($"Tutorial {_tutorialHandler.TutorialData.TutorialId} skipped");
+        _tutorialHandler = null;
+        HasTutorial = false;
+        TutorialState.LimitTapsToMarkers = false;
+        SetTutorialText("");
+        if (board != null) foreach (var hole in board.GetHoleObjects) if (!hole.IsDestroyed) hole.SwitchTutorialObjectActive(false);
     }
 
     public static void SetTutorialText(string text)

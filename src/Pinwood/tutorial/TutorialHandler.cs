@@ -25,8 +25,7 @@ public class TutorialHandler : Component
     public virtual void CheckShowTutorial(string stepName)
     {
         // A new step replaces a pending delayed text rather than stacking a second one behind it.
-        StopRoutine(_coWaitAndSetText);
-        _coWaitAndSetText = null;
+        StopPendingText();
         var step = TutorialData.GetStepDataByName(stepName);
         if (step == null) return;
         stepData = step;
@@ -37,6 +36,12 @@ public class TutorialHandler : Component
             Preferences.Save();
         }
         ActionTutorial?.Invoke(stepName);
+    }
+
+    public void StopPendingText()
+    {
+        StopRoutine(_coWaitAndSetText);
+        _coWaitAndSetText = null;
     }
 
     /// <summary>For a "wait_for_mili_sec" step: after its delay, shows its text and runs <paramref name="onComplete"/>.</summary>

@@ -95,4 +95,28 @@ public sealed class FirstMovesTutorialTests : GameplayTest
         Assert.Equal("Now tap a free hole.", TutorialController.TutorialText);
         Assert.Equal(Empty, Marked);
     }
+
+    [Fact]
+    public void Skip_clears_the_markers_frees_the_board_and_the_tutorial_does_not_return()
+    {
+        OpenLevel(1, LevelData.GameMode.Easy);
+        Assert.True(Host.RunUntil(() => Marked.Length > 0, 3f));
+        Taps.Tap(Session.hud!.skipTutorial.Rect.CanvasRect.Center);
+        Host.Step(3);
+        Assert.False(TutorialController.HasTutorial);
+        Assert.Empty(Marked);
+        Assert.Null(Hand.Target());
+        Assert.Equal("", TutorialController.TutorialText);
+
+        // Any screw to any free hole is a move now, and later steps bring no text back.
+        var screw = WithScrew[^1];
+        var free = Empty[^1];
+        Move(At(screw), At(free));
+        Assert.Equal(ScrewState.In, free.screw.CurrentState);
+        Host.StepSeconds(2f);
+        Assert.Equal("", TutorialController.TutorialText);
+
+        OpenLevel(1, LevelData.GameMode.Easy);
+        Assert.False(TutorialController.HasTutorial);
+    }
 }

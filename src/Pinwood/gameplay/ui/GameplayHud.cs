@@ -21,6 +21,7 @@ public sealed class GameplayHud : Component
     public Text txtTutorial = null!;
     public GameObject tutorialPlate = null!;
     public GameObject stepCounter = null!;
+    public Button skipTutorial = null!;
     public Image tutorialHand = null!;
 
     /// <summary>The "Level complete" card pops in.</summary>
@@ -77,6 +78,9 @@ public sealed class GameplayHud : Component
         plate.Rect.Place(top, new Vector2(0, 1586), new Vector2(1000, 120), top);
         hud.txtTutorial = Widgets.Label("Tutorial Text", plate.Transform, "", 52, Color.White, bold: true);
         hud.txtTutorial.Rect.Stretch();
+        hud.txtTutorial.Rect.OffsetMax = new Vector2(-150, 0); // room for the Skip button
+        hud.skipTutorial = Widgets.Button("Skip Tutorial", plate.Transform, "Skip", Palette.Orange, 34);
+        hud.skipTutorial.Rect.Place(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(130, 84), new Vector2(1, 0.5f));
         hud.tutorialPlate = plate.GameObject;
         plate.GameObject.SetActive(false);
         hud.tutorialHand = Widgets.Picture("Tutorial Hand", root, UiArt.PointingHand, Color.White);
