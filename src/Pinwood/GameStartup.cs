@@ -41,6 +41,12 @@ public static class GameStartup
         var sound = SoundAndVibration.Instance;
         sound.SwitchAudioSource(true, true);
         sound.StartPlayMusic();
+        var mode = options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy;
+        if (options.Maker)
+        {
+            LevelMakerController.LoadScene(new LevelData.EnterLevelData(options.Level ?? 1, mode));
+            return;
+        }
         // Stand-in: there is no home screen, so the game opens on the gameplay screen; --level and --mode choose the level.
         if (options.Level == null && !options.HardMode)
         {
@@ -48,7 +54,7 @@ public static class GameStartup
             return;
         }
         int level = options.Level ?? SaveDataUserProgress.Instance.GetCurrentLevelID();
-        GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
+        GameplayController.LoadScene(new LevelData.EnterLevelData(level, mode));
     }
 
     /// <summary>The error log, the consent client, analytics, screen timing, the remote values and the ads: made once, kept across screens.</summary>

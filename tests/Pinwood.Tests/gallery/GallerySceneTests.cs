@@ -213,7 +213,8 @@ public sealed class GallerySceneTests : EngineTest
     public void Every_popup_the_game_has_has_a_button_on_the_game_page()
     {
         var game = typeof(GameplayController).Assembly.GetTypes()
-            .Where(t => t.IsSubclassOf(typeof(Vostrel.ScenesManager.Controller)) && !t.IsAbstract && t.Namespace == null && t != typeof(GameplayController))
+            .Where(t => t.IsSubclassOf(typeof(Vostrel.ScenesManager.Controller)) && !t.IsAbstract && t.Namespace == null
+                && t != typeof(GameplayController) && t != typeof(LevelMakerController)) // the full screens; the rest are popups
             .Select(t => ((Vostrel.ScenesManager.Controller)Activator.CreateInstance(t)!).SceneName());
         Assert.Equal(game.Order(), Popups.Select(row => (string)row[1]).Distinct().Order());
     }
