@@ -12,6 +12,7 @@ public static class GameScreens
         });
         ScreenScene.Register<BoosterController>(BoosterController.BOOSTER_SCENE_NAME, BoosterController.Build);
         ScreenScene.Register<SettingGameplayController>(SettingGameplayController.SETTINGGAMEPLAY_SCENE_NAME, SettingGameplayController.Build);
+        ScreenScene.Register<GetPowerUpController>(GetPowerUpController.GETPOWERUP_SCENE_NAME, GetPowerUpController.Build);
         ScreenScene.Register<TimesUpController>(TimesUpController.TIMESUP_SCENE_NAME, TimesUpController.Build);
         ScreenScene.Register<ResultPoupController>(ResultPoupController.RESULTPOUP_SCENE_NAME, ResultPoupController.Build);
         ScreenScene.Register<LevelMakerController>(LevelMakerController.LEVELMAKER_SCENE_NAME, LevelMakerView.Build);

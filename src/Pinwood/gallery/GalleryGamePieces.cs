@@ -41,6 +41,7 @@ static class GalleryGamePieces
             ("Coming soon", Palette.Blue, (shown, hidden) => LevelMissingController.LoadScene(101, 100)),
             ("Level complete", Palette.Green, (shown, hidden) => ResultPoupController.LoadScene(new ResultData(ResultType.Win), shown, hidden)),
             ("Level failed", Palette.Orange, (shown, hidden) => ResultPoupController.LoadScene(new ResultData(ResultType.Lose), shown, hidden)),
+            ("Power-up", Palette.Blue, (shown, hidden) => GetPowerUpController.LoadScene(PowerUpOffer.For(PowerUpType.Hammer, 0, null), shown, hidden)),
             ("Backpack", Palette.Blue, (shown, hidden) => BackPackController.LoadScene(shown, hidden)),
         ];
         const float width = 420, height = 132, gap = 32, inset = 44;

@@ -206,6 +206,7 @@ public sealed class GallerySceneTests : EngineTest
         { "Coming soon", LevelMissingController.LEVELMISSING_SCENE_NAME },
         { "Level complete", ResultPoupController.RESULTPOUP_SCENE_NAME },
         { "Level failed", ResultPoupController.RESULTPOUP_SCENE_NAME },
+        { "Power-up", GetPowerUpController.GETPOWERUP_SCENE_NAME },
         { "Backpack", BackPackController.BACKPACK_SCENE_NAME },
     };
 
