@@ -72,10 +72,10 @@ public sealed class GameplayHud : Component
         timer.gameplayWarning = warning;
         hud.gameplayWarning = warning;
 
-        // The tutorial's line of text, on a plate in the step counter's place (the count means little while
+        // The tutorial's line of text, on a plate that covers the step counter (the count means little while
         // the first moves are taught), and its pointing hand; hidden while no tutorial speaks or points.
         var plate = Widgets.Plate("Tutorial Plate", root);
-        plate.Rect.Place(top, new Vector2(0, 1586), new Vector2(1000, 120), top);
+        plate.Rect.Place(top, new Vector2(0, 1450), new Vector2(1000, 116), top); // over the board's lower margin, clear of the power-up bar
         hud.txtTutorial = Widgets.Label("Tutorial Text", plate.Transform, "", 52, Color.White, bold: true);
         hud.txtTutorial.Rect.Stretch();
         hud.txtTutorial.Rect.OffsetMax = new Vector2(-150, 0); // room for the Skip button
