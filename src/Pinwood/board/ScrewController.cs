@@ -59,6 +59,7 @@ public sealed class ScrewController : Component
         if (baseRadius < 0) baseRadius = col.Radius;
         prevState = currentState;
         currentState = targetState;
+        GetComponent<ScrewFlight>()?.Land();
         bool shown = targetState != ScrewState.Out;
         GameObject.SetActive(shown);
 

@@ -26,6 +26,19 @@ public sealed class ScrewFlight : Component
         flight = StartRoutine(Fly(fromWorld));
     }
 
+    /// <summary>Ends a flight at once, the head in its place (the screw changes state or is hidden mid-flight).</summary>
+    public void Land()
+    {
+        if (flight == null) return;
+        StopRoutine(flight);
+        flight = null;
+        head.LocalPosition = Vector2.Zero;
+        head.LocalRotation = 0;
+        head.LocalScale = Vector2.One;
+    }
+
+    protected override void OnDisable() => Land();
+
     IEnumerator<object?> Fly(Vector2 fromWorld)
     {
         float scale = MathF.Max(Transform.LossyScale.X, 1e-4f);

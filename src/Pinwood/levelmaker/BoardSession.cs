@@ -154,6 +154,22 @@ public sealed class BoardSession
 
     public void Wait(float seconds) => host.StepSeconds(seconds);
 
+    /// <summary>Pieces still held by a screw whose wood reaches off the board plate (by more than a rim's width).</summary>
+    public int HeldPiecesOffBoard()
+    {
+        int off = 0;
+        foreach (var slot in SetUp.GetLayerDatas)
+            foreach (var piece in slot.Pieces)
+            {
+                if (!piece.isActive || piece.EnabledJointCount == 0 || piece.GetComponent<ISavableObject>() is not { } record) continue;
+                record.ExportData(out var id, out var text);
+                if (PieceFootprint.FromRecord(new LevelData.ObjectData(id, text), slot.LayerIndex) is not { } wood) continue;
+                var (lo, hi) = wood.Bounds();
+                if (lo.X < VariantFacts.AreaMin.X || lo.Y < VariantFacts.AreaMin.Y || hi.X > VariantFacts.AreaMax.X || hi.Y > VariantFacts.AreaMax.Y) off++;
+            }
+        return off;
+    }
+
     /// <summary>Lets the last pieces fall out; true once the level is won.</summary>
     public bool FinishFalling(float maxSeconds = 6f) => host.RunUntil(() => IsWon, maxSeconds);
 }

@@ -68,4 +68,22 @@ public sealed class MoveFeedbackTests : BoardTest
         Assert.Equal(Vector2.One, head.LocalScale);
         Assert.Equal(0f, head.LocalRotation);
     }
+
+    [Fact]
+    public void A_screw_lifted_again_mid_flight_lands_at_once_and_rises_from_its_hole()
+    {
+        Play(TwoScrewBar());
+        TapAt(1.5f, 0);
+        Taps.Tap(Rig.Camera.WorldToScreen(new Vector2(3f, 5f)));
+        Host.Step(2);
+        var screw = HoleAt(3f, 5f).screw;
+        Assert.True(screw.GetComponent<ScrewFlight>()!.IsFlying);
+        TapAt(3f, 5f);
+        Assert.Equal(ScrewState.Waiting, screw.CurrentState);
+        Assert.False(screw.GetComponent<ScrewFlight>()!.IsFlying);
+        var head = screw.sprite.Transform;
+        Assert.Equal(0f, head.LocalPosition.X);
+        Assert.Equal(0f, head.LocalRotation);
+        Assert.Equal(Vector2.One, head.LocalScale);
+    }
 }
