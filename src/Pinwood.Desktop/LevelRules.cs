@@ -24,9 +24,15 @@ public static class LevelRules
             if (h.Timer <= 0) hard.Faults.Add("hard has no countdown");
             else if (h.Timer < VariantFacts.MinTimer(hard.Moves) || h.Timer > VariantFacts.MaxTimer(hard.Moves))
                 hard.Faults.Add($"countdown {h.Timer} s outside {VariantFacts.MinTimer(hard.Moves)}..{VariantFacts.MaxTimer(hard.Moves)} s");
-            if (e.Timer > 0 && e.Timer < VariantFacts.MinTimer(easy.Moves)) easy.Faults.Add($"countdown {e.Timer} s too short");
+            if (e.Timer > 0) easy.Faults.Add($"easy has a countdown ({e.Timer} s)");
             if (level.Key == 1 && (e.Timer != 0 || e.Layers != 1 || e.Pieces.Count is < 2 or > 3))
                 easy.Faults.Add("level 1 easy must be two or three pieces on one layer with no countdown");
+        }
+        // No board is played twice: each variant's holes and pieces differ from every other's.
+        foreach (var same in rows.Where(r => r.Board != null).GroupBy(r => r.Board).Where(g => g.Count() > 1))
+        {
+            var first = same.First();
+            foreach (var r in same.Skip(1)) r.Faults.Add($"the same board as level {first.Level} {first.Mode}");
         }
         var first30 = rows.Where(r => r.Level <= 30 && r.Facts != null).ToList();
         if (rows.Any(r => r.Level == 30) && first30.Max(r => r.Facts!.Layers) < 6) faults.Add("six layers do not occur by level 30");

@@ -151,7 +151,7 @@ public static class LevelsCommand
         var misses = CurveTargets.Misses(rows);
         foreach (var m in misses) Console.WriteLine("target: " + m);
         Console.WriteLine($"measure took {clock.Elapsed.TotalSeconds:F1} s with {jobs} jobs; {rows.Count}/{variants.Count} measured");
-        if (doc != null) DocSection.Replace(doc, CurveTargets.SectionHeading, CurveTargets.Document(rows, playouts));
+        if (doc != null) DocSection.Replace(doc, CurveTargets.SectionHeading, CurveTargets.Document(rows, playouts, MeasureLevelCommand.MaxExpanded));
         return rows.Count == variants.Count ? 0 : 1;
     }
 

@@ -26,4 +26,8 @@ public static class DifficultyTarget
         if (mode == LevelData.GameMode.Hard && level >= 30 && d.LostDepth < 1 / 3.0) off += 0.2;
         return off;
     }
+
+    /// <summary>How far the hard variant falls short of lying <see cref="HardBelowEasy"/> below the easy one (0 when it does, or before <see cref="HardGapFrom"/>).</summary>
+    public static double GapShortfall(int level, Difficulty easy, Difficulty hard) =>
+        level < HardGapFrom ? 0 : Math.Max(0, hard.RandomWins - (easy.RandomWins - HardBelowEasy));
 }

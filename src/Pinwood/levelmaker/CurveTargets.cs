@@ -1,7 +1,5 @@
 using System.Text;
 
-namespace Pinwood.Desktop;
-
 /// <summary>One measured variant.</summary>
 public sealed record MeasuredRow(int Level, string Mode, Difficulty Figures);
 
@@ -57,7 +55,7 @@ public static class CurveTargets
         return misses;
     }
 
-    public static string Document(List<MeasuredRow> rows, int playouts)
+    public static string Document(List<MeasuredRow> rows, int playouts, int maxExpanded)
     {
         var text = new StringBuilder();
         text.AppendLine(SectionHeading);
@@ -65,7 +63,7 @@ public static class CurveTargets
         text.AppendLine($"Written by `./pinwood levels measure --doc docs/levels.md`, in the real physics. Per variant: the solver's moves;");
         text.AppendLine($"the share of {playouts} games won by a random player (any of the solver's candidate moves) and by a greedy one (a move");
         text.AppendLine("that takes away the last screw holding a piece, when there is one); the board states of the move graph mapped");
-        text.AppendLine($"breadth first (at most {MeasureLevelCommand.MaxExpanded} expanded) and the dead ones among them (no win reachable), and");
+        text.AppendLine($"breadth first (at most {maxExpanded} expanded) and the dead ones among them (no win reachable), and");
         text.AppendLine("whether the map finished; the first moves and how many of them lose at once; the moves the median lost random game");
         text.AppendLine("made before it was lost. A game with no move left, or three times the solution's length (at least 40 moves), is lost.");
         text.AppendLine();
