@@ -66,6 +66,9 @@ public static class LevelRules
         text.AppendLine("Written by `./pinwood levels verify --doc docs/levels.md`: every variant solved by the solver in the real physics,");
         text.AppendLine("headless. Difficulty = 2 x pieces + layers + moves + log2(1 + states) + 10 x dead-end share.");
         text.AppendLine();
+        text.AppendLine("Countdowns: an easy variant has none. A hard variant gets one and a half times 3 s per move of the solver's");
+        text.AppendLine("solution plus 30 s, rounded up to whole 5 s (never less than 3 s a move plus 30 s, never more than twice that).");
+        text.AppendLine();
         text.AppendLine("## The curve, ten levels at a time (easy and hard together)");
         text.AppendLine();
         text.AppendLine("| levels | pieces | layers | moves | states | dead-end share | difficulty |");
