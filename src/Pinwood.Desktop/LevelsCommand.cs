@@ -148,10 +148,14 @@ public static class LevelsCommand
             var d = r.Figures;
             Console.WriteLine($"{r.Level,5} {r.Mode,-5} {d.SolverMoves,5} {d.RandomWins,6:P0} {d.GreedyWins,6:P0} {d.States,6} {d.DeadStates,4} {(d.SearchFinished ? "yes" : "no"),8} {d.FirstMoves,11} {d.LosingFirstMoves,6} {d.MedianLostAt,7:F1}");
         }
-        var misses = CurveTargets.Misses(rows);
-        foreach (var m in misses) Console.WriteLine("target: " + m);
+        foreach (var m in CurveTargets.Misses(rows)) Console.WriteLine("target: " + m);
         Console.WriteLine($"measure took {clock.Elapsed.TotalSeconds:F1} s with {jobs} jobs; {rows.Count}/{variants.Count} measured");
-        if (doc != null) DocSection.Replace(doc, CurveTargets.SectionHeading, CurveTargets.Document(rows, playouts, MeasureLevelCommand.MaxExpanded));
+        if (doc != null)
+        {
+            // Levels outside the range keep the figures the file already has for them, so the curve can be measured a stretch at a time.
+            var kept = CurveTargets.ReadRows(DocSection.Section(doc, CurveTargets.SectionHeading)).Where(r => r.Level < from || r.Level > to);
+            DocSection.Replace(doc, CurveTargets.SectionHeading, CurveTargets.Document(kept.Concat(rows).ToList(), playouts, MeasureLevelCommand.MaxExpanded));
+        }
         return rows.Count == variants.Count ? 0 : 1;
     }
 

@@ -10,6 +10,8 @@ public static class CurveTargets
     /// <summary>A band of ten may be this much easier (random player, median) than the band before and still count as no easier.</summary>
     public const double BandSlack = 0.05;
 
+    static string Percent(double share) => (share * 100).ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " %";
+
     static double Median(IEnumerable<double> values)
     {
         var v = values.OrderBy(x => x).ToList();
@@ -55,6 +57,28 @@ public static class CurveTargets
         return misses;
     }
 
+    /// <summary>The rows of a section written by <see cref="Document"/> (win rates to its 0.1 %); rows it cannot read are left out.</summary>
+    public static List<MeasuredRow> ReadRows(string section)
+    {
+        var rows = new List<MeasuredRow>();
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        int at = section.IndexOf("### Every variant", StringComparison.Ordinal);
+        if (at < 0) return rows;
+        foreach (var line in section[at..].Split('\n'))
+        {
+            var f = line.Trim().Trim('|').Split('|').Select(c => c.Trim()).ToArray();
+            if (f.Length != 11 || !int.TryParse(f[0], out int level) || f[1] is not ("easy" or "hard")) continue;
+            static double Share(string text) => double.Parse(text.Replace("%", "").Trim(), System.Globalization.CultureInfo.InvariantCulture) / 100;
+            try
+            {
+                rows.Add(new MeasuredRow(level, f[1], new Difficulty(int.Parse(f[2], culture), Share(f[3]), Share(f[4]), int.Parse(f[5], culture),
+                    int.Parse(f[6], culture), f[7] == "yes", int.Parse(f[8], culture), int.Parse(f[9], culture), f[10] == "-" ? double.NaN : double.Parse(f[10], culture))));
+            }
+            catch (FormatException) { }
+        }
+        return rows;
+    }
+
     public static string Document(List<MeasuredRow> rows, int playouts, int maxExpanded)
     {
         var text = new StringBuilder();
@@ -86,7 +110,7 @@ public static class CurveTargets
         foreach (var r in rows.OrderBy(r => r.Level).ThenBy(r => r.Mode))
         {
             var d = r.Figures;
-            text.AppendLine($"| {r.Level} | {r.Mode} | {d.SolverMoves} | {d.RandomWins:P1} | {d.GreedyWins:P1} | {d.States} | {d.DeadStates} | {(d.SearchFinished ? "yes" : "no")} | " +
+            text.AppendLine($"| {r.Level} | {r.Mode} | {d.SolverMoves} | {Percent(d.RandomWins)} | {Percent(d.GreedyWins)} | {d.States} | {d.DeadStates} | {(d.SearchFinished ? "yes" : "no")} | " +
                 $"{d.FirstMoves} | {d.LosingFirstMoves} | {(double.IsNaN(d.MedianLostAt) ? "-" : d.MedianLostAt.ToString("F1", System.Globalization.CultureInfo.InvariantCulture))} |");
         }
         return text.ToString();

@@ -49,4 +49,17 @@ public sealed class CurveTargetsTests
         else Assert.Contains(misses, m => m.StartsWith(expected, StringComparison.Ordinal));
         if (expected != null) Assert.Single(misses);
     }
+
+    [Fact]
+    public void The_written_table_reads_back_as_the_rows_it_was_written_from()
+    {
+        var rows = new List<MeasuredRow>
+        {
+            new(1, "easy", Wins(1, 1, dead: 0, moves: 4, lostAt: double.NaN)),
+            new(1, "hard", Wins(0.365, 0.8, dead: 3, moves: 6, lostAt: 2.5) with { SearchFinished = false }),
+            new(100, "hard", Wins(0.005, 0.02, dead: 40, moves: 23, lostAt: 11)),
+        };
+        var back = CurveTargets.ReadRows(CurveTargets.Document(rows, playouts: 200, maxExpanded: 60));
+        Assert.Equal(rows, back);
+    }
 }
