@@ -125,19 +125,22 @@ sealed class DesktopHost
         }
     }
 
-    /// <summary>Reads the frame just drawn; written beside the target and renamed, so a reader never sees half a file.</summary>
-    static void SaveScreenshot(string path)
+    /// <summary>Reads the frame just drawn and writes it with the game's PNG writer.</summary>
+    static unsafe void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var partial = full + ".part.png";
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, partial)) { Log.Error($"Screenshot could not be written: {full}"); return; }
-            File.Move(partial, full, overwrite: true);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            PngFile.Write(full, image.Width, image.Height, rgba);
             Log.Info($"Screenshot saved: {full} ({image.Width}x{image.Height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be written: {full} ({e.Message})");
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -2,7 +2,10 @@ using Pinwood.Demo;
 using Pinwood.Gallery;
 using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
+using Vostrel.AdsMediation.Example;
 using Vostrel.AudioUtils;
+using Vostrel.Ump;
+using Vostrel.Utils;
 using ZarlikGames.UserSaveData;
 
 namespace Pinwood;
@@ -22,10 +25,14 @@ public static class GameStartup
         }
         if (options.Demo || options.Gallery)
         {
-            // The demo and the gallery open each other through their buttons.
+            // The demo and the gallery open each other through their buttons; the gallery opens the game's popups.
+            GameScreens.Register();
+            // The board's cues and the pause popup's switches use the game's sound object: it is made here, before
+            // any scene is built (one first asked for while a scene is being built is not awake yet).
+            _ = SoundAndVibration.Instance;
             DemoScene.Register(controlsScene: GalleryScene.Name);
             GalleryScene.Register(boardScene: DemoScene.Name);
-            SceneManager.LoadScene(options.Gallery ? GalleryScene.Name : DemoScene.Name);
+            if (options.Gallery) GalleryScene.Open(); else SceneManager.LoadScene(DemoScene.Name);
             return;
         }
         StartServices();
@@ -33,7 +40,7 @@ public static class GameStartup
         var sound = SoundAndVibration.Instance;
         sound.SwitchAudioSource(true, true);
         sound.StartPlayMusic();
-        // Until the home screen exists the game opens on the gameplay screen: --level and --mode choose the level.
+        // Stand-in: there is no home screen, so the game opens on the gameplay screen; --level and --mode choose the level.
         if (options.Level == null && !options.HardMode)
         {
             GameplayController.LoadScene();
@@ -43,10 +50,13 @@ public static class GameStartup
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
     }
 
-    /// <summary>Analytics, screen timing and the remote values: made once, kept across screens.</summary>
+    /// <summary>The error log, the consent client, analytics, screen timing and the remote values: made once, kept across screens.</summary>
     public static void StartServices()
     {
         var options = GameLaunchOptions.Current;
+        ErrorLogger.Initialize();
+        MessagePopup.RegisterTemplate();
+        UMPManager.Instance.InitClient();
         RemoteConfigSource.LaunchAddress = options.RemoteConfig;
         FirebaseManager.CollectorAddress = options.AnalyticsEndpoint is { } collector ? new Uri(collector) : null;
         FirebaseManager.RegisterTemplate();
@@ -54,7 +64,7 @@ public static class GameStartup
         _ = TrackingHelper.Instance;
         FirebaseRemoteConfigHelper.Create();
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
-        // Stand-in: the start-up screen's fetch callback; until that screen exists, boot registers it.
+        // Stand-in: there is no start-up screen, so boot registers the fetch callback that screen would.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
     }
 }

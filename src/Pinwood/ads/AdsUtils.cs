@@ -1,4 +1,5 @@
-/// <summary>The game's ad calls. Ads come later; the banner request does nothing yet.</summary>
+/// <summary>The game's ad calls.</summary>
+// Stand-in: the game shows no ads; the banner request does nothing.
 public static class AdsUtils
 {
     public static void ShowBanner() { }

@@ -8,7 +8,7 @@ using System.Numerics;
 /// </summary>
 public static class FixedShapeCatalog
 {
-    const float Px = 1f / BoardArt.PixelsPerUnit;
+    const float Px = 1f / Picture.PixelsPerUnit;
     const float H = PieceShapes.Extent / 2f * Px;        // half the box
     const float A = PieceShapes.ArmThickness / 2f * Px;  // half an arm
     const float Arm = 2 * A;

@@ -44,7 +44,7 @@ public sealed class FixedShapePiece : AbstractPieceMaker, ISavableObject
     public override void SetUpPiece(int woodLayerIndex)
     {
         base.SetUpPiece(woodLayerIndex);
-        if (pieceSprite != null && shape != null) pieceSprite.Sprite = PieceArt.Fixed(shape, woodLayerIndex);
+        if (pieceSprite != null && shape != null) pieceSprite.Sprite = BoardArt.WoodShape(shape.Picture, WoodTints.ForLayer(woodLayerIndex));
 
         Transform.LocalPosition = new Vector2(SaveData.LocalPosition.X, SaveData.LocalPosition.Y);
         Transform.LocalRotation = DegreesOf(SaveData.LocalRotation);

@@ -50,18 +50,28 @@ public sealed class LevelSetUp : Component
         currentMode = mode;
         int actual = ActualLevel(levelIndex);
         Log.Info("Level Index " + levelIndex + "/Actual Level: " + actual);
-        levelData = LevelDataLoader.LoadStage(actual);
-        if (levelData == null)
+        var record = LevelDataLoader.LoadStage(actual);
+        if (record == null)
         {
             Log.Error("No level record for level " + actual + " (requested " + levelIndex + ")");
+            levelData = null;
             levelModeData = null;
             return false;
         }
-        levelModeData = levelData.GetLevelModeData(mode);
         Log.Info("Set Up level " + actual + (mode == LevelData.GameMode.Easy ? "Easy" : "Hard"));
+        SetUpLevel(record, mode);
+        return true;
+    }
+
+    /// <summary>Builds one variant of a record already read (a level, or a board shown outside play).</summary>
+    public void SetUpLevel(LevelData record, LevelData.GameMode mode)
+    {
+        BoardLayers.Register();
+        currentMode = mode;
+        levelData = record;
+        levelModeData = record.GetLevelModeData(mode);
         SetUpBoard();
         SetUpGamePlayLayers();
-        return true;
     }
 
     void SetUpBoard()

@@ -61,7 +61,7 @@ public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject
     public override void SetUpPiece(int woodLayerIndex)
     {
         base.SetUpPiece(woodLayerIndex);
-        if (pieceSprite != null) pieceSprite.Sprite = PieceArt.Bar(woodLayerIndex);
+        if (pieceSprite != null) pieceSprite.Sprite = BoardArt.WoodBar(WoodTints.ForLayer(woodLayerIndex));
 
         Transform.LocalPosition = new Vector2(SaveData.LocalPosition.X, SaveData.LocalPosition.Y);
         Transform.LocalRotation = DegreesOf(SaveData.LocalRotation);

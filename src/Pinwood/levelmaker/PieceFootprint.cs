@@ -57,8 +57,8 @@ public sealed class PieceFootprint
         var shape = FixedShapeCatalog.Find(ObjectID);
         if (shape == null) return float.NegativeInfinity;
         // The picture's own outline: pixels from its top left, y down.
-        var pixel = new Vector2(l.X / Scale.X, -l.Y / Scale.Y) * BoardArt.PixelsPerUnit + new Vector2(PieceShapes.PictureSize / 2f);
-        return -PieceShapes.Distance(shape.Picture, pixel) / BoardArt.PixelsPerUnit * MathF.Min(Scale.X, Scale.Y);
+        var pixel = new Vector2(l.X / Scale.X, -l.Y / Scale.Y) * Picture.PixelsPerUnit + new Vector2(PieceShapes.PictureSize / 2f);
+        return -PieceShapes.Distance(shape.Picture, pixel) / Picture.PixelsPerUnit * MathF.Min(Scale.X, Scale.Y);
     }
 
     /// <summary>The piece turned about <paramref name="pivot"/> until its centre hangs straight below it: about where it comes to rest on that one screw.</summary>

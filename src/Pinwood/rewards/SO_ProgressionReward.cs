@@ -1,4 +1,5 @@
-/// <summary>The progression rewards: items unlocked by winning given levels. The table is data and ships empty for now.</summary>
+/// <summary>The progression rewards: items unlocked by winning given levels.</summary>
+// Stand-in: the table ships empty, so no level unlocks anything.
 public sealed class SO_ProgressionReward
 {
     public sealed class LevelCompleteReward

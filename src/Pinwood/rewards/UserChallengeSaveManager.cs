@@ -1,4 +1,5 @@
-/// <summary>The challenge records. Challenges come later; a finished level feeds nothing yet.</summary>
+/// <summary>The challenge records.</summary>
+// Stand-in: the game has no challenges; a finished level feeds nothing.
 public static class UserChallengeSaveManager
 {
     public static void CheckCompleteChallengeStep(LevelData.GameMode mode, int playerTime, int toolsUsed, int boosterUsed) { }

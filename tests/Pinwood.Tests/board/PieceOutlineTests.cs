@@ -9,7 +9,7 @@ namespace Pinwood.Tests.Board;
 /// </summary>
 public sealed class PieceOutlineTests : BoardTest
 {
-    const float PicturePixel = 1f / BoardArt.PixelsPerUnit;
+    const float PicturePixel = 1f / Picture.PixelsPerUnit;
     // The bar beneath: thickness 1, its drawn wood 0.0625 in from its rectangle on every side.
     const float BarTop = 0.5f - BoardArt.BarMargin;
 
@@ -59,7 +59,7 @@ public sealed class PieceOutlineTests : BoardTest
         // Sample the picture's outline distance at the collider's vertices: all within a picture pixel of the edge.
         foreach (var v in shape.Parts.SelectMany(p => p))
         {
-            var pixel = new Vector2(v.X, -v.Y) * BoardArt.PixelsPerUnit + new Vector2(PieceShapes.PictureSize / 2f);
+            var pixel = new Vector2(v.X, -v.Y) * Picture.PixelsPerUnit + new Vector2(PieceShapes.PictureSize / 2f);
             float off = PieceShapes.Distance(PieceShape.Triangle, pixel);
             Assert.True(MathF.Abs(off) <= 1.5f, $"vertex {v} lies {off:0.0} px off the drawn triangle");
         }

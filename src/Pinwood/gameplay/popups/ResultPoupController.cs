@@ -1,11 +1,10 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
-/// <summary>
-/// The result popup: a won level leads on to the next one, a lost one to a replay. The progression bar,
-/// the challenge invitation, home and the interstitials come with the result screens work.
-/// </summary>
+/// <summary>The result popup: a won level leads on to the next one, a lost one to a replay.</summary>
+// Stand-in: it has no progression bar, challenge invitation, home button or interstitial.
 public sealed class ResultPoupController : Controller
 {
     public const string RESULTPOUP_SCENE_NAME = "ResultPoup";
@@ -51,16 +50,16 @@ public sealed class ResultPoupController : Controller
         var canvas = PopupLayout.Panel(popup, new Vector2(820, 660), "Card");
         var win = new GameObject("Win", canvas.Transform);
         UIRect.Of(win).Stretch();
-        PopupLayout.Label(win.Transform, "Title", "Level Complete!", 140, 80, PopupLayout.Green, bold: true);
-        PopupLayout.Label(win.Transform, "Message", "Every piece is off the board.", 270, 42, PopupLayout.Ink);
-        PopupLayout.Button(win.Transform, "Next Level", "Next level", 500, PopupLayout.Green, popup.ButtonContinue);
+        PopupLayout.Label(win.Transform, "Title", "Level Complete!", 140, 80, Palette.Green, bold: true);
+        PopupLayout.Label(win.Transform, "Message", "Every piece is off the board.", 270, 42, Palette.Ink);
+        PopupLayout.Button(win.Transform, "Next Level", "Next level", 500, Palette.Green, popup.ButtonContinue);
         popup.winPopup = win;
 
         var lose = new GameObject("Lose", canvas.Transform);
         UIRect.Of(lose).Stretch();
-        PopupLayout.Label(lose.Transform, "Title", "Level Failed", 140, 80, PopupLayout.Red, bold: true);
-        PopupLayout.Label(lose.Transform, "Message", "Out of time. Have another go!", 270, 42, PopupLayout.Ink);
-        PopupLayout.Button(lose.Transform, "Replay", "Replay", 500, PopupLayout.Orange, popup.ButtonReplay);
+        PopupLayout.Label(lose.Transform, "Title", "Level Failed", 140, 80, Palette.Red, bold: true);
+        PopupLayout.Label(lose.Transform, "Message", "Out of time. Have another go!", 270, 42, Palette.Ink);
+        PopupLayout.Button(lose.Transform, "Replay", "Replay", 500, Palette.Orange, popup.ButtonReplay);
         popup.losePopup = lose;
     }
 }

@@ -55,7 +55,7 @@ public sealed class CurrencyDisplayController : Component
     public void BuyMoreCurrency()
     {
         bool isTicket = currencyData?.CurrencyID == SO_Currency.TICKET_ID;
-        // The shop issue opens the short shop (or the full shop from home) here and raises onCloseShortShop when it hides.
+        // Stand-in: there is no shop to open (the short one here, or the full one from home); the press is logged.
         Log.Info("BuyMoreCurrency " + (isTicket ? "ticket" : "coin") + ": no shop yet");
     }
 }
