@@ -50,7 +50,7 @@ public static class GameStartup
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
     }
 
-    /// <summary>The error log, the consent client, analytics, screen timing and the remote values: made once, kept across screens.</summary>
+    /// <summary>The error log, the consent client, analytics, screen timing, the remote values and the ads: made once, kept across screens.</summary>
     public static void StartServices()
     {
         var options = GameLaunchOptions.Current;
@@ -66,5 +66,7 @@ public static class GameStartup
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
         // Stand-in: there is no start-up screen, so boot registers the fetch callback that screen would.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
+        AdsStartup.Prepare();
+        AdsStartup.Start();
     }
 }

@@ -12,7 +12,10 @@ public static class GameRandom
 
     static GameRandom() => EngineReset.Register(() => Seed(DefaultSeed));
 
-    public static void Seed(int seed) => random = new Random(seed);
+    /// <summary>The seed the generator was last given, for services that draw from their own seeded generators.</summary>
+    public static int CurrentSeed { get; private set; } = DefaultSeed;
+
+    public static void Seed(int seed) { random = new Random(seed); CurrentSeed = seed; }
 
     /// <summary>From <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>; an empty range gives the minimum.</summary>
     public static int Range(int minInclusive, int maxExclusive) =>

@@ -103,7 +103,7 @@ public static class RemoteConfigHelper
         Int(LEVEL_BEFORE_INTER_SHOW, DEFAULT_LEVEL_BEFORE_INTER_SHOW, "the game's ad rules"),
         Bool(IS_REQUIRED_INTERNET, DEFAULT_IS_REQUIRED_INTERNET, "start-up (internet check)"),
         Bool(IS_TOGGLE_POLICY, DEFAULT_IS_TOGGLE_POLICY, "start-up (privacy policy)"),
-        new(AD_TIME_OUT, "float", "kept, not used", () => Text(FirebaseRemoteConfigHelper.ResolveFloat(AD_TIME_OUT, DEFAULT_AD_TIME_OUT))),
+        new(AD_TIME_OUT, "float", "the ads' load time-out", () => Text(FirebaseRemoteConfigHelper.ResolveFloat(AD_TIME_OUT, DEFAULT_AD_TIME_OUT))),
         Bool(USE_NEW_MATERIAL, DEFAULT_USE_NEW_MATERIAL, "wood material, new-material screw"),
     ];
 

@@ -2,9 +2,10 @@ using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
+using ZarlikGames.ZarlikAdsManager.API;
 
-/// <summary>The result popup: a won level leads on to the next one, a lost one to a replay.</summary>
-// Stand-in: it has no progression bar, challenge invitation, home button or interstitial.
+/// <summary>The result popup: a won level leads on to the next one, a lost one to a replay, each after the interstitial rule.</summary>
+// Stand-in: it has no progression bar, challenge invitation or home button.
 public sealed class ResultPoupController : Controller
 {
     public const string RESULTPOUP_SCENE_NAME = "ResultPoup";
@@ -39,11 +40,11 @@ public sealed class ResultPoupController : Controller
         else ButtonReplay();
     }
 
-    /// <summary>The next level: the win has already moved the stored level on.</summary>
-    public void ButtonContinue() => GameplayController.LoadScene();
+    /// <summary>The next level, after the win-screen interstitial when one is due: the win has already moved the stored level on.</summary>
+    public void ButtonContinue() => AdsUtils.CheckShowInterAd(PlacementIDs.WinGame_Interstitial, () => GameplayController.LoadScene());
 
-    /// <summary>The player's current level again, from its easy mode.</summary>
-    public void ButtonReplay() => GameplayController.LoadScene();
+    /// <summary>The player's current level again, from its easy mode, after the replay interstitial when one is due.</summary>
+    public void ButtonReplay() => AdsUtils.CheckShowInterAd(PlacementIDs.Replay_Interstitial, () => GameplayController.LoadScene());
 
     internal static void Build(ResultPoupController popup)
     {
