@@ -89,7 +89,7 @@ public static class CurveTargets
         text.AppendLine("that takes away the last screw holding a piece, when there is one); the board states of the move graph mapped");
         text.AppendLine($"breadth first (at most {maxExpanded} expanded) and the dead ones among them (no win reachable), and");
         text.AppendLine("whether the map finished; the first moves and how many of them lose at once; the moves the median lost random game");
-        text.AppendLine("made before it was lost. A game with no move left, or three times the solution's length (at least 40 moves), is lost.");
+        text.AppendLine("made before it was lost. A game with no move left, or past three times the solution's length plus ten moves (at least 40), is lost.");
         text.AppendLine();
         text.AppendLine("### The curve by tens (medians of easy and hard together)");
         text.AppendLine();
