@@ -5,8 +5,8 @@ namespace Pinwood.Desktop;
 /// <summary>The rules the shipped levels keep together: the first lesson, layers arriving, hard above easy, countdowns, a rising curve.</summary>
 public static class LevelRules
 {
-    /// <summary>Within any run of this many levels the board reaches a new size.</summary>
-    public const int LongestFlatStretch = 10;
+    /// <summary>The board grows from one stretch of this many levels to the next.</summary>
+    public const int Stretch = 10;
 
     /// <summary>Adds per-row faults in place and returns the faults of the whole set.</summary>
     public static List<string> Check(List<VerifyRow> rows)
@@ -37,14 +37,14 @@ public static class LevelRules
         var first30 = rows.Where(r => r.Level <= 30 && r.Facts != null).ToList();
         if (rows.Any(r => r.Level == 30) && first30.Max(r => r.Facts!.Layers) < 6) faults.Add("six layers do not occur by level 30");
         var easyRows = rows.Where(r => r.Mode == "easy" && r.Facts != null).OrderBy(r => r.Level).ToList();
-        // The board grows: pieces and layers reach a new high within every stretch of levels this long.
-        int biggest = 0, since = 0;
-        foreach (var r in easyRows)
-        {
-            int size = r.Facts!.Pieces.Count + r.Facts.Layers;
-            if (size > biggest) { biggest = size; since = 0; }
-            else if (++since >= LongestFlatStretch) { faults.Add($"pieces and layers flat for {LongestFlatStretch} levels up to level {r.Level}"); since = 0; }
-        }
+        // The board grows: each stretch's easy boards hold more pieces and layers on average than the stretch before.
+        // (Averages, not record highs: the generator keeps a layout one piece over its plan when that one plays nearest
+        // the level's target, and one such board must not make the next ten look flat.)
+        var sizes = easyRows.GroupBy(r => (r.Level - 1) / Stretch).OrderBy(g => g.Key)
+            .Select(g => (first: g.Min(r => r.Level), mean: g.Average(r => r.Facts!.Pieces.Count + r.Facts.Layers))).ToList();
+        for (int i = 1; i < sizes.Count; i++)
+            if (sizes[i].mean <= sizes[i - 1].mean)
+                faults.Add($"easy boards from level {sizes[i].first} are no bigger on average ({sizes[i].mean:F1} pieces and layers) than the {Stretch} before ({sizes[i - 1].mean:F1})");
         // And play gets harder: each ten levels are harder on average than the ten before.
         var decades = rows.Where(r => r.Facts != null).GroupBy(r => (r.Level - 1) / 10).OrderBy(g => g.Key)
             .Select(g => (first: g.Min(r => r.Level), mean: g.Average(Difficulty))).ToList();
