@@ -4,6 +4,7 @@ using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
 using Vostrel.AdsMediation.Example;
 using Vostrel.AudioUtils;
+using Vostrel.InAppPurchase;
 using Vostrel.Ump;
 using Vostrel.Utils;
 using ZarlikGames.UserSaveData;
@@ -40,6 +41,12 @@ public static class GameStartup
         var sound = SoundAndVibration.Instance;
         sound.SwitchAudioSource(true, true);
         sound.StartPlayMusic();
+        var mode = options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy;
+        if (options.Maker)
+        {
+            LevelMakerController.LoadScene(new LevelData.EnterLevelData(options.Level ?? 1, mode));
+            return;
+        }
         // Stand-in: there is no home screen, so the game opens on the gameplay screen; --level and --mode choose the level.
         if (options.Level == null && !options.HardMode)
         {
@@ -47,7 +54,7 @@ public static class GameStartup
             return;
         }
         int level = options.Level ?? SaveDataUserProgress.Instance.GetCurrentLevelID();
-        GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
+        GameplayController.LoadScene(new LevelData.EnterLevelData(level, mode));
     }
 
     /// <summary>The error log, the consent client, analytics, screen timing, the remote values and the ads: made once, kept across screens.</summary>
@@ -64,9 +71,22 @@ public static class GameStartup
         _ = TrackingHelper.Instance;
         FirebaseRemoteConfigHelper.Create();
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
+        ItemArt.Install();
+        BoardSkin.Equipped = kind => UserInventorySaveData.Instance.GetEquiptingItem(kind);
+        ConnectStore();
         // Stand-in: there is no start-up screen, so boot registers the fetch callback that screen would.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
         AdsStartup.Prepare();
+        ZarlikGames.ZarlikAdsManager.ZarlikAdsManager.Instance.SetRemoveAd(IAPProcessor.CheckNoAds()); // from the store's receipts, read as it connected
         AdsStartup.Start();
     }
+
+    /// <summary>Purchases: the store opens its dialog over the game and keeps its ledger in the data folder's "store".</summary>
+    static void ConnectStore()
+    {
+        store?.Dispose();
+        store = StoreConnection.Connect(new StoreDialog());
+    }
+
+    static SimulatedStore? store;
 }

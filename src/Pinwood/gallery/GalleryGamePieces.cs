@@ -32,7 +32,7 @@ static class GalleryGamePieces
         HudPieces.WarningBanner(page, "Hurry up! Time is running out", out _, out _).Rect.Place(top, new Vector2(0, 700), new Vector2(980, 136), centre);
         HudPieces.LevelComplete(page).Rect.Place(top, new Vector2(0, 910), new Vector2(820, 220), centre);
 
-        var card = GalleryScene.Section(page, "Popups", 1080, 640, "Popups");
+        var card = GalleryScene.Section(page, "Popups", 1080, 804, "Popups");
         (string Label, Color Colour, Action<Action, Action> Open)[] popups =
         [
             ("Paused", Palette.Ink, (shown, hidden) => SettingGameplayController.LoadScene(false, false, shown, hidden)),
@@ -41,6 +41,8 @@ static class GalleryGamePieces
             ("Coming soon", Palette.Blue, (shown, hidden) => LevelMissingController.LoadScene(101, 100)),
             ("Level complete", Palette.Green, (shown, hidden) => ResultPoupController.LoadScene(new ResultData(ResultType.Win), shown, hidden)),
             ("Level failed", Palette.Orange, (shown, hidden) => ResultPoupController.LoadScene(new ResultData(ResultType.Lose), shown, hidden)),
+            ("Power-up", Palette.Blue, (shown, hidden) => GetPowerUpController.LoadScene(PowerUpOffer.For(PowerUpType.Hammer, 0, null), shown, hidden)),
+            ("Backpack", Palette.Blue, (shown, hidden) => BackPackController.LoadScene(shown, hidden)),
         ];
         const float width = 420, height = 132, gap = 32, inset = 44;
         for (int i = 0; i < popups.Length; i++)

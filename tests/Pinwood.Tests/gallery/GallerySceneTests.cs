@@ -206,13 +206,16 @@ public sealed class GallerySceneTests : EngineTest
         { "Coming soon", LevelMissingController.LEVELMISSING_SCENE_NAME },
         { "Level complete", ResultPoupController.RESULTPOUP_SCENE_NAME },
         { "Level failed", ResultPoupController.RESULTPOUP_SCENE_NAME },
+        { "Power-up", GetPowerUpController.GETPOWERUP_SCENE_NAME },
+        { "Backpack", BackPackController.BACKPACK_SCENE_NAME },
     };
 
     [Fact]
     public void Every_popup_the_game_has_has_a_button_on_the_game_page()
     {
         var game = typeof(GameplayController).Assembly.GetTypes()
-            .Where(t => t.IsSubclassOf(typeof(Vostrel.ScenesManager.Controller)) && !t.IsAbstract && t.Namespace == null && t != typeof(GameplayController))
+            .Where(t => t.IsSubclassOf(typeof(Vostrel.ScenesManager.Controller)) && !t.IsAbstract && t.Namespace == null
+                && t != typeof(GameplayController) && t != typeof(LevelMakerController)) // the full screens; the rest are popups
             .Select(t => ((Vostrel.ScenesManager.Controller)Activator.CreateInstance(t)!).SceneName());
         Assert.Equal(game.Order(), Popups.Select(row => (string)row[1]).Distinct().Order());
     }

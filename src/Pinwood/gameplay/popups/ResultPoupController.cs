@@ -62,5 +62,13 @@ public sealed class ResultPoupController : Controller
         PopupLayout.Label(lose.Transform, "Message", "Out of time. Have another go!", 270, 42, Palette.Ink);
         PopupLayout.Button(lose.Transform, "Replay", "Replay", 500, Palette.Orange, popup.ButtonReplay);
         popup.losePopup = lose;
+
+        // The player's avatar sits on the card's top edge, in whatever the backpack has them wear.
+        var avatar = new GameObject("Avatar", canvas.Transform).AddComponent<Image>();
+        avatar.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, -30), new Vector2(200, 200), new Vector2(0.5f, 0.5f));
+        avatar.RaycastTarget = false;
+        var equiper = avatar.GameObject.AddComponent<ItemEquiper>();
+        equiper.itemType = SO_GameItem.GameItemType.Avatar;
+        equiper.itemImage = avatar;
     }
 }
