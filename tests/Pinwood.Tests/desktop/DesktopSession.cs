@@ -145,6 +145,17 @@ public sealed class DesktopSession : IDisposable
         return PngImage.Load(shotPath);
     }
 
+    /// <summary>
+    /// Has the game save frames until one shows what <paramref name="shows"/> looks for and returns that one:
+    /// for what moves on screen with no log line to wait on, such as a glide.
+    /// </summary>
+    public PngImage WaitForScreenshot(Func<PngImage, bool> shows, string what)
+    {
+        PngImage? shot = null;
+        WaitFor(() => shows(shot = Screenshot()), StepTimeout, what);
+        return shot!;
+    }
+
     void RequestScreenshot()
     {
         int before = CountLog("Screenshot saved");
