@@ -4,14 +4,22 @@ using Pinwood.Platform;
 namespace Pinwood.Desktop;
 
 /// <summary>
-/// Makes one level: lays out easy and hard from the seed until both are won by the solver (also at a person's
-/// pace), gives hard its countdown and writes the record. A hand-made level is kept and only re-timed.
+/// Makes one level: lays out easy and hard from the seed until a few layouts are won by the solver (also at a
+/// person's pace), keeps the one whose measured difficulty is nearest the level's target, gives hard its countdown
+/// (easy has none) and writes the record. A hand-made level is kept and only re-timed.
 /// </summary>
 static class GenerateLevelCommand
 {
     public const int HandMadeLevels = 5;
     public const int HumanSeeds = 3;
     const int Attempts = 300;
+    /// <summary>Won layouts measured per level; the one nearest the target is kept.</summary>
+    const int Candidates = 3;
+    /// <summary>The candidates are told apart by a quick measure: fewer games and a smaller map than <c>levels measure</c>.</summary>
+    const int RoughPlayouts = 60, RoughExpanded = 25;
+
+    static Difficulty Rough(int level, LevelData.GameMode mode, string assets) =>
+        new DifficultyMeasure(level, mode, assets) { Playouts = RoughPlayouts, MaxExpanded = RoughExpanded }.Measure()!;
 
     public static int Run(int seed, int level, string assets)
     {
@@ -22,12 +30,14 @@ static class GenerateLevelCommand
         {
             var why = new Dictionary<string, int>();
             void Note(string reason) => why[reason] = why.GetValueOrDefault(reason) + 1;
-            for (int attempt = 0; attempt < Attempts; attempt++)
+            (string json, double off, string line)? best = null;
+            int kept = 0;
+            for (int attempt = 0; attempt < Attempts && kept < Candidates; attempt++)
             {
                 var random = new Random(unchecked(seed * 1_000_003 + level * 7919 + attempt * 31));
                 var record = new LevelData();
-                var easy = LevelGenerator.Layout(LevelGenerator.PlanFor(level, LevelData.GameMode.Easy), random, LevelData.GameMode.Easy);
-                var hard = LevelGenerator.Layout(LevelGenerator.PlanFor(level, LevelData.GameMode.Hard), random, LevelData.GameMode.Hard);
+                var easy = LevelGenerator.Layout(LevelGenerator.Varied(LevelGenerator.PlanFor(level, LevelData.GameMode.Easy), attempt), random, LevelData.GameMode.Easy);
+                var hard = LevelGenerator.Layout(LevelGenerator.Varied(LevelGenerator.PlanFor(level, LevelData.GameMode.Hard), attempt), random, LevelData.GameMode.Hard);
                 if (easy == null || hard == null) { Note("no layout"); continue; }
                 record.easyModeData = easy;
                 record.hardModeData = hard;
@@ -40,8 +50,22 @@ static class GenerateLevelCommand
                 if (hardWin == null) continue;
                 if (hardWin.Moves.Count < easyWin.Moves.Count) { Note("hard shorter"); continue; }
                 hard.timer = VariantFacts.TimerFor(hardWin.Moves.Count);
-                Write(assets, level, record);
-                Console.WriteLine($"level {level}: attempt {attempt}, easy {easyWin.Moves.Count} moves, hard {hardWin.Moves.Count} moves, timer {hard.timer}");
+                record.easyModeData.timer = 0;
+                Write(scratch, level, record);
+                // Of the layouts that are won, the one whose measured difficulty lies nearest the target for the level is kept.
+                var e = Rough(level, LevelData.GameMode.Easy, scratch);
+                var h = Rough(level, LevelData.GameMode.Hard, scratch);
+                double off = DifficultyTarget.Distance(level, LevelData.GameMode.Easy, e) + DifficultyTarget.Distance(level, LevelData.GameMode.Hard, h)
+                    + DifficultyTarget.GapShortfall(level, e, h);
+                kept++;
+                string line = $"level {level}: attempt {attempt}, easy {easyWin.Moves.Count} moves ({e.RandomWins:P0} random wins), " +
+                    $"hard {hardWin.Moves.Count} moves ({h.RandomWins:P0}), timer {hard.timer}, {off:F2} off target";
+                if (best == null || off < best.Value.off) best = (StoredJson.Serialize(record), off, line);
+            }
+            if (best is { } chosen)
+            {
+                Write(assets, level, StoredJson.Deserialize<LevelData>(chosen.json));
+                Console.WriteLine(chosen.line + $" (best of {kept})");
                 return 0;
             }
             Console.WriteLine($"level {level}: no layout won in {Attempts} attempts ({string.Join(", ", why.Select(w => w.Key + " " + w.Value))})");
@@ -57,6 +81,7 @@ static class GenerateLevelCommand
         var win = WinOf(level, LevelData.GameMode.Hard, assets, _ => { });
         if (win == null) { Console.WriteLine($"level {level}: hand-made hard not won"); return 1; }
         record.hardModeData.timer = VariantFacts.TimerFor(win.Moves.Count);
+        record.easyModeData.timer = 0;
         Write(assets, level, record);
         Console.WriteLine($"level {level}: hand-made, hard re-timed to {record.hardModeData.timer} s for {win.Moves.Count} moves");
         return 0;

@@ -5,8 +5,8 @@ namespace Pinwood.Desktop;
 /// <summary>The rules the shipped levels keep together: the first lesson, layers arriving, hard above easy, countdowns, a rising curve.</summary>
 public static class LevelRules
 {
-    /// <summary>Within any run of this many levels the board reaches a new size.</summary>
-    public const int LongestFlatStretch = 10;
+    /// <summary>The board grows from one stretch of this many levels to the next.</summary>
+    public const int Stretch = 10;
 
     /// <summary>Adds per-row faults in place and returns the faults of the whole set.</summary>
     public static List<string> Check(List<VerifyRow> rows)
@@ -24,21 +24,27 @@ public static class LevelRules
             if (h.Timer <= 0) hard.Faults.Add("hard has no countdown");
             else if (h.Timer < VariantFacts.MinTimer(hard.Moves) || h.Timer > VariantFacts.MaxTimer(hard.Moves))
                 hard.Faults.Add($"countdown {h.Timer} s outside {VariantFacts.MinTimer(hard.Moves)}..{VariantFacts.MaxTimer(hard.Moves)} s");
-            if (e.Timer > 0 && e.Timer < VariantFacts.MinTimer(easy.Moves)) easy.Faults.Add($"countdown {e.Timer} s too short");
+            if (e.Timer > 0) easy.Faults.Add($"easy has a countdown ({e.Timer} s)");
             if (level.Key == 1 && (e.Timer != 0 || e.Layers != 1 || e.Pieces.Count is < 2 or > 3))
                 easy.Faults.Add("level 1 easy must be two or three pieces on one layer with no countdown");
+        }
+        // No board is played twice: each variant's holes and pieces differ from every other's.
+        foreach (var same in rows.Where(r => r.Board != null).GroupBy(r => r.Board).Where(g => g.Count() > 1))
+        {
+            var first = same.First();
+            foreach (var r in same.Skip(1)) r.Faults.Add($"the same board as level {first.Level} {first.Mode}");
         }
         var first30 = rows.Where(r => r.Level <= 30 && r.Facts != null).ToList();
         if (rows.Any(r => r.Level == 30) && first30.Max(r => r.Facts!.Layers) < 6) faults.Add("six layers do not occur by level 30");
         var easyRows = rows.Where(r => r.Mode == "easy" && r.Facts != null).OrderBy(r => r.Level).ToList();
-        // The board grows: pieces and layers reach a new high within every stretch of levels this long.
-        int biggest = 0, since = 0;
-        foreach (var r in easyRows)
-        {
-            int size = r.Facts!.Pieces.Count + r.Facts.Layers;
-            if (size > biggest) { biggest = size; since = 0; }
-            else if (++since >= LongestFlatStretch) { faults.Add($"pieces and layers flat for {LongestFlatStretch} levels up to level {r.Level}"); since = 0; }
-        }
+        // The board grows: each stretch's easy boards hold more pieces and layers on average than the stretch before.
+        // (Averages, not record highs: the generator keeps a layout one piece over its plan when that one plays nearest
+        // the level's target, and one such board must not make the next ten look flat.)
+        var sizes = easyRows.GroupBy(r => (r.Level - 1) / Stretch).OrderBy(g => g.Key)
+            .Select(g => (first: g.Min(r => r.Level), mean: g.Average(r => r.Facts!.Pieces.Count + r.Facts.Layers))).ToList();
+        for (int i = 1; i < sizes.Count; i++)
+            if (sizes[i].mean <= sizes[i - 1].mean)
+                faults.Add($"easy boards from level {sizes[i].first} are no bigger on average ({sizes[i].mean:F1} pieces and layers) than the {Stretch} before ({sizes[i - 1].mean:F1})");
         // And play gets harder: each ten levels are harder on average than the ten before.
         var decades = rows.Where(r => r.Facts != null).GroupBy(r => (r.Level - 1) / 10).OrderBy(g => g.Key)
             .Select(g => (first: g.Min(r => r.Level), mean: g.Average(Difficulty))).ToList();
@@ -58,6 +64,9 @@ public static class LevelRules
         text.AppendLine();
         text.AppendLine("Written by `./pinwood levels verify --doc docs/levels.md`: every variant solved by the solver in the real physics,");
         text.AppendLine("headless. Difficulty = 2 x pieces + layers + moves + log2(1 + states) + 10 x dead-end share.");
+        text.AppendLine();
+        text.AppendLine("Countdowns: an easy variant has none. A hard variant gets one and a half times 3 s per move of the solver's");
+        text.AppendLine("solution plus 30 s, rounded up to whole 5 s (never less than 3 s a move plus 30 s, never more than twice that).");
         text.AppendLine();
         text.AppendLine("## The curve, ten levels at a time (easy and hard together)");
         text.AppendLine();

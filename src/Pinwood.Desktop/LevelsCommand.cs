@@ -23,6 +23,8 @@ public static class LevelsCommand
         levels.Subcommands.Add(GenerateCommand());
         levels.Subcommands.Add(GenerateOneCommand());
         levels.Subcommands.Add(WorkerCommand());
+        levels.Subcommands.Add(MeasureCommand());
+        levels.Subcommands.Add(MeasureOneCommand());
         return levels;
     }
 
@@ -89,6 +91,76 @@ public static class LevelsCommand
         return one;
     }
 
+    static Command MeasureCommand()
+    {
+        var from = From();
+        var to = To();
+        var jobs = Jobs();
+        var playouts = Playouts();
+        var assets = EngineOptions.AssetsOption("the assets folder whose records are measured (default: the checkout's assets)");
+        var doc = CommandLineOptions.Text("--doc", "also write the measured curve into FILE (its own section; the rest of the file is kept)", "FILE");
+        var measure = new Command("measure", "measure every variant's difficulty in child processes: solver moves, random and greedy win rates, states and dead states of the move graph");
+        foreach (var option in new Option[] { from, to, assets, doc, jobs, playouts }) measure.Options.Add(option);
+        RefuseReversed(measure, from, to);
+        measure.SetAction(result =>
+        {
+            var folder = result.GetValue(assets) ?? ChildProcesses.CheckoutAssets();
+            if (folder == null || !Directory.Exists(folder)) { Console.Error.WriteLine("pinwood: no assets folder (run inside the checkout or pass --assets)"); return CommandLineOptions.UsageError; }
+            return Measure(result.GetValue(from) ?? 1, result.GetValue(to) ?? GameConst.MAX_LEVEL, folder, result.GetValue(jobs) ?? Environment.ProcessorCount,
+                result.GetValue(playouts) ?? MeasureLevelCommand.Playouts, result.GetValue(doc));
+        });
+        return measure;
+    }
+
+    static Option<int?> Playouts() => CommandLineOptions.Number("--playouts", $"games per player and variant (default {MeasureLevelCommand.Playouts})", min: 1);
+
+    // One variant of "measure", run in a child process of its own.
+    static Command MeasureOneCommand()
+    {
+        var level = CommandLineOptions.Number("--level", "the level to measure", 1, GameConst.MAX_LEVEL);
+        level.Required = true;
+        var mode = GameLaunchOptions.ModeOption("the variant to measure");
+        mode.Required = true;
+        var assets = EngineOptions.AssetsOption("the assets folder the record is read from");
+        assets.Required = true;
+        var playouts = Playouts();
+        var one = new Command("measure-one", "measure one variant") { Hidden = true };
+        foreach (var option in new Option[] { level, mode, assets, playouts }) one.Options.Add(option);
+        one.SetAction(result => MeasureLevelCommand.Run(result.GetValue(level)!.Value, result.GetValue(mode)!.Value, result.GetValue(assets)!,
+            result.GetValue(playouts) ?? MeasureLevelCommand.Playouts));
+        return one;
+    }
+
+    static int Measure(int from, int to, string assets, int jobs, int playouts, string? doc)
+    {
+        var clock = Stopwatch.StartNew();
+        var variants = Enumerable.Range(from, to - from + 1).SelectMany(n => new[] { (n, "easy"), (n, "hard") }).ToList();
+        var outcomes = ChildProcesses.RunAll(variants.Select(v => new[] { Verb, "measure-one", "--level", v.n.ToString(CultureInfo.InvariantCulture),
+            "--mode", v.Item2, "--assets", assets, "--playouts", playouts.ToString(CultureInfo.InvariantCulture) }).ToList(), jobs,
+            ProgressLine.ToStandardError("measure", variants.Count));
+        var rows = new List<MeasuredRow>();
+        for (int i = 0; i < variants.Count; i++)
+        {
+            if (MeasureLevelCommand.Parse(outcomes[i].Output) is { } parsed) rows.Add(new MeasuredRow(parsed.level, parsed.mode, parsed.figures));
+            else Console.WriteLine($"level {variants[i].n} {variants[i].Item2}: not measured: {outcomes[i].Output.Trim().Split('\n').LastOrDefault()}");
+        }
+        Console.WriteLine("level mode  moves random greedy states dead finished first-moves losing lost-at");
+        foreach (var r in rows)
+        {
+            var d = r.Figures;
+            Console.WriteLine($"{r.Level,5} {r.Mode,-5} {d.SolverMoves,5} {d.RandomWins,6:P0} {d.GreedyWins,6:P0} {d.States,6} {d.DeadStates,4} {(d.SearchFinished ? "yes" : "no"),8} {d.FirstMoves,11} {d.LosingFirstMoves,6} {d.MedianLostAt,7:F1}");
+        }
+        foreach (var m in CurveTargets.Misses(rows)) Console.WriteLine("target: " + m);
+        Console.WriteLine($"measure took {clock.Elapsed.TotalSeconds:F1} s with {jobs} jobs; {rows.Count}/{variants.Count} measured");
+        if (doc != null)
+        {
+            // Levels outside the range keep the figures the file already has for them, so the curve can be measured a stretch at a time.
+            var kept = CurveTargets.ReadRows(DocSection.Section(doc, CurveTargets.SectionHeading)).Where(r => r.Level < from || r.Level > to);
+            DocSection.Replace(doc, CurveTargets.SectionHeading, CurveTargets.Document(kept.Concat(rows).ToList(), playouts, MeasureLevelCommand.MaxExpanded));
+        }
+        return rows.Count == variants.Count ? 0 : 1;
+    }
+
     // Verify's long-lived child: solves the variants it is handed on its input, one after another.
     static Command WorkerCommand()
     {
@@ -148,7 +220,8 @@ public static class LevelsCommand
         Console.WriteLine($"held pieces hanging off the board along the solution: {offBoard.Count} variants" +
             (offBoard.Count == 0 ? "" : " (" + string.Join(", ", offBoard.Select(r => $"{r.Level} {r.Mode}: {r.MovesWithHeldPieceOffBoard} moves")) + ")"));
         Console.WriteLine($"verify took {clock.Elapsed.TotalSeconds:F1} s with {jobs} jobs; solver simulated {simulated:F0} s of play in {solving:F0} s of solving ({simulated / Math.Max(solving, 1e-6):F1}x real time per process)");
-        if (doc != null) File.WriteAllText(doc, LevelRules.CurveDocument(rows));
+        // The measured section is measure's to write: verify keeps it.
+        if (doc != null) File.WriteAllText(doc, DocSection.Keep(LevelRules.CurveDocument(rows), CurveTargets.SectionHeading) + DocSection.Section(doc, CurveTargets.SectionHeading));
         int solved = rows.Count(r => r.Solved && r.Faults.Count == 0);
         Console.WriteLine($"{solved}/{rows.Count} solved");
         return solved == rows.Count && faults.Count == 0 ? 0 : 1;

@@ -1,3 +1,4 @@
+using Pinwood.Platform;
 using System.Globalization;
 
 namespace Pinwood.Desktop;
@@ -8,6 +9,8 @@ public sealed class VerifyRow
     public int Level;
     public string Mode = "";
     public VariantFacts? Facts;
+    /// <summary>The variant's board (holes and pieces as recorded), to tell two variants with the same board.</summary>
+    public string? Board;
     public bool Solved;
     public int Moves, States, DeadEnds, HumanWins, HumanSeeds;
     /// <summary>Moves of the solution after which a piece still held hangs off the board.</summary>
@@ -21,7 +24,12 @@ public sealed class VerifyRow
     {
         var row = new VerifyRow { Level = level, Mode = mode };
         var record = LevelDataLoader.LoadStage(level);
-        if (record != null) row.Facts = VariantFacts.Of(record.GetLevelModeData(mode == "easy" ? LevelData.GameMode.Easy : LevelData.GameMode.Hard));
+        if (record != null)
+        {
+            var variant = record.GetLevelModeData(mode == "easy" ? LevelData.GameMode.Easy : LevelData.GameMode.Hard);
+            row.Facts = VariantFacts.Of(variant);
+            row.Board = StoredJson.Serialize(variant.holesInBoardData) + StoredJson.Serialize(variant.layerDatas);
+        }
         var line = outcome.Output.Split('\n').FirstOrDefault(l => l.StartsWith(AutoplayCommand.ResultPrefix, StringComparison.Ordinal));
         if (line == null) { row.Faults.Add("solver gave no result: " + outcome.Output.Trim().Split('\n').LastOrDefault()); return row; }
         var f = line.Split('\t');

@@ -25,7 +25,12 @@ public sealed class HoleChecker : Component, ISavableObject
     /// </summary>
     public static event Action<HoleChecker, Action, Action>? UnlockOfferRequested;
 
-    static HoleChecker() => EngineReset.Register(() => UnlockOfferRequested = null);
+    static readonly HashSet<HoleChecker> markedHoles = [];
+
+    static HoleChecker() => EngineReset.Register(() => { UnlockOfferRequested = null; markedHoles.Clear(); });
+
+    /// <summary>Whether any hole of the board shows its first-play tutorial marker now.</summary>
+    public static bool AnyTutorialMarkerShown => markedHoles.Count > 0;
 
     public sealed class HoleSaveData
     {
@@ -52,6 +57,7 @@ public sealed class HoleChecker : Component, ISavableObject
         EventBus<GameplayEvent>.Unsubscribe(OnGameplayEvent);
         EventBus<PowerUpEvent>.Unsubscribe(OnPowerUp);
         EventBus<TutorialEvent>.Unsubscribe(OnTutorialEvent);
+        markedHoles.Remove(this);
     }
 
     public void ImportData(string data)
@@ -138,7 +144,11 @@ public sealed class HoleChecker : Component, ISavableObject
 
     public void SaveDataStep() => undoStepStateStack.Push(screw.CurrentState);
 
-    public void SwitchTutorialObjectActive(bool active) => tutorial?.SetActive(active);
+    public void SwitchTutorialObjectActive(bool active)
+    {
+        tutorial?.SetActive(active);
+        if (active && tutorial != null) markedHoles.Add(this); else markedHoles.Remove(this);
+    }
 
     void OnGameplayEvent(GameplayEvent e)
     {
@@ -184,5 +194,6 @@ public sealed class HoleChecker : Component, ISavableObject
             case 1: tutorial.SetActive(levelOne ? s == ScrewState.In : markedScrew); break;
             case 2: tutorial.SetActive(s == ScrewState.Out); break;
         }
+        if (tutorial.ActiveSelf) markedHoles.Add(this); else markedHoles.Remove(this);
     }
 }

@@ -69,7 +69,7 @@ public sealed class UserInputController : Component
             return;
         }
         var hole = hit.GetComponent<HoleChecker>();
-        if (hole == null) return;
+        if (hole == null || !TutorialAllows(hole)) return;
         if (hole.IsAdRequired)
         {
             hole.CheckAdRequireAndUnlock();
@@ -131,6 +131,13 @@ public sealed class UserInputController : Component
     {
         currentScrew?.OnChangeState(ScrewState.In, true);
         CurrentScrew = null;
+    }
+
+    // The first-moves tutorial lets taps reach only what its markers point at (and the lifted screw, to put it back).
+    bool TutorialAllows(HoleChecker hole)
+    {
+        if (!TutorialState.LimitTapsToMarkers || hole.screw == currentScrew || hole.tutorial == null) return true;
+        return hole.tutorial.ActiveSelf || !HoleChecker.AnyTutorialMarkerShown;
     }
 
     public void TriggerTutorialEvent(string stepName) => TutorialState.CheckShowTutorial(stepName);

@@ -29,6 +29,18 @@ public static class GameplayScreen
         screen.gameplayWarning = hud.gameplayWarning;
         screen.levelComplete = hud.levelComplete;
         hud.pauseButton.OnClick.AddListener(screen.ButtonPause);
+        TutorialController.UseTextLine(hud.txtTutorial, hud.tutorialPlate, hud.stepCounter);
+        TutorialController.UseBoard(rig.LevelSetUp);
+        hud.skipTutorial.OnClick.AddListener(TutorialController.SkipTutorial);
+        foreach (var data in TutorialCatalog.All())
+        {
+            var handler = new GameObject(data.TutorialId, screen.Transform).AddComponent<TutorialFirstOpen>();
+            handler.TutorialData = data;
+            TutorialController.Register(handler);
+        }
+        var hand = hud.tutorialHand.GameObject.AddComponent<TutorialHand>();
+        hand.setUp = rig.LevelSetUp;
+        hand.camera = rig.Camera;
         screen.gamePowerUpController = BuildPowerUps(screen, rig, hud);
         var gift = screen.GameObject.AddComponent<GiveItemOnLose>();
         gift.CurrentHardStageId = [12, 18, 24, 30];

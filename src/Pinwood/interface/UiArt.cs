@@ -37,6 +37,8 @@ public static class UiArt
     public static Sprite PauseGlyph => Get("pause", 64, 64, 0, PaintPause);
     public static Sprite ClockGlyph => Get("clock", 64, 64, 0, PaintClock);
     public static Sprite WarningGlyph => Get("warning", 96, 96, 0, PaintWarning);
+    /// <summary>A hand pointing up with its index finger; the fingertip is at (0.33, 0) of the picture.</summary>
+    public static Sprite PointingHand => Get("pointing-hand", 120, 144, 0, PaintPointingHand);
     /// <summary>The mode badge of the mode being played.</summary>
     public static Sprite BadgeEnabled => Get("badge-on", 96, 96, 0, (x, y) => PaintBadge(x, y, new Color(1f, 0.62f, 0.16f), false));
     /// <summary>The mode badge of a mode still ahead.</summary>
@@ -155,6 +157,18 @@ public static class UiArt
         var yellow = WithCoverage(new Color(1f, 0.8f, 0.15f), Sdf.Coverage(body));
         var mark = WithCoverage(new Color(0.25f, 0.16f, 0.05f), Sdf.Coverage(MathF.Min(bar, dot)));
         return ArtCanvas.Over(mark, yellow);
+    }
+
+    static Color PaintPointingHand(float x, float y)
+    {
+        var p = new Vector2(x, y);
+        float finger = Sdf.RoundedBox(p, new Vector2(40, 46), new Vector2(14, 40), 14);
+        float palm = Sdf.RoundedBox(p, new Vector2(66, 104), new Vector2(40, 34), 20);
+        float knuckles = MathF.Min(Sdf.Circle(p, new Vector2(66, 74), 14), MathF.Min(Sdf.Circle(p, new Vector2(90, 78), 13), Sdf.Circle(p, new Vector2(106, 88), 11)));
+        float hand = Sdf.SmoothUnion(finger, Sdf.SmoothUnion(palm, knuckles, 6), 8);
+        var skin = WithCoverage(new Color(1f, 0.86f, 0.7f), Sdf.Coverage(hand + 5));
+        var outline = WithCoverage(new Color(0.3f, 0.18f, 0.1f), Sdf.Coverage(hand));
+        return ArtCanvas.Over(skin, outline);
     }
 
     static Color PaintBadge(float x, float y, Color fill, bool check)

@@ -45,6 +45,15 @@ public sealed class BoardSession
         return session;
     }
 
+    /// <summary>Builds the variant and plays <paramref name="moves"/> on it, each let to rest; none when there is no record.</summary>
+    public static BoardSession? OpenAfter(int level, LevelData.GameMode mode, string? assetsDir, IEnumerable<SolverMove> moves)
+    {
+        var board = Open(level, mode, assetsDir);
+        if (board == null) return null;
+        foreach (var m in moves) board.Play(m);
+        return board;
+    }
+
     public LevelSetUp SetUp => rig.LevelSetUp;
     public IReadOnlyList<HoleChecker> Holes => SetUp.GetHoleObjects;
     public IEnumerable<WoodController> Pieces => SetUp.GetLayerDatas.SelectMany(l => l.Pieces);
@@ -103,6 +112,22 @@ public sealed class BoardSession
         if (framesBetweenTaps > 0) host.Step(framesBetweenTaps);
         TapAt(Holes[to].Transform.Position);
         return Session.StepCount == before + 1;
+    }
+
+    /// <summary>Makes the move and lets the board come to rest (and a freed last piece fall out); false when the move was refused.</summary>
+    public bool Play(SolverMove move)
+    {
+        if (!Move(move.From, move.To)) return false;
+        Settle();
+        if (!IsPlaying) FinishFalling();
+        return true;
+    }
+
+    /// <summary>True when the screw in <paramref name="hole"/> is the only one left holding some piece.</summary>
+    public bool FreesLastHold(int hole)
+    {
+        var p = Holes[hole].Transform.Position;
+        return Pieces.Any(w => w.isActive && w.EnabledJointCount == 1 && w.JointControllers.Any(j => j.IsJointEnabled && Vector2.Distance(j.Transform.Position, p) <= 0.15f));
     }
 
     /// <summary>Steps until every piece in play is still (or the level is won); false when <paramref name="maxSeconds"/> ran out first.</summary>

@@ -39,6 +39,17 @@ public static class LevelGenerator
         return new VariantPlan(layers, pieces, free, hidden, shapes.ToArray(), level >= 3);
     }
 
+    /// <summary>
+    /// The plan as tried on attempt <paramref name="attempt"/>: in turn as planned, with one more free hole and
+    /// one more piece, and with one more piece only, so the layouts measured for a level span a range of difficulty around the plan.
+    /// </summary>
+    public static VariantPlan Varied(VariantPlan plan, int attempt) => (attempt % 3) switch
+    {
+        1 => plan with { FreeHoles = plan.FreeHoles + 1, Pieces = plan.Pieces + 1 },
+        2 => plan with { Pieces = plan.Pieces + 1 },
+        _ => plan,
+    };
+
     /// <summary>A layout for the plan, or none when the pieces did not fit after many tries.</summary>
     public static LevelData.LevelModeData? Layout(VariantPlan plan, Random random, LevelData.GameMode mode)
     {

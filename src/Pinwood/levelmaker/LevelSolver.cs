@@ -93,9 +93,7 @@ public sealed class LevelSolver
             if (OverBudget()) { result.BudgetSpent = true; provedDead = false; break; }
             if (!atNode) ReplayTo(key);
             atNode = false;
-            if (!live.Move(move.From, move.To)) continue;
-            live.Settle();
-            if (!live.IsPlaying) live.FinishFalling();
+            if (!live.Play(move)) continue;
             path.Add(move);
             if (live.IsWon) { onPath.Remove(key); return true; }
             var next = live.StateKey();
@@ -117,13 +115,7 @@ public sealed class LevelSolver
     {
         result.Replays++;
         framesBefore += live.FramesStepped;
-        live = BoardSession.Open(level, mode, assetsDir)!;
-        foreach (var m in path)
-        {
-            live.Move(m.From, m.To);
-            live.Settle();
-            if (!live.IsPlaying) live.FinishFalling();
-        }
+        live = BoardSession.OpenAfter(level, mode, assetsDir, path)!;
         if (live.StateKey() != key || live.PhysicalPrint() != prints[key]) result.Deterministic = false;
     }
 

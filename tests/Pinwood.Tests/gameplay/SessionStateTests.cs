@@ -95,7 +95,7 @@ public sealed class SessionStateTests : GameplayTest
     public void A_board_without_a_free_hole_shows_the_banner_a_second_after_the_last_move_and_sends_game_stuck()
     {
         var steps = new List<string>();
-        TutorialState.StepReached += steps.Add;
+        TutorialController.StepReported += steps.Add;
         // The only empty hole lies under solid wood.
         var level = new LevelFixture()
             .Hole(-1.5f, 0, screw: true).Hole(1.5f, 0, screw: true).Hole(0, 0)

@@ -56,7 +56,7 @@ public sealed class DebugControllerTests : GameplayTest
     public void It_fakes_a_stuck_game_adds_currency_and_opens_the_maker_on_the_level()
     {
         var steps = new List<string>();
-        TutorialState.StepReached += steps.Add;
+        TutorialController.StepReported += steps.Add;
         var panel = Panel();
         panel.Stuck();
         Assert.Contains("game_stuck", steps);

@@ -18,6 +18,11 @@ public sealed class GameplayHud : Component
     public GameTimer gameTimer = null!;
     public GameplayWarning gameplayWarning = null!;
     public GameObject levelComplete = null!;
+    public Text txtTutorial = null!;
+    public GameObject tutorialPlate = null!;
+    public GameObject stepCounter = null!;
+    public Button skipTutorial = null!;
+    public Image tutorialHand = null!;
 
     /// <summary>The "Level complete" card pops in.</summary>
     public void ShowLevelComplete()
@@ -52,7 +57,9 @@ public sealed class GameplayHud : Component
         hud.gameTimer = timer;
 
         // Under the board: the step counter and the warning banner.
-        HudPieces.StepCounter(root, 0, out hud.txtStep).Rect.Place(top, new Vector2(0, 1596), new Vector2(300, 100), top);
+        var counter = HudPieces.StepCounter(root, 0, out hud.txtStep);
+        counter.Rect.Place(top, new Vector2(0, 1596), new Vector2(300, 100), top);
+        hud.stepCounter = counter.GameObject;
 
         var banner = HudPieces.WarningBanner(root, "", out var icon, out var line);
         banner.Rect.Place(top, new Vector2(0, 1790), new Vector2(980, 136), new Vector2(0.5f, 0.5f));
@@ -64,6 +71,21 @@ public sealed class GameplayHud : Component
         warning.txtText = line;
         timer.gameplayWarning = warning;
         hud.gameplayWarning = warning;
+
+        // The tutorial's line of text, on a plate that covers the step counter (the count means little while
+        // the first moves are taught), and its pointing hand; hidden while no tutorial speaks or points.
+        var plate = Widgets.Plate("Tutorial Plate", root);
+        plate.Rect.Place(top, new Vector2(0, 1450), new Vector2(1000, 116), top); // over the board's lower margin, clear of the power-up bar
+        hud.txtTutorial = Widgets.Label("Tutorial Text", plate.Transform, "", 52, Color.White, bold: true);
+        hud.txtTutorial.Rect.Stretch();
+        hud.txtTutorial.Rect.OffsetMax = new Vector2(-150, 0); // room for the Skip button
+        hud.skipTutorial = Widgets.Button("Skip Tutorial", plate.Transform, "Skip", Palette.Orange, 34);
+        hud.skipTutorial.Rect.Place(new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(130, 84), new Vector2(1, 0.5f));
+        hud.tutorialPlate = plate.GameObject;
+        plate.GameObject.SetActive(false);
+        hud.tutorialHand = Widgets.Picture("Tutorial Hand", root, UiArt.PointingHand, Color.White);
+        hud.tutorialHand.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(150, 180), new Vector2(0.33f, 0f));
+        hud.tutorialHand.Enabled = false;
 
         // Shown when the level is won.
         var complete = HudPieces.LevelComplete(root);
