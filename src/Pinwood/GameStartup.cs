@@ -30,15 +30,15 @@ public static class GameStartup
         }
         StartServices();
         GameScreens.Register();
+        // The game starts on the splash, which opens level 1 or home; --level and --mode open a level at once.
+        if (options.Level == null && !options.HardMode)
+        {
+            MainController.LoadScene();
+            return;
+        }
         var sound = SoundAndVibration.Instance;
         sound.SwitchAudioSource(true, true);
         sound.StartPlayMusic();
-        // Until the home screen exists the game opens on the gameplay screen: --level and --mode choose the level.
-        if (options.Level == null && !options.HardMode)
-        {
-            GameplayController.LoadScene();
-            return;
-        }
         int level = options.Level ?? SaveDataUserProgress.Instance.GetCurrentLevelID();
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
     }
@@ -54,7 +54,7 @@ public static class GameStartup
         _ = TrackingHelper.Instance;
         FirebaseRemoteConfigHelper.Create();
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
-        // Stand-in: the start-up screen's fetch callback; until that screen exists, boot registers it.
+        // The game's remote settings are read again once the fetch's outcome is known, on every way into the game.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
     }
 }

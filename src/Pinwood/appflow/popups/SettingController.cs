@@ -1,0 +1,71 @@
+using System.Numerics;
+using Pinwood.Platform;
+using Vostrel.ScenesManager;
+
+/// <summary>
+/// The settings popup from home: the music, sound and vibration switches, the privacy choices and
+/// restoring purchases. Only its Close button closes it.
+/// </summary>
+public sealed class SettingController : Controller
+{
+    public const string SETTING_SCENE_NAME = "Setting";
+    public const string CONSUME_ALL_KEY = "consumeAllProductsNextOpen";
+    public const string RESTORE_UNAVAILABLE = "Restoring purchases is not available on this device.";
+
+    bool closing;
+
+    public override string SceneName() => SETTING_SCENE_NAME;
+
+    public static void LoadScene(object? data, Action? onShown, Action? onHidden) =>
+        Manager.Add(SETTING_SCENE_NAME, data, onShown, onHidden);
+
+    public override void OnActive(object? data)
+    {
+        base.OnActive(data);
+        SoundAndVibration.Instance.PlayPopup();
+    }
+
+    public void ClosePopup()
+    {
+        if (closing) return;
+        closing = true;
+        SoundAndVibration.Instance.PlayWoodButton2();
+        Manager.Close(this);
+    }
+
+    public override void OnKeyBack() { }
+
+    // Stand-in: the consent dialog is not part of this build yet; the button says where the choices stand.
+    public void ButtonConsent() =>
+        PopupController.Show(new PopupData(PopupType.OK, "Privacy", "This game shows no personalised ads on this device."));
+
+    public void ButtonRestorePurchases() =>
+        InAppPurchaseHelper.RestorePurchases(restored => PopupController.Show(restored
+            ? new PopupData(PopupType.OK, "Your purchases have been restored.")
+            : new PopupData(PopupType.OK, RESTORE_UNAVAILABLE)));
+
+    /// <summary>Debug run: asks to make every one-time product buyable again at the next start.</summary>
+    public void DEBUG_ConsumeIAP() =>
+        PopupController.Show(new PopupData(PopupType.YES_NO, "DEBUG: Do you want to reset all Non-consumable In app purchase?", () =>
+        {
+            Preferences.SetInt(CONSUME_ALL_KEY, 1);
+            Preferences.Save();
+            PopupController.Show(new PopupData(PopupType.OK, "Please reset game 2 times."));
+        }));
+
+    internal static void Build(SettingController popup)
+    {
+        var card = PopupLayout.Panel(popup, new Vector2(800, 1120), "Card");
+        PopupLayout.Label(card.Transform, "Title", "Settings", 110, 80, PopupLayout.Ink, bold: true);
+        var setting = SoundAndVibration.Instance.UserSetting;
+        var switches = popup.GameObject.AddComponent<SoundAndVibToggle>();
+        switches.togMusic = PopupLayout.Switch(card.Transform, "Music", 260, setting.IsMusicOn, width: 600);
+        switches.togSound = PopupLayout.Switch(card.Transform, "Sound", 380, setting.IsSoundOn, width: 600);
+        switches.togVibration = PopupLayout.Switch(card.Transform, "Vibration", 500, setting.IsVibrationOn, width: 600);
+        PopupLayout.Button(card.Transform, "Privacy", "Privacy choices", 660, PopupLayout.Blue, popup.ButtonConsent, width: 600);
+        PopupLayout.Button(card.Transform, "Restore", "Restore purchases", 810, PopupLayout.Blue, popup.ButtonRestorePurchases, width: 600);
+        PopupLayout.Button(card.Transform, "Close", "Close", 980, PopupLayout.Green, popup.ClosePopup, width: 420);
+        if (DebugRun.Active)
+            PopupLayout.Button(card.Transform, "DebugConsume", "Reset purchases", 1200, PopupLayout.Red, popup.DEBUG_ConsumeIAP, width: 600);
+    }
+}
