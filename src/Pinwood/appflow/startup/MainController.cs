@@ -19,7 +19,7 @@ public sealed class MainController : Controller
     public LoadingBar? loadingProgressBar;
     public CanvasGroup? leavesAnim;
     /// <summary>Starts the store connection; its answer comes through <see cref="InAppPurchaseHelper.onInitializeComplete"/>.</summary>
-    public Action startPurchases = InAppPurchaseHelper.Initialize;
+    public static Action StartPurchases = InAppPurchaseHelper.Initialize;
 
     bool? firebaseInitSuccess;
     bool? firebaseRemoteConfigFetched;
@@ -39,6 +39,8 @@ public sealed class MainController : Controller
 
     public static int OpenCount => Preferences.GetInt(OPEN_COUNT_KEY, 0);
 
+    static MainController() => EngineReset.Register(() => StartPurchases = InAppPurchaseHelper.Initialize);
+
     protected override void Start() => StartRoutine(StartUp());
 
     IEnumerator<object?> StartUp()
@@ -54,7 +56,7 @@ public sealed class MainController : Controller
             Preferences.Save();
         }
         InAppPurchaseHelper.onInitializeComplete += OnIapInitialized;
-        startPurchases();
+        StartPurchases();
 
         FirebaseManager.CheckWaitForReady((_, ready) => firebaseInitSuccess = ready);
         yield return null;
