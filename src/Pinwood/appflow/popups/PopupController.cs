@@ -60,7 +60,7 @@ public class PopupController : Controller
 
     static void SetCaption(Button? button, string caption)
     {
-        if (button?.GameObject.GetComponentInChildren<Text>() is { } label) label.Content = caption;
+        if (button?.GameObject.GetComponentInChildren<Text>(true) is { } label) label.Content = caption;
     }
 
     // A second tap while the popup closes is not a second answer.

@@ -57,11 +57,11 @@ public sealed class SettingController : Controller
     {
         var card = PopupLayout.Panel(popup, new Vector2(800, 1120), "Card");
         PopupLayout.Label(card.Transform, "Title", "Settings", 110, 80, PopupLayout.Ink, bold: true);
-        var setting = SoundAndVibration.Instance.UserSetting;
+        // The switches show the player's setting from their start (the sound service may not be awake while this is built).
         var switches = popup.GameObject.AddComponent<SoundAndVibToggle>();
-        switches.togMusic = PopupLayout.Switch(card.Transform, "Music", 260, setting.IsMusicOn, width: 600);
-        switches.togSound = PopupLayout.Switch(card.Transform, "Sound", 380, setting.IsSoundOn, width: 600);
-        switches.togVibration = PopupLayout.Switch(card.Transform, "Vibration", 500, setting.IsVibrationOn, width: 600);
+        switches.togMusic = PopupLayout.Switch(card.Transform, "Music", 260, true, width: 600);
+        switches.togSound = PopupLayout.Switch(card.Transform, "Sound", 380, true, width: 600);
+        switches.togVibration = PopupLayout.Switch(card.Transform, "Vibration", 500, true, width: 600);
         PopupLayout.Button(card.Transform, "Privacy", "Privacy choices", 660, PopupLayout.Blue, popup.ButtonConsent, width: 600);
         PopupLayout.Button(card.Transform, "Restore", "Restore purchases", 810, PopupLayout.Blue, popup.ButtonRestorePurchases, width: 600);
         PopupLayout.Button(card.Transform, "Close", "Close", 980, PopupLayout.Green, popup.ClosePopup, width: 420);
