@@ -62,6 +62,8 @@ public sealed class HomeController : Controller
         TrackingHelper.TrackSceneStart(FirebaseTrackingName.end_screen_Home, SCREEN_ID);
     }
 
+    public override void OnShown() => Log.Info("Home screen shown");
+
     public override void OnReFocus()
     {
         base.OnReFocus();

@@ -34,6 +34,8 @@ public sealed class ProgressionController : Controller
     public static void LoadScene(object? data, Action? onShown, Action? onHidden) =>
         Manager.Add(PROGRESSION_SCENE_NAME, data, onShown, onHidden);
 
+    public override void OnShown() => Log.Info("Progression popup shown: " + Progress(SaveDataUserProgress.Instance.GetCurrentLevelID()) + "/5");
+
     /// <summary>The bar's fill for the level the player is at now: 1 to 5 (5 after every fifth win).</summary>
     public static int Progress(int currentLevel)
     {

@@ -26,6 +26,8 @@ public sealed class SpecialSaleController : Controller
         TrackingHelper.TrackOpenDialog(FirebaseTrackingName.open_dialog_IAPEventPack, null);
     }
 
+    public override void OnShown() => Log.Info("Special sale shown");
+
     public void OnPurchase(PurchaseResultArgs result)
     {
         if (result.isSuccess) Close();

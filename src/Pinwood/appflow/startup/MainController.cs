@@ -43,6 +43,8 @@ public sealed class MainController : Controller
 
     protected override void Start() => StartRoutine(StartUp());
 
+    public override void OnShown() => Log.Info("Splash shown");
+
     IEnumerator<object?> StartUp()
     {
         TrackingHelper.TrackSceneStart(FirebaseTrackingName.end_screen_MainLoading, SCREEN_ID);

@@ -3,8 +3,8 @@ using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
 /// <summary>
-/// The pause popup: the music, sound and vibration switches, and Resume (its close hands back to the
-/// session through the opener's onHidden). Replay and home arrive with the settings screens.
+/// The pause popup: the music, sound and vibration switches, Resume (its close hands back to the
+/// session through the opener's onHidden) and Home.
 /// </summary>
 public sealed class SettingGameplayController : Controller
 {
@@ -35,9 +35,17 @@ public sealed class SettingGameplayController : Controller
         Manager.Close(this);
     }
 
+    /// <summary>Leaves the level for the home screen, after the interstitial rule when the opener allows one.</summary>
+    public void ButtonHome()
+    {
+        SoundAndVibration.Instance.PlayWoodButton2();
+        if (adCanShowData.canShowAdHome) AdsUtils.CheckShowInterAd("BackHome_Interstitial", SessionExits.GoHome);
+        else SessionExits.GoHome();
+    }
+
     internal static void Build(SettingGameplayController popup)
     {
-        var panel = PopupLayout.Panel(popup, new Vector2(760, 900));
+        var panel = PopupLayout.Panel(popup, new Vector2(760, 1040));
         PopupLayout.Label(panel.Transform, "Title", "Paused", 130, 84, PopupLayout.Ink, bold: true);
         PopupLayout.Label(panel.Transform, "Message", "Take a breath. The board waits.", 250, 42, PopupLayout.Ink);
         var setting = SoundAndVibration.Instance.UserSetting;
@@ -46,5 +54,6 @@ public sealed class SettingGameplayController : Controller
         switches.togSound = PopupLayout.Switch(panel.Transform, "Sound", 480, setting.IsSoundOn);
         switches.togVibration = PopupLayout.Switch(panel.Transform, "Vibration", 590, setting.IsVibrationOn);
         PopupLayout.Button(panel.Transform, "Resume", "Resume", 760, PopupLayout.Green, popup.ButtonResume);
+        PopupLayout.Button(panel.Transform, "Home", "Home", 910, PopupLayout.Orange, popup.ButtonHome, width: 400);
     }
 }
