@@ -23,6 +23,7 @@ public static class AppIcons
     public static Sprite Wheel => Glyph("wheel", WheelShape);
     public static Sprite Lock => Glyph("lock", LockShape);
     public static Sprite Cross => Glyph("cross", p => MathF.Min(Bar(p, new(-0.5f, -0.5f), new(0.5f, 0.5f), 0.13f), Bar(p, new(0.5f, -0.5f), new(-0.5f, 0.5f), 0.13f)));
+    public static Sprite Plus => Glyph("plus", p => MathF.Min(Bar(p, new(-0.55f, 0), new(0.55f, 0), 0.16f), Bar(p, new(0, -0.55f), new(0, 0.55f), 0.16f)));
     public static Sprite Check => Glyph("check", p => MathF.Min(Bar(p, new(-0.55f, 0.02f), new(-0.15f, 0.42f), 0.13f), Bar(p, new(-0.15f, 0.42f), new(0.58f, -0.45f), 0.13f)));
     public static Sprite Shield => Glyph("shield", p => Poly(p, new(0, -0.8f), new(0.66f, -0.52f), new(0.58f, 0.2f), new(0, 0.82f), new(-0.58f, 0.2f), new(-0.66f, -0.52f)) - 0.04f);
     public static Sprite Restore => Glyph("restore", RestoreShape);

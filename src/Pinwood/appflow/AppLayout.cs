@@ -61,7 +61,7 @@ public static class AppLayout
         button.OnClick.AddListener(onClick);
         if (caption.Length > 0)
         {
-            var text = Widgets.Label("Caption", go.Transform, caption, 34, Color.White, Alignment.MiddleCenter, bold: true);
+            var text = Widgets.Label("Caption", go.Transform, caption, 34, PopupLayout.Ink, Alignment.MiddleCenter, bold: true);
             text.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(size * 1.6f, 48), new Vector2(0.5f, 0));
             text.HorizontalOverflow = HorizontalOverflow.Overflow;
         }
@@ -113,8 +113,12 @@ public static class AppLayout
         amount.Rect.OffsetMax = new Vector2(openShop ? -76 : -20, 0);
         view.currencyText = amount;
         if (!openShop) return;
-        var plus = Widgets.Button("BuyMore", back.Transform, "+", PopupLayout.Green, 52);
+        var plus = Widgets.Button("BuyMore", back.Transform, "", PopupLayout.Green);
         plus.Rect.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(68, 68), new Vector2(1, 0.5f));
+        var glyph = new GameObject("Plus", plus.TargetGraphic!.Transform).AddComponent<Image>();
+        glyph.Sprite = AppIcons.Plus;
+        glyph.RaycastTarget = false;
+        UIRect.Of(glyph.GameObject).Stretch(14);
         view.buyMoreButton = plus;
     }
 
