@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -13,16 +14,22 @@ namespace Pinwood.Desktop;
 public static class AnalyticsCommand
 {
     public const string Verb = "analytics";
-    const string Usage = "usage: pinwood analytics report [--data-dir DIR] [--json]";
-
-    public static bool Matches(string[] args) => args.Length > 0 && args[0] == Verb;
-
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        var (arguments, exit) = ToolArguments.Read(args, "report", Usage, ["--data-dir"], ["--json"]);
-        if (arguments == null) return exit;
-        if (arguments["--data-dir"] is { } dataDir) DataFolder.SetOverride(dataDir);
-        bool json = arguments.Flags.Contains("--json");
+        var dataDir = EngineOptions.DataDirOption();
+        var json = CommandLineOptions.Flag("--json", "one JSON object for scripts instead of tables");
+        var report = new Command("report", "what the profile's analytics files show: events by name, attempts, wins and play time per level and mode; reads only");
+        report.Options.Add(dataDir);
+        report.Options.Add(json);
+        report.SetAction(result => Report(result.GetValue(dataDir), result.GetValue(json)));
+        var analytics = new Command(Verb, "the game's analytics files");
+        analytics.Subcommands.Add(report);
+        return analytics;
+    }
+
+    static int Report(string? dataDir, bool json)
+    {
+        if (dataDir != null) DataFolder.SetOverride(dataDir);
 
         var folder = AnalyticsService.FolderPath();
         AnalyticsReport figures;

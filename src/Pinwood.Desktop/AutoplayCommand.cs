@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Pinwood.Platform;
 
@@ -11,40 +12,30 @@ namespace Pinwood.Desktop;
 public static class AutoplayCommand
 {
     public const string Verb = "autoplay";
-    const string Usage = "usage: pinwood autoplay --level N --mode easy|hard [--assets DIR] [--human-seeds K] [--max-states N] [--window [--screenshot FILE]]";
     /// <summary>The line a parent process reads: fields separated by tabs.</summary>
     public const string ResultPrefix = "@result";
 
-    public static bool Matches(string[] args) => args.Length > 0 && args[0] == Verb;
-
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        int level = 0, humanSeeds = 0, maxStates = 600;
-        string? modeText = null, assets = null, screenshot = null;
-        bool window = false;
-        try
-        {
-            for (int i = 1; i < args.Length; i++)
-            {
-                string Value() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value");
-                switch (args[i])
-                {
-                    case "--level": level = int.Parse(Value(), CultureInfo.InvariantCulture); break;
-                    case "--mode": modeText = Value(); break;
-                    case "--assets": assets = Value(); break;
-                    case "--human-seeds": humanSeeds = int.Parse(Value(), CultureInfo.InvariantCulture); break;
-                    case "--max-states": maxStates = int.Parse(Value(), CultureInfo.InvariantCulture); break;
-                    case "--window": window = true; break;
-                    case "--screenshot": screenshot = Value(); break;
-                    case "--help" or "-h": Console.WriteLine(Usage); return 0;
-                    default: throw new FormatException($"unexpected '{args[i]}'");
-                }
-            }
-        }
-        catch (FormatException e) { Console.Error.WriteLine($"pinwood: {e.Message}"); Console.Error.WriteLine(Usage); return 2; }
-        if (level < 1 || modeText is not ("easy" or "hard")) { Console.Error.WriteLine(Usage); return 2; }
-        if (assets != null && !Directory.Exists(assets)) { Console.Error.WriteLine($"pinwood: no folder {assets}"); return 2; }
-        var mode = modeText == "easy" ? LevelData.GameMode.Easy : LevelData.GameMode.Hard;
+        var level = GameLaunchOptions.LevelOption("the level to solve");
+        level.Required = true;
+        var mode = GameLaunchOptions.ModeOption("the variant to solve");
+        mode.Required = true;
+        var assets = EngineOptions.AssetsOption("read the level records from DIR before the bundled ones");
+        var humanSeeds = CommandLineOptions.Number("--human-seeds", "also replay the win at a person's pace (waits of 0.3-2 s) with K seeds", min: 0, helpName: "K");
+        var maxStates = CommandLineOptions.Number("--max-states", "give up after N distinct board states (default 600)", min: 1);
+        var window = CommandLineOptions.Flag("--window", "then play the win in a window, at a person's pace");
+        var screenshot = EngineOptions.ScreenshotOption("with --window, save a PNG of the window on each SIGUSR1");
+        var command = new Command(Verb, "search a level's variant for a win headless, by taps through the real physics, and print the moves (exit 0 on a win)");
+        foreach (var option in new Option[] { level, mode, assets, humanSeeds, maxStates, window, screenshot }) command.Options.Add(option);
+        command.SetAction(result => Run(result.GetValue(level)!.Value, result.GetValue(mode)!.Value,
+            result.GetValue(assets), result.GetValue(humanSeeds) ?? 0, result.GetValue(maxStates) ?? 600, result.GetValue(window), result.GetValue(screenshot)));
+        return command;
+    }
+
+    static int Run(int level, LevelData.GameMode mode, string? assets, int humanSeeds, int maxStates, bool window, string? screenshot)
+    {
+        string modeText = mode == LevelData.GameMode.Easy ? "easy" : "hard";
 
         var result = new LevelSolver(level, mode, assets) { MaxStates = maxStates }.Solve();
         Console.WriteLine($"level {level} {modeText}: {(result.Solved ? "won" : "not won (" + result.Failure + ")")} in {result.Moves.Count} moves: {string.Join(" ", result.Moves)}");

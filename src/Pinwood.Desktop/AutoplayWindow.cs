@@ -13,6 +13,7 @@ static class AutoplayWindow
     {
         if (Preflight.Problem() is { } problem) { Console.Error.WriteLine($"pinwood: {problem}"); return 1; }
         EngineReset.ResetAll();
+        Preferences.UseMemory(); // a replay of the tools' own: the player's profile is not touched
         if (assets != null) Resources.AddSearchFolder(assets);
         bool won = false;
         DesktopHost? host = null;

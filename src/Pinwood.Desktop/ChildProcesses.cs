@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Pinwood.Platform;
 
 namespace Pinwood.Desktop;
 
@@ -22,10 +23,14 @@ public static class ChildProcesses
     }
 
     /// <summary>Runs every job, at most <paramref name="parallel"/> at a time; results in the jobs' order.</summary>
-    public static Outcome[] RunAll(IReadOnlyList<string[]> jobs, int parallel)
+    public static Outcome[] RunAll(IReadOnlyList<string[]> jobs, int parallel, ProgressLine? progress = null)
     {
         var results = new Outcome[jobs.Count];
-        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i => results[i] = Run(jobs[i]));
+        Parallel.For(0, jobs.Count, new ParallelOptions { MaxDegreeOfParallelism = parallel }, i =>
+        {
+            results[i] = Run(jobs[i]);
+            progress?.Step();
+        });
         return results;
     }
 

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Text;
 using Pinwood.Platform;
 using Vostrel.FirebaseManagerNS;
@@ -13,17 +14,24 @@ namespace Pinwood.Desktop;
 public static class ConfigCommand
 {
     public const string Verb = "config";
-    const string Usage = "usage: pinwood config show [--data-dir DIR] [--remote-config URL]";
     const int MaxShownValue = 60;
 
-    public static bool Matches(string[] args) => args.Length > 0 && args[0] == Verb;
-
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        var (arguments, exit) = ToolArguments.Read(args, "show", Usage, ["--data-dir", "--remote-config"], []);
-        if (arguments == null) return exit;
-        if (arguments["--data-dir"] is { } dataDir) DataFolder.SetOverride(dataDir);
-        var remote = arguments["--remote-config"];
+        var dataDir = EngineOptions.DataDirOption();
+        var remoteConfig = GameLaunchOptions.RemoteConfigOption();
+        var show = new Command("show", "every remote key the game reads, its value now and where it comes from; fetches first from a remote source, and writes nothing to the profile");
+        show.Options.Add(dataDir);
+        show.Options.Add(remoteConfig);
+        show.SetAction(result => Show(result.GetValue(dataDir), result.GetValue(remoteConfig)));
+        var config = new Command(Verb, "the game's remote tuning values");
+        config.Subcommands.Add(show);
+        return config;
+    }
+
+    static int Show(string? dataDir, string? remote)
+    {
+        if (dataDir != null) DataFolder.SetOverride(dataDir);
 
         RemoteConfigSource source;
         try { source = remote != null ? RemoteConfigSource.Parse(remote) : RemoteConfigSource.FromLaunch(); }

@@ -84,6 +84,7 @@ sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         double last = 0;
         int appliedFrameRate = int.MinValue;
+        bool titleWarns = false;
         // A window that never had focus (a bare X server has no window manager to give it) is not reported as unfocused.
         bool everFocused = false;
         for (int frame = 1; !quitRequested && !Raylib.WindowShouldClose(); frame++)
@@ -107,6 +108,12 @@ sealed class DesktopHost
             backend.EndFrame();
             audio?.Update();
             if (frame == 1) Log.Info($"Window ready: {backend.WindowWidth}x{backend.WindowHeight}");
+            // A save that failed is the player's to know: the title says so until a later save lands.
+            if (Preferences.LastSaveFailed != titleWarns)
+            {
+                titleWarns = !titleWarns;
+                Raylib.SetWindowTitle(titleWarns ? "Pinwood - progress NOT saved (see the log)" : "Pinwood");
+            }
             bool lastFrame = options.Frames is { } n && frame >= n;
             if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))
             {
@@ -118,19 +125,22 @@ sealed class DesktopHost
         }
     }
 
-    /// <summary>Reads the frame just drawn; written beside the target and renamed, so a reader never sees half a file.</summary>
-    static void SaveScreenshot(string path)
+    /// <summary>Reads the frame just drawn and writes it with the game's PNG writer.</summary>
+    static unsafe void SaveScreenshot(string path)
     {
         var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var partial = full + ".part.png";
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, partial)) { Log.Error($"Screenshot could not be written: {full}"); return; }
-            File.Move(partial, full, overwrite: true);
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var rgba = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+            PngFile.Write(full, image.Width, image.Height, rgba);
             Log.Info($"Screenshot saved: {full} ({image.Width}x{image.Height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot could not be written: {full} ({e.Message})");
         }
         finally { Raylib.UnloadImage(image); }
     }

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
@@ -6,61 +7,91 @@ using Pinwood.Platform;
 namespace Pinwood.Desktop;
 
 /// <summary>
-/// <c>pinwood levels generate --seed S [--from A --to B]</c> makes level records (one child process per level);
+/// <c>pinwood levels generate --seed S --assets DIR [--from A --to B]</c> makes level records (one child process per level);
 /// <c>pinwood levels verify [--from A --to B] [--doc FILE]</c> solves every variant in child processes, checks
 /// the layout and difficulty rules, prints a row per variant and <c>N/M solved</c>; exit 1 on any failure.
 /// </summary>
 public static class LevelsCommand
 {
     public const string Verb = "levels";
-    const string Usage = "usage: pinwood levels generate --seed S [--from A --to B] [--assets DIR] | levels verify [--from A --to B] [--assets DIR] [--doc FILE] [--jobs N]";
 
-    public static bool Matches(string[] args) => args.Length > 0 && args[0] == Verb;
-
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        if (args.Length < 2) { Console.Error.WriteLine(Usage); return 2; }
-        int? seed = null, level = null;
-        int from = 1, to = GameConst.MAX_LEVEL, jobs = Environment.ProcessorCount;
-        string? assets = null, doc = null;
-        try
+        var levels = new Command(Verb, "make and check the level records");
+        levels.Subcommands.Add(VerifyCommand());
+        levels.Subcommands.Add(GenerateCommand());
+        levels.Subcommands.Add(GenerateOneCommand());
+        return levels;
+    }
+
+    static Option<int?> From() => CommandLineOptions.Number("--from", "the first level (default 1)", 1, GameConst.MAX_LEVEL, "A");
+    static Option<int?> To() => CommandLineOptions.Number("--to", $"the last level (default {GameConst.MAX_LEVEL})", 1, GameConst.MAX_LEVEL, "B");
+    static Option<int?> Jobs() => CommandLineOptions.Number("--jobs", "child processes at a time (default: one per core)", min: 1);
+    static Option<int?> Seed() => CommandLineOptions.Number("--seed", "the seed the levels are laid out from (the same seed gives the same levels)", helpName: "S");
+
+    // A range given backwards is refused rather than read as empty.
+    static void RefuseReversed(Command command, Option<int?> from, Option<int?> to) => command.Validators.Add(result =>
+    {
+        if (result.GetValue(from) is int a && result.GetValue(to) is int b && a > b) result.AddError($"--from {a} comes after --to {b}.");
+    });
+
+    static Command VerifyCommand()
+    {
+        var from = From();
+        var to = To();
+        var jobs = Jobs();
+        var assets = EngineOptions.AssetsOption("the assets folder whose records are checked (default: the checkout's assets)");
+        var doc = CommandLineOptions.Text("--doc", "also write the difficulty curve as Markdown to FILE", "FILE");
+        var verify = new Command("verify", "solve every variant in its own child process, check the layout and difficulty rules, print a row per variant and N/M solved; exit 1 on any failure");
+        foreach (var option in new Option[] { from, to, assets, doc, jobs }) verify.Options.Add(option);
+        RefuseReversed(verify, from, to);
+        verify.SetAction(result =>
         {
-            for (int i = 2; i < args.Length; i++)
-            {
-                string Value() => i + 1 < args.Length ? args[++i] : throw new FormatException($"{args[i]} needs a value");
-                int Number() => int.Parse(Value(), CultureInfo.InvariantCulture);
-                switch (args[i])
-                {
-                    case "--seed": seed = Number(); break;
-                    case "--level": level = Number(); break;
-                    case "--from": from = Number(); break;
-                    case "--to": to = Number(); break;
-                    case "--jobs": jobs = Math.Max(1, Number()); break;
-                    case "--assets": assets = Value(); break;
-                    case "--doc": doc = Value(); break;
-                    default: throw new FormatException($"unexpected '{args[i]}'");
-                }
-            }
-        }
-        catch (FormatException e) { Console.Error.WriteLine($"pinwood: {e.Message}"); Console.Error.WriteLine(Usage); return 2; }
-        assets ??= ChildProcesses.CheckoutAssets();
-        if (assets == null || !Directory.Exists(assets)) { Console.Error.WriteLine("pinwood: no assets folder (run inside the checkout or pass --assets)"); return 2; }
-        from = Math.Max(1, from);
-        to = Math.Min(GameConst.MAX_LEVEL, to);
-        switch (args[1])
-        {
-            case "generate" when seed != null: return Generate(seed.Value, from, to, assets, jobs);
-            case "generate-one" when seed != null && level != null: return GenerateLevelCommand.Run(seed.Value, level.Value, assets);
-            case "verify": return Verify(from, to, assets, jobs, doc);
-            default: Console.Error.WriteLine(Usage); return 2;
-        }
+            var folder = result.GetValue(assets) ?? ChildProcesses.CheckoutAssets();
+            if (folder == null || !Directory.Exists(folder)) { Console.Error.WriteLine("pinwood: no assets folder (run inside the checkout or pass --assets)"); return CommandLineOptions.UsageError; }
+            return Verify(result.GetValue(from) ?? 1, result.GetValue(to) ?? GameConst.MAX_LEVEL, folder, result.GetValue(jobs) ?? Environment.ProcessorCount, result.GetValue(doc));
+        });
+        return verify;
+    }
+
+    static Command GenerateCommand()
+    {
+        var seed = Seed();
+        seed.Required = true;
+        var from = From();
+        var to = To();
+        var jobs = Jobs();
+        // Writing into a folder is asked for by name: the checkout's tracked records are never a silent default.
+        var assets = EngineOptions.AssetsOption("the assets folder the records are written into (its hand-made levels are re-timed)");
+        assets.Required = true;
+        var generate = new Command("generate", "lay out levels from the seed, keep only layouts the solver wins (also at a person's pace) and write their records into --assets");
+        foreach (var option in new Option[] { seed, from, to, assets, jobs }) generate.Options.Add(option);
+        RefuseReversed(generate, from, to);
+        generate.SetAction(result => Generate(result.GetValue(seed)!.Value, result.GetValue(from) ?? 1, result.GetValue(to) ?? GameConst.MAX_LEVEL,
+            result.GetValue(assets)!, result.GetValue(jobs) ?? Environment.ProcessorCount));
+        return generate;
+    }
+
+    // One level of "generate", run in a child process of its own.
+    static Command GenerateOneCommand()
+    {
+        var seed = Seed();
+        seed.Required = true;
+        var level = CommandLineOptions.Number("--level", "the level to make", 1, GameConst.MAX_LEVEL);
+        level.Required = true;
+        var assets = EngineOptions.AssetsOption("the assets folder the record is written into");
+        assets.Required = true;
+        var one = new Command("generate-one", "make one level") { Hidden = true };
+        foreach (var option in new Option[] { seed, level, assets }) one.Options.Add(option);
+        one.SetAction(result => GenerateLevelCommand.Run(result.GetValue(seed)!.Value, result.GetValue(level)!.Value, result.GetValue(assets)!));
+        return one;
     }
 
     static int Generate(int seed, int from, int to, string assets, int jobs)
     {
         var levels = Enumerable.Range(from, to - from + 1).ToList();
         var outcomes = ChildProcesses.RunAll(levels.Select(n => new[] { Verb, "generate-one", "--seed", seed.ToString(CultureInfo.InvariantCulture),
-            "--level", n.ToString(CultureInfo.InvariantCulture), "--assets", assets }).ToList(), jobs);
+            "--level", n.ToString(CultureInfo.InvariantCulture), "--assets", assets }).ToList(), jobs, ProgressLine.ToStandardError("generate", levels.Count));
         foreach (var o in outcomes) Console.Write(o.Output);
         int made = outcomes.Count(o => o.ExitCode == 0);
         Console.WriteLine($"{made}/{levels.Count} levels made");
@@ -72,7 +103,8 @@ public static class LevelsCommand
         var clock = Stopwatch.StartNew();
         var variants = Enumerable.Range(from, to - from + 1).SelectMany(n => new[] { (n, "easy"), (n, "hard") }).ToList();
         var outcomes = ChildProcesses.RunAll(variants.Select(v => new[] { AutoplayCommand.Verb, "--level", v.n.ToString(CultureInfo.InvariantCulture),
-            "--mode", v.Item2, "--assets", assets, "--human-seeds", GenerateLevelCommand.HumanSeeds.ToString(CultureInfo.InvariantCulture) }).ToList(), jobs);
+            "--mode", v.Item2, "--assets", assets, "--human-seeds", GenerateLevelCommand.HumanSeeds.ToString(CultureInfo.InvariantCulture) }).ToList(), jobs,
+            ProgressLine.ToStandardError("verify", variants.Count));
 
         Resources.AddSearchFolder(assets);
         var rows = new List<VerifyRow>();

@@ -18,6 +18,8 @@ static class Preflight
                 return "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run in a desktop session, or under Xvfb: xvfb-run -a ./pinwood";
             if (!string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland) && LocalDisplayMissing(display))
                 return $"No display: DISPLAY={display} names a local X server that is not running.";
+            if (!string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland) && !XServerAnswers())
+                return $"No display: the X server DISPLAY={display} cannot be reached.";
         }
         if (!NativeLibrary.TryLoad("raylib", typeof(Raylib_cs.Raylib).Assembly, null, out var handle))
             return $"The raylib native library could not be loaded for {RuntimeInformation.RuntimeIdentifier} " +
@@ -25,6 +27,27 @@ static class Preflight
                    "on Linux it also needs libGL and libX11 (Debian: libgl1 libx11-6).";
         NativeLibrary.Free(handle);
         return null;
+    }
+
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate IntPtr OpenDisplay(IntPtr name);
+    [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
+    delegate int CloseDisplay(IntPtr display);
+
+    // raylib crashes on a display it cannot open (a remote name that does not resolve, say): open it once
+    // ourselves through Xlib. Without Xlib there is nothing to ask, and raylib reports its own failure.
+    static bool XServerAnswers()
+    {
+        if (!NativeLibrary.TryLoad("libX11.so.6", out var xlib)) return true;
+        try
+        {
+            if (!NativeLibrary.TryGetExport(xlib, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(xlib, "XCloseDisplay", out var close)) return true;
+            var display = Marshal.GetDelegateForFunctionPointer<OpenDisplay>(open)(IntPtr.Zero);
+            if (display == IntPtr.Zero) return false;
+            Marshal.GetDelegateForFunctionPointer<CloseDisplay>(close)(display);
+            return true;
+        }
+        finally { NativeLibrary.Free(xlib); }
     }
 
     // ":1" or ":1.0" is a local server with a socket in /tmp/.X11-unix; remote displays cannot be checked cheaply.

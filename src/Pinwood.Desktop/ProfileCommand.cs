@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using System.Text;
 using System.Text.Encodings.Web;
@@ -8,21 +9,30 @@ namespace Pinwood.Desktop;
 
 /// <summary>
 /// <c>pinwood profile show [--data-dir DIR]</c>: prints every value of the player's preference store
-/// as the game reads it, JSON records indented. Opens no window and writes nothing; the store's own
-/// rule still holds, so an unreadable preference file is moved aside (and reported) as the game would.
+/// as the game reads it, JSON records indented. Opens no window and writes nothing, so it may run beside
+/// the game; what the store cannot read is reported and left as it is.
 /// </summary>
 public static class ProfileCommand
 {
     public const string Verb = "profile";
-    const string Usage = "usage: pinwood profile show [--data-dir DIR]";
 
-    public static bool Matches(string[] args) => args.Length > 0 && args[0] == Verb;
-
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        var (arguments, exit) = ToolArguments.Read(args, "show", Usage, ["--data-dir"], []);
-        if (arguments == null) return exit;
-        if (arguments["--data-dir"] is { } dataDir) DataFolder.SetOverride(dataDir);
+        var dataDir = EngineOptions.DataDirOption();
+        var show = new Command("show", "print every stored record as the game reads it; writes nothing, so it may run beside the game");
+        show.Options.Add(dataDir);
+        show.SetAction(result => Show(result.GetValue(dataDir)));
+        var profile = new Command(Verb, "the player's profile");
+        profile.Subcommands.Add(show);
+        return profile;
+    }
+
+    static int Show(string? dataDir)
+    {
+        if (dataDir != null) DataFolder.SetOverride(dataDir);
+        if (File.Exists(DataFolder.Resolved)) { Console.Error.WriteLine($"pinwood: the data folder {DataFolder.Resolved} is a file, not a folder"); return 2; }
+        // Safe beside a running game: nothing here writes, moves or deletes a file of the profile.
+        Preferences.OpenReadOnly();
 
         // The store reports an unreadable file through the log; show that to the person asking.
         Log.AddSink(entry => { if (entry.Level != LogLevel.Info) Console.Error.WriteLine(entry.Text); });

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Globalization;
 using Pinwood.Platform;
 
@@ -11,15 +12,20 @@ namespace Pinwood.Desktop;
 public static class SoundsCommand
 {
     public const string Verb = "sounds";
-    const string Usage = "usage: pinwood sounds export DIR";
 
-    public static bool Matches(string[] args) => args.Length > 0 && args[0] == Verb;
-
-    public static int Run(string[] args)
+    public static Command Create()
     {
-        if (args.Length == 2 && args[1] is "--help" or "-h") { Console.WriteLine(Usage); return 0; }
-        if (args.Length != 3 || args[1] != "export") { Console.Error.WriteLine(Usage); return 2; }
-        string folder = args[2];
+        var folder = new Argument<string>("DIR") { Description = "the folder the WAV files are written into (made if missing)" };
+        var export = new Command("export", "write every cue and both music loops as 16-bit WAV files, one line per file with its length, peak and the time it took to make");
+        export.Arguments.Add(folder);
+        export.SetAction(result => Export(result.GetValue(folder)!));
+        var sounds = new Command(Verb, "the game's sounds and music, made in code");
+        sounds.Subcommands.Add(export);
+        return sounds;
+    }
+
+    static int Export(string folder)
+    {
         try { Directory.CreateDirectory(folder); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

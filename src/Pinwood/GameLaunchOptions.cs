@@ -1,24 +1,12 @@
+using System.CommandLine;
 using Pinwood.Platform;
 
 /// <summary>
 /// The game's own command-line switches: which screen opens first. The engine's switches stay in
-/// <see cref="LaunchOptions"/>; <see cref="Parse"/> reads both from one command line.
+/// <see cref="LaunchOptions"/>; both are options of the one root command.
 /// </summary>
 public sealed record GameLaunchOptions
 {
-    public const string Switches = """
-          --level N            open the gameplay screen on level N (default: the player's current level)
-          --mode easy|hard     which variant of the level to play (default: easy)
-          --demo               open the demo board instead of the game
-          --test-screens       open the screen manager's test screens instead of the game
-          --gallery            open the gallery of interface controls instead of the game
-          --remote-config URL  fetch remote tuning values from URL: http, https or file:PATH
-                               (default: $PINWOOD_REMOTE_CONFIG, else none: offline)
-          --analytics-endpoint URL
-                               also post the analytics lines to the collector at URL (http or https)
-          --debug              a debug run: the gameplay screen's debug keys and play-time label
-        """;
-
     /// <summary>Open the gallery of interface controls instead of the demo board.</summary>
     public bool Gallery { get; init; }
     /// <summary>Open the screen manager's test screens (a full screen, a second one and a popup).</summary>
@@ -40,44 +28,82 @@ public sealed record GameLaunchOptions
 
     static GameLaunchOptions() => EngineReset.Register(() => Current = new GameLaunchOptions());
 
-    public static string Usage => LaunchOptionsParser.Usage(Switches);
+    /// <summary>A level number: 1 or more, levels past the last one replay from level 15 in a cycle.</summary>
+    public static Option<int?> LevelOption(string description) => CommandLineOptions.Number("--level", description, min: 1);
 
-    /// <summary>Reads the engine's and the game's switches, or throws <see cref="LaunchOptionsParser.Error"/>.</summary>
-    public static (LaunchOptions Engine, GameLaunchOptions Game) Parse(IReadOnlyList<string> args)
+    /// <summary>"easy" or "hard", in any case.</summary>
+    public static Option<LevelData.GameMode?> ModeOption(string description) => new("--mode")
     {
-        var game = new GameLaunchOptions();
-        var engine = LaunchOptionsParser.Parse(args, s =>
+        Description = description,
+        HelpName = "easy|hard",
+        CustomParser = result =>
         {
-            switch (s.Name)
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            switch (text.ToLowerInvariant())
             {
-                case "--test-screens": game = game with { TestScreens = true }; return true;
-                case "--gallery": game = game with { Gallery = s.Flag() }; return true;
-                case "--demo": game = game with { Demo = true }; return true;
-                case "--debug": game = game with { Debug = s.Flag() }; return true;
-                case "--level": game = game with { Level = s.Integer(min: 1) }; return true;
-                case "--mode":
-                    game = game with
-                    {
-                        HardMode = s.Value().ToLowerInvariant() switch
-                        {
-                            "easy" => false,
-                            "hard" => true,
-                            var other => throw new LaunchOptionsParser.Error($"--mode expects easy or hard, not '{other}'."),
-                        },
-                    };
-                    return true;
-                case "--remote-config": game = game with { RemoteConfig = Address(s, allowFile: true) }; return true;
-                case "--analytics-endpoint": game = game with { AnalyticsEndpoint = Address(s, allowFile: false) }; return true;
-                default: return false;
+                case "easy": return LevelData.GameMode.Easy;
+                case "hard": return LevelData.GameMode.Hard;
+                default:
+                    result.AddError($"--mode expects easy or hard, not '{text}'.");
+                    return null;
             }
-        });
-        return (engine, game);
+        },
+    };
+
+    /// <summary>The game's switches on the root command; each screen switch excludes the others.</summary>
+    public sealed class Switches
+    {
+        readonly Option<int?> level = LevelOption("open the gameplay screen on level N (default: the player's current level)");
+        readonly Option<LevelData.GameMode?> mode = ModeOption("which variant of the level to play (default: easy)");
+        readonly Option<bool> demo = CommandLineOptions.Flag("--demo", "open the demo board instead of the game");
+        readonly Option<bool> testScreens = CommandLineOptions.Flag("--test-screens", "open the screen manager's test screens instead of the game");
+        readonly Option<bool> gallery = CommandLineOptions.Flag("--gallery", "open the gallery of interface controls instead of the game");
+        readonly Option<bool> debug = CommandLineOptions.Flag("--debug", "a debug run: the gameplay screen's debug keys and play-time label");
+        readonly Option<string?> remoteConfig = RemoteConfigOption();
+        readonly Option<string?> analyticsEndpoint = AddressOption("--analytics-endpoint",
+            "also post the analytics lines to the collector at URL (http or https)", allowFile: false);
+
+        public void AddTo(Command command)
+        {
+            foreach (var option in new Option[] { level, mode, demo, testScreens, gallery, remoteConfig, analyticsEndpoint, debug }) command.Options.Add(option);
+            command.Validators.Add(result =>
+            {
+                var screens = new List<string>();
+                if (result.GetResult(level) != null || result.GetResult(mode) != null) screens.Add("--level/--mode");
+                foreach (var flag in new[] { demo, testScreens, gallery })
+                    if (result.GetValue(flag)) screens.Add(flag.Name);
+                if (screens.Count > 1) result.AddError($"{string.Join(" and ", screens)} each open another first screen: choose one.");
+            });
+        }
+
+        public GameLaunchOptions Read(ParseResult result) => new()
+        {
+            Level = result.GetValue(level),
+            HardMode = result.GetValue(mode) == LevelData.GameMode.Hard,
+            Demo = result.GetValue(demo),
+            TestScreens = result.GetValue(testScreens),
+            Gallery = result.GetValue(gallery),
+            Debug = result.GetValue(debug),
+            RemoteConfig = result.GetValue(remoteConfig),
+            AnalyticsEndpoint = result.GetValue(analyticsEndpoint),
+        };
     }
 
-    static string Address(LaunchOptionsParser.Switch s, bool allowFile)
+    /// <summary>
+    /// An address option: http or https (or, with <paramref name="allowFile"/>, file:PATH). A refused one is
+    /// echoed with its access keys hidden.
+    /// </summary>
+    public static Option<string?> AddressOption(string name, string description, bool allowFile)
     {
-        var text = s.Value();
-        return WebAddress.IsAddress(text, allowFile) ? text
-            : throw new LaunchOptionsParser.Error($"{s.Name} expects an http or https address{(allowFile ? " or file:PATH" : "")}, not '{WebAddress.Redacted(text)}'.");
+        var option = new Option<string?>(name) { Description = description, HelpName = "URL" };
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && result.Tokens[0].Value is var text && !WebAddress.IsAddress(text, allowFile))
+                result.AddError($"{name} expects an http or https address{(allowFile ? " or file:PATH" : "")}, not '{WebAddress.Redacted(text)}'.");
+        });
+        return option;
     }
+
+    public static Option<string?> RemoteConfigOption() => AddressOption("--remote-config",
+        "fetch remote tuning values from URL: http, https or file:PATH (default: $PINWOOD_REMOTE_CONFIG, else none: offline)", allowFile: true);
 }

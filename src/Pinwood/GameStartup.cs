@@ -22,10 +22,14 @@ public static class GameStartup
         }
         if (options.Demo || options.Gallery)
         {
-            // The demo and the gallery open each other through their buttons.
+            // The demo and the gallery open each other through their buttons; the gallery opens the game's popups.
+            GameScreens.Register();
+            // The board's cues and the pause popup's switches use the game's sound object: it is made here, before
+            // any scene is built (one first asked for while a scene is being built is not awake yet).
+            _ = SoundAndVibration.Instance;
             DemoScene.Register(controlsScene: GalleryScene.Name);
             GalleryScene.Register(boardScene: DemoScene.Name);
-            SceneManager.LoadScene(options.Gallery ? GalleryScene.Name : DemoScene.Name);
+            if (options.Gallery) GalleryScene.Open(); else SceneManager.LoadScene(DemoScene.Name);
             return;
         }
         StartServices();

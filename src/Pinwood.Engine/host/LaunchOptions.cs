@@ -19,7 +19,9 @@ public sealed record LaunchOptions
     public string? LogPath { get; init; }
     /// <summary>An extra folder searched for assets before the bundled ones.</summary>
     public string? AssetsDir { get; init; }
-    public bool ShowHelp { get; init; }
+
+    /// <summary>A setting refused when applied, worded for the player.</summary>
+    public sealed class Error(string message) : Exception(message);
 
     public static LaunchOptions Current { get; set; } = new();
 
@@ -33,7 +35,7 @@ public sealed record LaunchOptions
     public int Apply()
     {
         if (AssetsDir != null && !Directory.Exists(AssetsDir))
-            throw new LaunchOptionsParser.Error($"--assets names a folder that does not exist: {AssetsDir}");
+            throw new Error($"--assets names a folder that does not exist: {AssetsDir}");
         Current = this;
         DataFolder.SetOverride(DataDir);
         if (AssetsDir != null) Resources.AddSearchFolder(AssetsDir);

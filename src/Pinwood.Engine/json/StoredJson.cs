@@ -52,8 +52,12 @@ public static class StoredJson
     public static object Deserialize(string json, Type type)
     {
         using var document = Parse(json);
-        return StoredCodec.For(type).Read(document.RootElement, "$")
-            ?? throw new FormatException($"$: expected {type.Name}, found null");
+        try
+        {
+            return StoredCodec.For(type).Read(document.RootElement, "$")
+                ?? throw new FormatException($"$: expected {type.Name}, found null");
+        }
+        catch (InvalidOperationException e) { throw NotText(e); }
     }
 
     /// <summary>Overwrites the fields of an existing record with the members present in <paramref name="json"/>.</summary>
@@ -63,8 +67,12 @@ public static class StoredJson
         if (StoredCodec.For(record.GetType()) is not RecordCodec codec)
             throw new NotSupportedException($"Populate needs a record, not a {record.GetType()}");
         using var document = Parse(json);
-        codec.Populate(record, document.RootElement, "$");
+        try { codec.Populate(record, document.RootElement, "$"); }
+        catch (InvalidOperationException e) { throw NotText(e); }
     }
+
+    // JSON may escape a lone surrogate ("\udc00"), which no .NET string can hold: the reader throws on it.
+    static FormatException NotText(InvalidOperationException e) => new($"A string or name is not valid Unicode text: {e.Message}", e);
 
     static JsonDocument Parse(string json)
     {

@@ -5,12 +5,15 @@ namespace Pinwood.Platform;
 /// ("Configs/GameConfigs" is <c>assets/Configs/GameConfigs.json</c>). Folders added with
 /// <see cref="AddSearchFolder"/> are searched before the shipped assets, the latest added first.
 /// A missing asset is null, never an exception; a loaded one is cached by (type, path), so two loads
-/// give the same instance. An asset that does not parse is logged and treated as missing.
+/// give the same instance. An asset that does not parse, or is larger than <see cref="MaxAssetBytes"/>,
+/// is logged and treated as missing.
 /// </summary>
 public static class Resources
 {
     const string AssetExtension = ".json";
     const string TextExtension = ".txt";
+    /// <summary>The largest data asset read: the biggest one shipped (a level record) is under 30 KB.</summary>
+    public const long MaxAssetBytes = 1 << 20;
 
     static readonly object gate = new();
     static readonly List<string> searchFolders = new();
@@ -64,7 +67,16 @@ public static class Resources
             var file = Find(path + AssetExtension);
             if (file == null) return null;
             T asset;
-            try { asset = StoredJson.Deserialize<T>(File.ReadAllText(file)); }
+            try
+            {
+                long size = new FileInfo(file).Length;
+                if (size > MaxAssetBytes)
+                {
+                    Log.Error($"Asset {path} ({typeof(T).Name}) is refused: {file} holds {size} bytes, more than {MaxAssetBytes}");
+                    return null;
+                }
+                asset = StoredJson.Deserialize<T>(File.ReadAllText(file));
+            }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
                 Log.Error($"Asset {path} ({typeof(T).Name}) could not be read from {file}: {e.Message}");

@@ -5,11 +5,14 @@ namespace Pinwood.Platform;
 /// <summary>
 /// Replaces a file so that a crash or kill at any moment leaves either the old or the new content,
 /// never a torn file: write a temporary file beside it, sync it, rename it over the old one, sync the folder.
+/// The temporary name carries the process id, so two processes never write into one temporary file.
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>The temporary file that <see cref="Write"/> uses for <paramref name="path"/>.</summary>
-    public static string TempPathFor(string path) => path + ".tmp";
+    static readonly object gate = new();
+
+    /// <summary>The temporary file that <see cref="Write"/> in this process uses for <paramref name="path"/>.</summary>
+    public static string TempPathFor(string path) => $"{path}.{Environment.ProcessId}.tmp";
 
     /// <summary>
     /// Test seam: runs after the temporary file is written and synced, before the rename.
@@ -22,22 +25,43 @@ public static class AtomicFile
     public static void Write(string path, ReadOnlySpan<byte> content)
     {
         var temp = TempPathFor(path);
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        lock (gate) // one temporary name per process: writes from two threads take turns
         {
-            stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+            BeforeRename?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
         }
-        BeforeRename?.Invoke(temp);
-        File.Move(temp, path, overwrite: true);
         SyncDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
     }
 
-    /// <summary>Removes a temporary file left behind by a write that never reached its rename.</summary>
-    internal static void DeleteLeftover(string path)
+    /// <summary>
+    /// Removes temporary files that writes to <paramref name="path"/> left behind when they never reached their
+    /// rename. Only the holder of the data folder's lock may call this: nobody else writes there, so no
+    /// temporary file it finds can still be in use.
+    /// </summary>
+    internal static void DeleteLeftovers(string path)
     {
-        var temp = TempPathFor(path);
-        try { if (File.Exists(temp)) File.Delete(temp); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* harmless: the next write truncates it */ }
+        var folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!;
+        var name = System.IO.Path.GetFileName(path);
+        try
+        {
+            if (!Directory.Exists(folder)) return;
+            foreach (var temp in Directory.EnumerateFiles(folder, name + ".*tmp"))
+                if (IsTempName(System.IO.Path.GetFileName(temp), name)) File.Delete(temp);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* harmless: a later write truncates its own */ }
+    }
+
+    // "prefs.json.tmp" (older builds) or "prefs.json.<pid>.tmp".
+    static bool IsTempName(string candidate, string name)
+    {
+        if (candidate == name + ".tmp") return true;
+        var middle = candidate.AsSpan(name.Length);
+        return middle.Length > 5 && middle[0] == '.' && middle.EndsWith(".tmp") && int.TryParse(middle[1..^4], System.Globalization.NumberStyles.None, null, out _);
     }
 
     // The rename is only durable once the folder entry is on disk. .NET cannot open a folder as a

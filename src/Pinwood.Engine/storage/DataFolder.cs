@@ -22,12 +22,16 @@ public static class DataFolder
     {
         get
         {
-            var path = Resolve(overrideDirectory, Environment.GetEnvironmentVariable,
-                Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+            var path = Resolved;
+            if (System.IO.File.Exists(path)) throw new IOException($"The data folder {path} is a file, not a folder.");
             Directory.CreateDirectory(path);
             return path;
         }
     }
+
+    /// <summary>The resolved folder, neither checked nor created.</summary>
+    public static string Resolved =>
+        Resolve(overrideDirectory, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
     /// <summary>A file name inside the folder.</summary>
     public static string File(string name) => System.IO.Path.Combine(Path, name);

@@ -120,15 +120,19 @@ public sealed class InputField : Selectable, IPointerClickHandler, ITextInputHan
         Refresh();
     }
 
+    /// <summary>Focus wins over hover and press: the field shows it is being typed into.</summary>
+    protected override SelectionState LiveState => IsFocused && IsInteractable() ? SelectionState.Focused : base.LiveState;
+
     /// <summary>Shows the text, with a blinking caret at its end while focused.</summary>
     void Refresh()
     {
+        bool focused = State == SelectionState.Focused;
         if (TextComponent != null)
         {
-            bool caret = IsFocused && (int)(Time.UnscaledTime * 2) % 2 == 0;
+            bool caret = focused && (int)(Time.UnscaledTime * 2) % 2 == 0;
             TextComponent.RichText = false;
             TextComponent.Content = caret ? text + "|" : text;
         }
-        if (Placeholder != null) Placeholder.Enabled = text.Length == 0 && !IsFocused;
+        if (Placeholder != null) Placeholder.Enabled = text.Length == 0 && !focused;
     }
 }

@@ -1,6 +1,7 @@
 namespace Pinwood.Platform;
 
-public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
+/// <summary>What a control shows. Focused is the text field being typed into; other controls take no focus.</summary>
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled, Focused }
 
 /// <summary>The tints a control's target graphic takes in each state.</summary>
 public readonly record struct ColorBlock(Color Normal, Color Highlighted, Color Pressed, Color Disabled)
@@ -47,7 +48,13 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
 
     internal bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
 
-    public SelectionState State =>
+    /// <summary>Shows this state whatever the pointer does (a gallery lays the states side by side); none: the real state.</summary>
+    public SelectionState? PinnedState { get; set; }
+
+    public SelectionState State => PinnedState ?? LiveState;
+
+    /// <summary>The state from the pointer and focus; a focused control that is hovered or pressed shows that instead.</summary>
+    protected virtual SelectionState LiveState =>
         !IsInteractable() ? SelectionState.Disabled
         : IsPointerDown && IsPointerInside ? SelectionState.Pressed
         : IsPointerInside || IsPointerDown ? SelectionState.Highlighted

@@ -2,7 +2,8 @@ namespace Pinwood.Platform;
 
 /// <summary>
 /// An on/off control: a click flips it, raising <see cref="OnValueChanged"/>. Its <see cref="Graphic"/>
-/// (a check mark) shows only while it is on. In a <see cref="ToggleGroup"/> at most one is on, and a
+/// (a check mark) shows only while it is on, tinted by the state like the target graphic so a disabled
+/// toggle that is on looks disabled too. In a <see cref="ToggleGroup"/> at most one is on, and a
 /// click on the one that is on leaves it on unless the group allows all off.
 /// </summary>
 public sealed class Toggle : Selectable, IPointerClickHandler
@@ -42,6 +43,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     void ShowGraphic()
     {
         if (Graphic != null) Graphic.Enabled = isOn;
+    }
+
+    protected override void ApplyState()
+    {
+        base.ApplyState();
+        if (Graphic != null && Graphic != TargetGraphic) Graphic.StateTint = Colors.For(State);
     }
 
     protected internal override void OnEnable() => ShowGraphic();

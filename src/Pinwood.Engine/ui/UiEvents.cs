@@ -127,16 +127,16 @@ public static class UiEvents
 
     static void Move(Vector2 p)
     {
-        if (dragHandler == null) return;
+        if (dragHandler is not { } drag || !Alive(drag)) return;
         if (!pointer.IsDragging && Vector2.Distance(p, pointer.PressPosition) >= DragThreshold)
         {
             pointer.IsDragging = true;
-            var dragObject = ((Component)dragHandler).GameObject;
+            var dragObject = ((Component)drag).GameObject;
             // A drag taken by another control (a list scrolled from one of its buttons) cancels the press.
             if (clickHandler != null && ((Component)clickHandler).GameObject != dragObject) eligibleForClick = false;
-            if (upHandler != null && ((Component)upHandler).GameObject != dragObject)
+            if (Alive(upHandler) && ((Component)upHandler!).GameObject != dragObject)
             {
-                var up = upHandler;
+                var up = upHandler!;
                 upHandler = null;
                 downHandler = null;
                 Safe(() => up.OnPointerUp(pointer));
@@ -146,18 +146,20 @@ public static class UiEvents
         if (pointer.IsDragging && p != lastPosition)
         {
             pointer.Delta = p - lastPosition;
-            var drag = dragHandler;
             Safe(() => drag.OnDrag(pointer));
         }
     }
 
+    // A control destroyed while the pointer was held on it (its popup closed) hears nothing of the release.
+    static bool Alive(object? handler) => handler is Component c && !c.GameObject.IsDestroyed;
+
     static void Release(GameObject? hit)
     {
-        if (pointer.IsDragging && dragHandler is Component dc && dc.GameObject.GetComponents<IEndDragHandler>().FirstOrDefault() is { } end)
+        if (pointer.IsDragging && Alive(dragHandler) && ((Component)dragHandler!).GameObject.GetComponents<IEndDragHandler>().FirstOrDefault() is { } end)
             Safe(() => end.OnEndDrag(pointer));
-        if (upHandler != null) { var up = upHandler; Safe(() => up.OnPointerUp(pointer)); }
+        if (Alive(upHandler)) { var up = upHandler!; Safe(() => up.OnPointerUp(pointer)); }
         var click = clickHandler;
-        if (eligibleForClick && click != null && Find<IPointerClickHandler>(hit) == click) Safe(() => click.OnPointerClick(pointer));
+        if (eligibleForClick && Alive(click) && Find<IPointerClickHandler>(hit) == click) Safe(() => click!.OnPointerClick(pointer));
         pressActive = false;
         downHandler = null; upHandler = null; clickHandler = null; dragHandler = null;
         pointer.IsDragging = false;

@@ -3,6 +3,7 @@ using Pinwood.Platform;
 /// <summary>The game's ad calls: the banner, interstitials at their placements, rewarded ads.</summary>
 public static class AdsUtils
 {
+    // Stand-in: there is no ad network; the banner request does nothing.
     public static void ShowBanner() { }
 
     /// <summary>

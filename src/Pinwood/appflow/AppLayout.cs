@@ -27,7 +27,7 @@ public static class AppLayout
             image.Color = colour;
             return image;
         }
-        image.Sprite = UiArtDisc;
+        image.Sprite = UiArt.Disc;
         image.Color = colour;
         var mark = new GameObject("Glyph", go.Transform).AddComponent<Image>();
         mark.Sprite = glyph;
@@ -36,32 +36,17 @@ public static class AppLayout
         return image;
     }
 
-    static Sprite UiArtDisc => Pinwood.Art.UiArt.Disc;
-
-    /// <summary>A round raised button with a white glyph and a caption under it.</summary>
+    /// <summary>The kit's round button at <paramref name="size"/>, its glyph grown with it, and a caption under it.</summary>
     public static Button RoundButton(Transform parent, string name, Sprite glyph, Color colour, Vector2 position, float size, string caption, Action onClick)
     {
-        var go = new GameObject(name, parent);
-        At(go, position, new Vector2(size));
-        var lip = go.AddComponent<Image>();
-        lip.Sprite = UiArtDisc;
-        lip.Color = Palette.Lip(colour);
-        var face = new GameObject("Face", go.Transform).AddComponent<Image>();
-        face.Sprite = UiArtDisc;
-        face.Color = colour;
-        face.RaycastTarget = false;
-        var faceRect = UIRect.Of(face.GameObject).Stretch();
-        faceRect.OffsetMax = new Vector2(0, -size * 0.07f);
-        var mark = new GameObject("Glyph", face.Transform).AddComponent<Image>();
-        mark.Sprite = glyph;
-        mark.RaycastTarget = false;
-        UIRect.Of(mark.GameObject).Stretch(size * 0.2f);
-        var button = go.AddComponent<Button>();
-        button.TargetGraphic = face;
+        var button = Widgets.RoundButton(name, parent, glyph, colour);
+        At(button.GameObject, position, new Vector2(size));
+        var mark = button.Transform.Find("Glyph");
+        if (mark != null) UIRect.Of(mark.GameObject).Place(new Vector2(0.5f, 0.5f), new Vector2(0, -size * 0.03f), new Vector2(size * 0.56f));
         button.OnClick.AddListener(onClick);
         if (caption.Length > 0)
         {
-            var text = Widgets.Label("Caption", go.Transform, caption, 34, PopupLayout.Ink, Alignment.MiddleCenter, bold: true);
+            var text = Widgets.Label("Caption", button.Transform, caption, 34, Palette.Ink, Alignment.MiddleCenter, bold: true);
             text.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, 6), new Vector2(size * 1.6f, 48), new Vector2(0.5f, 0));
             text.HorizontalOverflow = HorizontalOverflow.Overflow;
         }
@@ -74,11 +59,11 @@ public static class AppLayout
         var go = new GameObject("Badge", owner);
         UIRect.Of(go).Place(new Vector2(0.86f, 0.14f), Vector2.Zero, new Vector2(size), new Vector2(0.5f, 0.5f));
         var image = go.AddComponent<Image>();
-        image.Sprite = UiArtDisc;
-        image.Color = PopupLayout.Red;
+        image.Sprite = UiArt.Disc;
+        image.Color = Palette.Red;
         image.RaycastTarget = false;
         var shine = new GameObject("Shine", go.Transform).AddComponent<Image>();
-        shine.Sprite = UiArtDisc;
+        shine.Sprite = UiArt.Disc;
         shine.Color = Color.White.WithAlpha(0.85f);
         shine.RaycastTarget = false;
         UIRect.Of(shine.GameObject).Stretch(size * 0.32f);
@@ -113,7 +98,7 @@ public static class AppLayout
         amount.Rect.OffsetMax = new Vector2(openShop ? -76 : -20, 0);
         view.currencyText = amount;
         if (!openShop) return;
-        var plus = Widgets.Button("BuyMore", back.Transform, "", PopupLayout.Green);
+        var plus = Widgets.Button("BuyMore", back.Transform, "", Palette.Green);
         plus.Rect.Place(new Vector2(1, 0.5f), new Vector2(-8, 0), new Vector2(68, 68), new Vector2(1, 0.5f));
         var glyph = new GameObject("Plus", plus.TargetGraphic!.Transform).AddComponent<Image>();
         glyph.Sprite = AppIcons.Plus;

@@ -26,5 +26,21 @@ public sealed class BoardPhysicsSettings
 
     static BoardPhysicsSettings() => EngineReset.Register(() => loaded = null);
 
-    public static BoardPhysicsSettings Current => loaded ??= Resources.Load<BoardPhysicsSettings>(PATH) ?? new BoardPhysicsSettings();
+    public static BoardPhysicsSettings Current => loaded ??= Resources.Load<BoardPhysicsSettings>(PATH)?.Checked() ?? new BoardPhysicsSettings();
+
+    /// <summary>Each value the physics cannot work with is replaced by the built-in one (and logged).</summary>
+    public BoardPhysicsSettings Checked()
+    {
+        var builtIn = new BoardPhysicsSettings();
+        string Name(string field) => PATH + "." + field;
+        FixedStep = SettingRange.Within(Name(nameof(FixedStep)), FixedStep, builtIn.FixedStep, 1f / 1000f, 1f / 20f);
+        Gravity = new Vector2(
+            SettingRange.Within(Name("Gravity.x"), Gravity.X, builtIn.Gravity.X, -100f, 100f),
+            SettingRange.Within(Name("Gravity.y"), Gravity.Y, builtIn.Gravity.Y, -100f, 100f));
+        PieceMass = SettingRange.Within(Name(nameof(PieceMass)), PieceMass, builtIn.PieceMass, 0.001f, 1000f);
+        PieceAngularDamping = SettingRange.Within(Name(nameof(PieceAngularDamping)), PieceAngularDamping, builtIn.PieceAngularDamping, 0f, 100f);
+        PieceLinearDamping = SettingRange.Within(Name(nameof(PieceLinearDamping)), PieceLinearDamping, builtIn.PieceLinearDamping, 0f, 100f);
+        PieceFriction = SettingRange.Within(Name(nameof(PieceFriction)), PieceFriction, builtIn.PieceFriction, 0f, 10f);
+        return this;
+    }
 }

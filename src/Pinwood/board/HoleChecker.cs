@@ -56,13 +56,15 @@ public sealed class HoleChecker : Component, ISavableObject
 
     public void ImportData(string data)
     {
-        HoleData = StoredJson.Deserialize<HoleSaveData>(data);
+        var record = StoredJson.Deserialize<HoleSaveData>(data);
+        RecordValues.Position(record.LocalPos, "LocalPos");
+        HoleData = record;
         SetUp();
     }
 
     public void SetUp()
     {
-        if (holeIcon != null) holeIcon.Sprite = BoardLook.Hole;
+        if (holeIcon != null) holeIcon.Sprite = BoardArt.Hole;
         Transform.LocalPosition = new Vector2(HoleData.LocalPos.X, HoleData.LocalPos.Y);
         isAdRequired = HoleData.IsAdRequired;
         screw.GameObject.SetActive(HoleData.IsScrewOn);

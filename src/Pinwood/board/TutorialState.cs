@@ -1,6 +1,7 @@
 using Pinwood.Platform;
 
-/// <summary>Whether a tutorial holds the board now (the tutorials set it), and where the board sends its tutorial steps.</summary>
+/// <summary>Whether a tutorial holds the board now, and where the board sends its tutorial steps.</summary>
+// Stand-in: the game has no tutorials, so nothing sets the switch and no one listens for the steps.
 public static class TutorialState
 {
     public static bool HasTutorial { get; set; }

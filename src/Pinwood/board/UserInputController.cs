@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 
 /// <summary>
@@ -117,7 +118,7 @@ public sealed class UserInputController : Component
         s.OnChangeState(ScrewState.In, true);
         CurrentScrew = null;
         session.StepCount += 1;
-        StepText = "Step: " + session.StepCount;
+        StepText = HudPieces.StepText(session.StepCount);
         TriggerTutorialEvent("move_screw");
         session.CheckAvailableMove();
     }

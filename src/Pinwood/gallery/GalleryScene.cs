@@ -1,63 +1,100 @@
 using System.Numerics;
-using Pinwood.Art;
-using Pinwood.Demo;
-using Pinwood.Platform;
 using Pinwood.Interface;
+using Pinwood.Platform;
+using Vostrel.ScenesManager;
 
 namespace Pinwood.Gallery;
 
 /// <summary>
-/// Every interface control the game's screens are built from, on one screen: buttons, switches, a
-/// slider, a text field, a scrolling list of levels, text in two sizes, and a popup over a dimming
-/// shield. Opened with <c>--gallery</c> or from the demo's button.
+/// The interface kit on one screen, in three pages: the controls at work (buttons, switches, a slider, a
+/// text field, a scrolling list, a popup), every control in each of its states, and the game's own pieces
+/// (the interface over the board and each popup, opened for real through the screen manager). Opened with
+/// <c>--gallery</c> or from the demo's button.
 /// </summary>
 public static class GalleryScene
 {
     public const string Name = "Gallery";
     public const string OpenPopupButton = "Open Popup";
     public const int LevelRows = 20;
+    /// <summary>The pages, in the order of their tabs; the first is shown on opening.</summary>
+    public static readonly string[] Pages = ["Controls", "States", "Game"];
 
     const float Margin = 60;
-    const float CardWidth = DesignView.Width - 2 * Margin;
+    internal const float CardWidth = DesignView.Width - 2 * Margin;
     const float Inset = 44;
 
-    /// <summary>Registers the gallery; its "Board" button opens the scene named <paramref name="boardScene"/>.</summary>
-    public static void Register(string boardScene) => SceneManager.Register(Name, _ => Build(boardScene));
+    /// <summary>Registers the gallery (the game's popups it opens must be registered too); its "Board" button opens the scene named <paramref name="boardScene"/>.</summary>
+    public static void Register(string boardScene) => ScreenScene.Register<GalleryScreen>(Name, screen => Build(screen, boardScene));
 
-    static void Build(string boardScene)
+    /// <summary>Opens the gallery as the main screen.</summary>
+    public static void Open() => Manager.Load(Name);
+
+    static void Build(GalleryScreen screen, string boardScene)
     {
-        var camera = new GameObject("Main Camera").AddComponent<Camera>();
-        camera.BackgroundColor = Palette.NightBottom;
+        var camera = new GameObject("Main Camera", screen.Transform).AddComponent<Camera>();
+        camera.BackgroundColor = Palette.NightSolid;
+        screen.m_Camera = camera;
 
-        var screen = Widgets.Canvas("Gallery Canvas", 0);
-        var root = screen.Transform;
-        var backdrop = new GameObject("Backdrop", root).AddComponent<Image>();
-        backdrop.Sprite = UiArt.Gradient(Palette.NightTop, Palette.NightBottom);
+        var canvas = ScreenScene.AddCanvas(screen.Transform, "Gallery Canvas");
+        var root = canvas.Transform;
+        var backdrop = Widgets.Picture("Backdrop", root, BoardArt.ScreenBackground, Color.White);
         backdrop.RaycastTarget = false;
         backdrop.Rect.Stretch();
 
-        var clicks = screen.GameObject.AddComponent<AudioSource>();
+        var clicks = canvas.GameObject.AddComponent<AudioSource>();
         clicks.Output = Audio.Mixer.Sfx;
         var click = ClipSynth.Click("ui click", seconds: 0.02f, hz: 2400f, volume: 0.5f);
 
-        var title = Widgets.Label("Title", root, "Controls", 88, Palette.OnDark, Alignment.MiddleLeft, bold: true);
+        var title = Widgets.Label("Title", root, "Controls", 88, Palette.Ink, Alignment.MiddleLeft, bold: true);
         title.Rect.Place(Vector2.Zero, new Vector2(Margin, 56), new Vector2(640, 110));
-        var subtitle = Widgets.Label("Subtitle", root, "What every Pinwood screen is made of", 34, Palette.OnDarkSoft);
-        subtitle.Rect.Place(Vector2.Zero, new Vector2(Margin, 164), new Vector2(760, 48));
 
-        var back = Widgets.Button("Board Demo", root, "Board", Palette.Teal, 36);
-        back.Rect.Place(new Vector2(1, 0), new Vector2(-Margin, 76), new Vector2(210, 96));
+        var back = Widgets.Button("Board Demo", root, "Board", Palette.Blue, 40);
+        back.Rect.Place(new Vector2(1, 0), new Vector2(-Margin, 62), new Vector2(230, 110));
         back.OnClick.AddListener(() => SceneManager.LoadScene(boardScene));
 
-        var status = BuildButtons(root, 250, clicks, click);
-        BuildSettings(root, 540, clicks, click, status);
-        BuildNameField(root, 960, status);
-        BuildLevels(root, 1196);
+        var pages = Pages.Select(name => Widgets.Node(name + " Page", root).Stretch()).ToArray();
+        BuildTabs(root, pages, clicks, click);
 
-        var popup = BuildPopup(clicks, click);
-        var open = Widgets.Button(OpenPopupButton, root, "Open popup", Palette.Orange, 48);
-        open.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 1738), new Vector2(620, 124), new Vector2(0.5f, 0));
-        open.OnClick.AddListener(() => { clicks.PlayOneShot(click); popup.Open(); });
+        var status = BuildButtons(pages[0].Transform, 250, clicks, click);
+        BuildSettings(pages[0].Transform, 540, clicks, click, status);
+        BuildNameField(pages[0].Transform, 960, status);
+        BuildLevels(pages[0].Transform, 1196);
+        var open = Widgets.Button(OpenPopupButton, pages[0].Transform, "Open popup", Palette.Orange);
+        open.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 1738), new Vector2(620, 132), new Vector2(0.5f, 0));
+        open.OnClick.AddListener(() =>
+        {
+            clicks.PlayOneShot(click);
+            SettingGameplayController.LoadScene(false, false, () => Log.Info("Gallery: popup opened"), () => Log.Info("Gallery: popup closed"));
+        });
+
+        GalleryStates.Build(pages[1].Transform);
+        GalleryGamePieces.Build(pages[2].Transform, clicks, click);
+        Show(pages, 0);
+    }
+
+    /// <summary>A tab per page under the title; the tab of the page shown is orange.</summary>
+    static void BuildTabs(Transform root, UIRect[] pages, AudioSource clicks, AudioClip click)
+    {
+        var tabs = new Button[pages.Length];
+        const float width = 250, gap = 20;
+        for (int i = 0; i < pages.Length; i++)
+        {
+            int page = i;
+            tabs[i] = Widgets.Button(Pages[i] + " Tab", root, Pages[i], Palette.Muted, 36);
+            tabs[i].Rect.Place(Vector2.Zero, new Vector2(Margin + i * (width + gap), 166), new Vector2(width, 72));
+            tabs[i].OnClick.AddListener(() =>
+            {
+                clicks.PlayOneShot(click);
+                Show(pages, page);
+                for (int t = 0; t < tabs.Length; t++) tabs[t].GetComponent<Image>()!.Color = t == page ? Palette.Orange : Palette.Muted;
+            });
+        }
+        tabs[0].GetComponent<Image>()!.Color = Palette.Orange;
+    }
+
+    static void Show(UIRect[] pages, int shown)
+    {
+        for (int i = 0; i < pages.Length; i++) pages[i].GameObject.SetActive(i == shown);
     }
 
     /// <summary>Shows what the last control did, and logs it (the end-to-end tests read the log).</summary>
@@ -67,29 +104,30 @@ public static class GalleryScene
         Log.Info($"Gallery: {line}");
     }
 
-    static UIRect Section(Transform parent, string name, float top, float height, string heading)
+    /// <summary>A cream panel of the kit with a heading, placed <paramref name="top"/> design pixels down the page.</summary>
+    internal static UIRect Section(Transform parent, string name, float top, float height, string heading)
     {
-        var card = Widgets.Card(name, parent, Palette.Cream);
-        card.Place(Vector2.Zero, new Vector2(Margin, top), new Vector2(CardWidth, height));
-        var label = Widgets.Label("Heading", card.Transform, heading, 40, Palette.Ink, Alignment.MiddleLeft, bold: true);
-        label.Rect.Place(Vector2.Zero, new Vector2(Inset, 26), new Vector2(500, 56));
-        return card;
+        var panel = Widgets.Panel(name, parent);
+        panel.Rect.Place(Vector2.Zero, new Vector2(Margin, top), new Vector2(CardWidth, height));
+        var label = Widgets.Label("Heading", panel.Transform, heading, 42, Palette.Ink, Alignment.MiddleLeft, bold: true);
+        label.Rect.Place(Vector2.Zero, new Vector2(Inset, 26), new Vector2(CardWidth - 2 * Inset, 56));
+        return panel.Rect;
     }
 
     /// <summary>Three buttons (one locked) and a line that says which was pressed last.</summary>
     static Text BuildButtons(Transform root, float top, AudioSource clicks, AudioClip click)
     {
         var card = Section(root, "Buttons", top, 256, "Buttons");
-        var status = Widgets.Label("Status", card.Transform, "Tap a button", 32, Palette.InkSoft, Alignment.MiddleRight);
+        var status = Widgets.Label("Status", card.Transform, "Tap a button", 34, Palette.InkSoft, Alignment.MiddleRight);
         status.Rect.Place(new Vector2(1, 0), new Vector2(-Inset, 26), new Vector2(460, 56));
 
-        var buttons = new[] { ("Play", Palette.Orange, true), ("Shop", Palette.Teal, true), ("Locked", Palette.Muted, false) };
+        var buttons = new[] { ("Play", Palette.Green, true), ("Retry", Palette.Orange, true), ("Locked", Palette.Muted, false) };
         float width = (CardWidth - 2 * Inset - 2 * 28) / 3;
         for (int i = 0; i < buttons.Length; i++)
         {
             var (label, colour, enabled) = buttons[i];
-            var button = Widgets.Button(label, card.Transform, label, colour);
-            button.Rect.Place(Vector2.Zero, new Vector2(Inset + i * (width + 28), 110), new Vector2(width, 112));
+            var button = Widgets.Button(label, card.Transform, label, colour, 46);
+            button.Rect.Place(Vector2.Zero, new Vector2(Inset + i * (width + 28), 104), new Vector2(width, 120));
             button.Interactable = enabled;
             button.OnClick.AddListener(() => { clicks.PlayOneShot(click); Say(status, $"Pressed: {label}"); });
         }
@@ -126,9 +164,9 @@ public static class GalleryScene
             Say(status, on ? "Vibration on" : "Vibration off");
         });
 
-        var label = Widgets.Label("Volume Label", card.Transform, "Volume", 40, Palette.Ink);
+        var label = Widgets.Label("Volume Label", card.Transform, "Volume", 42, Palette.Ink, Alignment.MiddleLeft);
         label.Rect.Place(Vector2.Zero, new Vector2(Inset, 280), new Vector2(220, 84));
-        var value = Widgets.Label("Volume Value", card.Transform, "", 36, Palette.InkSoft, Alignment.MiddleRight, bold: true);
+        var value = Widgets.Label("Volume Value", card.Transform, "", 38, Palette.InkSoft, Alignment.MiddleRight, bold: true);
         value.Rect.Place(new Vector2(1, 0), new Vector2(-Inset, 280), new Vector2(110, 84));
         var slider = Widgets.Slider("Volume", card.Transform, 0, 100, 70);
         slider.WholeNumbers = true;
@@ -162,56 +200,33 @@ public static class GalleryScene
     static void BuildLevels(Transform root, float top)
     {
         var card = Section(root, "Levels", top, 504, "Levels");
-        var hint = Widgets.Label("Hint", card.Transform, "drag or scroll", 30, Palette.InkSoft, Alignment.MiddleRight);
+        var hint = Widgets.Label("Hint", card.Transform, "drag or scroll", 32, Palette.InkSoft, Alignment.MiddleRight);
         hint.Rect.Place(new Vector2(1, 0), new Vector2(-Inset, 26), new Vector2(300, 56));
 
-        var list = Widgets.ScrollList("Level List", card.Transform, Palette.CreamShade);
+        var list = Widgets.ScrollList("Level List", card.Transform, Palette.Ink.WithAlpha(0.08f));
         UIRect.Of(list.GameObject).Place(Vector2.Zero, new Vector2(Inset - 12, 96), new Vector2(CardWidth - 2 * Inset + 24, 384));
         for (int level = 1; level <= LevelRows; level++)
         {
             var row = Widgets.Row($"Level {level}", list.Content!.Transform, Color.White, 104);
             int stars = (level * 7) % 4;
-            var name = Widgets.Label("Name", row.Transform, $"Level {level}", 40, Palette.Ink, Alignment.MiddleLeft, bold: true);
+            var name = Widgets.Label("Name", row.Transform, $"Level {level}", 42, Palette.Ink, Alignment.MiddleLeft, bold: true);
             name.Rect.Place(Vector2.Zero, new Vector2(32, 10), new Vector2(420, 52));
-            var detail = Widgets.Label("Detail", row.Transform, level % 5 == 0 ? "Hard level · timed" : $"{3 + level / 3} pieces", 28, Palette.InkSoft);
+            var detail = Widgets.Label("Detail", row.Transform, level % 5 == 0 ? "Hard level · timed" : $"{3 + level / 3} pieces", 28, Palette.InkSoft, Alignment.MiddleLeft);
             detail.Rect.Place(Vector2.Zero, new Vector2(32, 58), new Vector2(420, 36));
             var starText = Widgets.Label("Stars", row.Transform, $"<color=#F2B632>{new string('★', stars)}</color><color=#D9D4CB>{new string('★', 3 - stars)}</color>",
                 48, Palette.Gold, Alignment.MiddleRight);
             starText.Rect.Place(new Vector2(1, 0.5f), new Vector2(-32, 0), new Vector2(220, 80));
         }
     }
+}
 
-    /// <summary>The popup canvas, hidden until opened: a dimming shield, a card with a message and two ways out.</summary>
-    static Popup BuildPopup(AudioSource clicks, AudioClip click)
-    {
-        var canvas = Widgets.Canvas("Popup Canvas", 100);
-        var popup = canvas.GameObject.AddComponent<Popup>();
-        popup.Group = canvas.GameObject.AddComponent<CanvasGroup>();
+/// <summary>The gallery as a screen of the manager, so the game's popups open over it as they do over play.</summary>
+public sealed class GalleryScreen : Controller
+{
+    public override string SceneName() => GalleryScene.Name;
 
-        var shield = new GameObject("Shield", canvas.Transform).AddComponent<InputShield>();
-        shield.Image.Color = Palette.Dim;
+    public override void OnShown() => Log.Info("Gallery shown");
 
-        var panel = Widgets.Card("Panel", canvas.Transform, Palette.Cream, 48);
-        panel.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(860, 660));
-        popup.Panel = panel;
-
-        var title = Widgets.Label("Title", panel.Transform, "Well done!", 64, Palette.Ink, Alignment.MiddleCenter, bold: true);
-        title.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 70), new Vector2(700, 90), new Vector2(0.5f, 0));
-        var body = Widgets.Label("Body", panel.Transform,
-            "Popups sit on their own canvas above the screen. The dark shield behind this card swallows every tap, " +
-            "so nothing underneath can be pressed until it closes.", 36, Palette.InkSoft, Alignment.UpperCenter);
-        body.LineSpacing = 1.15f;
-        body.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 190), new Vector2(720, 250), new Vector2(0.5f, 0));
-
-        var ok = Widgets.Button("Close Popup", panel.Transform, "Got it", Palette.Orange, 46);
-        ok.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -60), new Vector2(440, 120), new Vector2(0.5f, 1));
-        ok.OnClick.AddListener(() => { clicks.PlayOneShot(click); popup.Close(); });
-
-        var cross = Widgets.Button("Close Cross", panel.Transform, "×", Palette.Coral, 64);
-        cross.Rect.Place(new Vector2(1, 0), new Vector2(26, -26), new Vector2(96, 96), new Vector2(1, 0));
-        cross.OnClick.AddListener(() => { clicks.PlayOneShot(click); popup.Close(); });
-
-        canvas.GameObject.SetActive(false);
-        return popup;
-    }
+    // The gallery is the main screen: the back key has nothing to close.
+    public override void OnKeyBack() { }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 using ZarlikGames.UserSaveData;
@@ -433,7 +434,7 @@ public sealed class GameplayController : Controller, IBoardSession
         {
             bool pulse = shownSteps >= 0;
             shownSteps = StepCount;
-            txtStep.Content = "Step: " + StepCount;
+            txtStep.Content = HudPieces.StepText(StepCount);
             if (pulse)
             {
                 Tweens.Kill(txtStep.Transform);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Pinwood.Interface;
 using Pinwood.Platform;
 
 /// <summary>The layout of the gameplay screen: the board with its camera, six layer slots and fall zone, and the interface over it.</summary>
@@ -18,9 +19,9 @@ public static class GameplayScreen
         screen.txtStep = hud.txtStep;
         screen.iconEasy = hud.iconEasy;
         screen.iconHard = hud.iconHard;
-        screen.enableSprite = HudArt.BadgeEnabled;
-        screen.disableSprite = HudArt.BadgeDisabled;
-        screen.doneSprite = HudArt.BadgeDone;
+        screen.enableSprite = UiArt.BadgeEnabled;
+        screen.disableSprite = UiArt.BadgeDisabled;
+        screen.doneSprite = UiArt.BadgeDone;
         screen.gameTimer = hud.gameTimer;
         screen.gameplayWarning = hud.gameplayWarning;
         screen.levelComplete = hud.levelComplete;

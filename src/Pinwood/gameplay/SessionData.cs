@@ -1,7 +1,5 @@
-/// <summary>
-/// One measured segment of play. The reports built from it come with the session-measuring work; for now
-/// the segment keeps its level, mode, times, moves and ending.
-/// </summary>
+/// <summary>One measured segment of play: its level, mode, times, moves and ending.</summary>
+// Stand-in: no report is built from a segment; the tool and power-up counts stay 0.
 public sealed class SessionData
 {
     public enum WinStatus { Win = 0, Lose = 1, Not_Yet = 2 }
@@ -14,7 +12,6 @@ public sealed class SessionData
     public float InActive_Time;
     public WinStatus Win_Status = WinStatus.Not_Yet;
     public int Total_Moves;
-    /// <summary>Nothing raises it yet.</summary>
     public int TotalToolsUsed;
     public int TotalPowerUpUsed;
 }

@@ -16,6 +16,6 @@ sealed class FocusBorder : Component
 
     protected override void LateUpdate()
     {
-        if (field != null && border != null) border.Color = field.IsFocused ? focused : idle;
+        if (field != null && border != null) border.Color = field.State == SelectionState.Focused ? focused : idle;
     }
 }

@@ -2,24 +2,24 @@ using Pinwood.Platform;
 
 namespace Pinwood.Interface;
 
-/// <summary>The interface colours: warm cream panels on a deep blue night, wood-orange and teal for actions.</summary>
+/// <summary>
+/// The interface colours: brown ink on cream popup cards, white on the dark plates over the board, and
+/// one colour per kind of action (green goes on, orange gives up or retries, red warns, blue informs).
+/// </summary>
 public static class Palette
 {
-    public static readonly Color NightTop = Color.FromHex("24405A");
-    public static readonly Color NightBottom = Color.FromHex("0E1924");
-    public static readonly Color Cream = Color.FromHex("FFF6E8");
-    public static readonly Color CreamShade = Color.FromHex("F3E6D2");
-    public static readonly Color Ink = Color.FromHex("2B2F3A");
-    public static readonly Color InkSoft = Color.FromHex("7A7F8C");
-    public static readonly Color OnDark = Color.FromHex("FFF1DC");
-    public static readonly Color OnDarkSoft = Color.FromHex("9FB3C6");
-    public static readonly Color Orange = Color.FromHex("EE8A3C");
-    public static readonly Color Teal = Color.FromHex("2A9D8F");
-    public static readonly Color Coral = Color.FromHex("E4614B");
-    public static readonly Color Gold = Color.FromHex("F2B632");
-    public static readonly Color Muted = Color.FromHex("C9CCD3");
-    public static readonly Color Dim = new(0, 0, 0, 0.62f);
-
-    /// <summary>The darker lip under a raised button of this colour.</summary>
-    public static Color Lip(Color c) => new(c.R * 0.72f, c.G * 0.68f, c.B * 0.68f, c.A);
+    /// <summary>Text on cream.</summary>
+    public static readonly Color Ink = new(0.33f, 0.2f, 0.1f);
+    public static readonly Color InkSoft = Ink.WithAlpha(0.7f);
+    /// <summary>The see-through dark plates of the gameplay interface.</summary>
+    public static readonly Color Night = new(0.11f, 0.15f, 0.2f, 0.82f);
+    /// <summary>The countdown's pill.</summary>
+    public static readonly Color NightSolid = new(0.16f, 0.2f, 0.26f);
+    public static readonly Color Green = new(0.33f, 0.72f, 0.34f);
+    public static readonly Color Orange = new(1f, 0.6f, 0.18f);
+    public static readonly Color Blue = new(0.27f, 0.55f, 0.9f);
+    public static readonly Color Red = new(0.88f, 0.33f, 0.28f);
+    /// <summary>Tracks, empty fields' borders and controls that cannot be used.</summary>
+    public static readonly Color Muted = new(0.79f, 0.8f, 0.83f);
+    public static readonly Color Gold = new(0.95f, 0.71f, 0.2f);
 }

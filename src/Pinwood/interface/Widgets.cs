@@ -1,15 +1,20 @@
 using System.Numerics;
-using Pinwood.Art;
 using Pinwood.Platform;
 
 namespace Pinwood.Interface;
 
 /// <summary>
-/// Builders for the game's styled controls: each makes the objects of one control under a parent and
-/// returns its main component; the caller places it with its <see cref="UIRect"/>. Sizes are design pixels.
+/// Builders for the game's styled controls, on the pictures of <see cref="UiArt"/> and the colours of
+/// <see cref="Palette"/>: each makes the objects of one control under a parent and returns its main
+/// component; the caller places it with its <see cref="UIRect"/>. Sizes are design pixels.
 /// </summary>
 public static class Widgets
 {
+    /// <summary>Label size of a pill button.</summary>
+    public const float ButtonFontSize = 54;
+    /// <summary>The pill's face sits this far above its lip: labels centre on the face.</summary>
+    const float PillLip = 10;
+
     /// <summary>A plain rectangle to hold other elements.</summary>
     public static UIRect Node(string name, Transform parent) => UIRect.Of(new GameObject(name, parent));
 
@@ -21,81 +26,78 @@ public static class Widgets
         return canvas;
     }
 
-    /// <summary>A rounded image of a colour; <paramref name="radius"/> is its corner radius.</summary>
-    public static Image Rounded(string name, Transform parent, Color color, float radius)
+    /// <summary>An image of <paramref name="sprite"/> (none: a flat rectangle) tinted by <paramref name="colour"/>.</summary>
+    public static Image Picture(string name, Transform parent, Sprite? sprite, Color colour, bool sliced = false)
     {
         var image = new GameObject(name, parent).AddComponent<Image>();
-        image.Sprite = UiArt.Rounded;
-        image.Type = ImageType.Sliced;
-        image.PixelsPerUnitMultiplier = radius / UiArt.CornerRadius;
-        image.Color = color;
+        image.Sprite = sprite;
+        image.Color = colour;
+        if (sliced) image.Type = ImageType.Sliced;
         return image;
     }
 
-    /// <summary>A card: a soft shadow and a rounded fill; put its content under the returned rectangle.</summary>
-    public static UIRect Card(string name, Transform parent, Color fill, float radius = 40)
+    /// <summary>A rounded image of a colour; <paramref name="radius"/> is its corner radius.</summary>
+    public static Image Rounded(string name, Transform parent, Color colour, float radius)
     {
-        var card = Node(name, parent);
-        var shadow = new GameObject("Shadow", card.Transform).AddComponent<Image>();
-        shadow.Sprite = UiArt.Shadow;
-        shadow.Type = ImageType.Sliced;
-        shadow.PixelsPerUnitMultiplier = radius / UiArt.CornerRadius;
-        shadow.Color = new Color(0, 0, 0, 0.45f);
-        shadow.RaycastTarget = false;
-        float reach = UiArt.ShadowBlur * shadow.PixelsPerUnitMultiplier;
-        shadow.Rect.Stretch(-reach);
-        shadow.Rect.OffsetMin += new Vector2(0, 10);
-        shadow.Rect.OffsetMax += new Vector2(0, 10);
-        Rounded("Fill", card.Transform, fill, radius).Rect.Stretch();
-        return card;
+        var image = Picture(name, parent, UiArt.Rounded, colour, sliced: true);
+        image.PixelsPerUnitMultiplier = radius / UiArt.CornerRadius;
+        return image;
     }
 
-    public static Text Label(string name, Transform parent, string content, float size, Color color,
-        Alignment alignment = Alignment.MiddleLeft, bool bold = false)
+    /// <summary>The cream card with a wooden rim that popups are made on.</summary>
+    public static Image Panel(string name, Transform parent) => Picture(name, parent, UiArt.Panel, Color.White, sliced: true);
+
+    /// <summary>A dark see-through plate for the interface over the board.</summary>
+    public static Image Plate(string name, Transform parent, Color? colour = null) => Picture(name, parent, UiArt.Plate, colour ?? Palette.Night, sliced: true);
+
+    public static Text Label(string name, Transform parent, string content, float size, Color colour,
+        Alignment alignment = Alignment.MiddleCenter, bool bold = false)
     {
         var text = new GameObject(name, parent).AddComponent<Text>();
         text.Content = content;
         text.FontSize = size;
-        text.Color = color;
+        text.Color = colour;
         text.Alignment = alignment;
         text.Bold = bold;
         return text;
     }
 
-    /// <summary>A raised pill button: a darker lip under a face of <paramref name="color"/>, a bold centred label.</summary>
-    public static Button Button(string name, Transform parent, string label, Color color, float fontSize = 44)
+    /// <summary>A raised pill button of <paramref name="colour"/> with a bold white label on its face.</summary>
+    public static Button Button(string name, Transform parent, string label, Color colour, float fontSize = ButtonFontSize)
     {
-        var root = Rounded(name, parent, Palette.Lip(color), 36);
-        var face = Rounded("Face", root.Transform, color, 36);
-        face.Rect.Stretch();
-        face.Rect.OffsetMax = new Vector2(0, -9);
-        face.RaycastTarget = false;
-        var text = Label("Label", face.Transform, label, fontSize, Color.White, Alignment.MiddleCenter, bold: true);
-        text.Rect.Stretch(8);
-        var button = root.GameObject.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.Colors = new ColorBlock(Color.White, new Color(1.06f, 1.06f, 1.06f), new Color(0.86f, 0.86f, 0.86f), new Color(0.85f, 0.85f, 0.85f, 0.55f));
+        var pill = Picture(name, parent, UiArt.Pill, colour, sliced: true);
+        var button = pill.GameObject.AddComponent<Button>();
+        var text = Label("Label", pill.Transform, label, fontSize, Color.White, bold: true);
+        text.Rect.Stretch();
+        text.Rect.OffsetMax = new Vector2(0, -PillLip);
         return button;
     }
 
     /// <summary>The text of a button made by <see cref="Button"/>.</summary>
     public static Text LabelOf(Button button) => button.GameObject.GetComponentInChildren<Text>()!;
 
-    /// <summary>A row with a label on the left and an on/off switch on the right; a click anywhere on the row flips it.</summary>
-    public static Toggle Switch(string name, Transform parent, string label, bool on, float fontSize = 40)
+    /// <summary>A round button of <paramref name="colour"/> with a white <paramref name="glyph"/> on its face.</summary>
+    public static Button RoundButton(string name, Transform parent, Sprite glyph, Color colour)
     {
-        var row = new GameObject(name, parent).AddComponent<Image>();
-        row.Color = Color.Clear; // the whole row takes the click
-        Label("Label", row.Transform, label, fontSize, Palette.Ink).Rect.Stretch();
+        var disc = Picture(name, parent, UiArt.RoundButton, colour);
+        var button = disc.GameObject.AddComponent<Button>();
+        Picture("Glyph", disc.Transform, glyph, Color.White).Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -4), new Vector2(64, 64));
+        return button;
+    }
+
+    /// <summary>A row with a label on the left and an on/off switch on the right; a click anywhere on the row flips it.</summary>
+    public static Toggle Switch(string name, Transform parent, string label, bool on, float fontSize = 42)
+    {
+        var row = Picture(name, parent, null, Color.Clear); // the whole row takes the click
+        Label("Label", row.Transform, label, fontSize, Palette.Ink, Alignment.MiddleLeft).Rect.Stretch();
 
         var track = Rounded("Track", row.Transform, Palette.Muted, 30);
         track.Rect.Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(120, 64));
         track.RaycastTarget = false;
-        var lit = Rounded("On", track.Transform, Palette.Teal, 30);
+        var lit = Rounded("On", track.Transform, Palette.Green, 30);
         lit.Rect.Stretch();
         lit.RaycastTarget = false;
-        var knob = new GameObject("Knob", track.Transform).AddComponent<Image>();
-        knob.Sprite = UiArt.Disc;
+        var knob = Picture("Knob", track.Transform, UiArt.Disc, Color.White);
         knob.RaycastTarget = false;
         knob.Rect.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(52, 52), new Vector2(0.5f, 0.5f));
 
@@ -103,14 +105,12 @@ public static class Widgets
         toggle.TargetGraphic = track;
         toggle.Graphic = lit;
         toggle.SetIsOnWithoutNotify(on);
-        PlaceKnob(knob.Rect, on);
+        KnobAt(knob.Rect, on ? 1 : 0);
         toggle.OnValueChanged.AddListener(value => SlideKnob(knob.Rect, value));
         return toggle;
     }
 
     // The knob's centre sits 32 px in from the track's end it rests at.
-    static void PlaceKnob(UIRect knob, bool on) => KnobAt(knob, on ? 1 : 0);
-
     static void KnobAt(UIRect knob, float t)
     {
         knob.AnchorMin = knob.AnchorMax = new Vector2(t, 0.5f);
@@ -128,8 +128,7 @@ public static class Widgets
     public static Slider Slider(string name, Transform parent, float min, float max, float value)
     {
         const float knob = 56;
-        var root = new GameObject(name, parent).AddComponent<Image>();
-        root.Color = Color.Clear; // the full height of the row grabs the slider, not just the thin track
+        var root = Picture(name, parent, null, Color.Clear); // the full height of the row grabs the slider, not just the thin track
 
         var track = Rounded("Track", root.Transform, Palette.Muted, 9);
         track.RaycastTarget = false;
@@ -146,13 +145,10 @@ public static class Widgets
         area.AnchorMax = new Vector2(1, 1);
         area.OffsetMin = new Vector2(knob / 2, 0);
         area.OffsetMax = new Vector2(-knob / 2, 0);
-        var handle = new GameObject("Handle", area.Transform).AddComponent<Image>();
-        handle.Sprite = UiArt.Disc;
+        var handle = Picture("Handle", area.Transform, UiArt.Disc, Color.White);
         handle.RaycastTarget = false;
         handle.Rect.Place(new Vector2(0, 0.5f), Vector2.Zero, new Vector2(knob, knob), new Vector2(0.5f, 0.5f));
-        var ring = new GameObject("Ring", handle.Transform).AddComponent<Image>();
-        ring.Sprite = UiArt.Disc;
-        ring.Color = Palette.Orange;
+        var ring = Picture("Ring", handle.Transform, UiArt.Disc, Palette.Orange);
         ring.RaycastTarget = false;
         ring.Rect.Stretch(16);
 
@@ -166,24 +162,24 @@ public static class Widgets
         return slider;
     }
 
-    /// <summary>A one-line text box: a rounded white field with a border that turns orange while typing, and a grey placeholder.</summary>
-    public static InputField InputField(string name, Transform parent, string placeholder, float fontSize = 40)
+    /// <summary>A one-line text box: a rounded white field with a border that turns orange while typing, and a faded hint.</summary>
+    public static InputField InputField(string name, Transform parent, string hint, float fontSize = 42)
     {
         var border = Rounded(name, parent, Palette.Muted, 24);
         Rounded("Inside", border.Transform, Color.White, 21).Rect.Stretch(3);
-        var shown = Label("Text", border.Transform, "", fontSize, Palette.Ink);
+        var shown = Label("Text", border.Transform, "", fontSize, Palette.Ink, Alignment.MiddleLeft);
         shown.Rect.Stretch();
         shown.Rect.OffsetMin = new Vector2(28, 0);
         shown.Rect.OffsetMax = new Vector2(-28, 0);
         shown.HorizontalOverflow = HorizontalOverflow.Overflow;
-        var hint = Label("Placeholder", border.Transform, placeholder, fontSize, Palette.InkSoft.WithAlpha(0.8f));
-        hint.Rect.Stretch();
-        hint.Rect.OffsetMin = new Vector2(28, 0);
-        hint.Rect.OffsetMax = new Vector2(-28, 0);
+        var faded = Label("Placeholder", border.Transform, hint, fontSize, Palette.InkSoft, Alignment.MiddleLeft);
+        faded.Rect.Stretch();
+        faded.Rect.OffsetMin = new Vector2(28, 0);
+        faded.Rect.OffsetMax = new Vector2(-28, 0);
 
         var field = border.GameObject.AddComponent<InputField>();
         field.TextComponent = shown;
-        field.Placeholder = hint;
+        field.Placeholder = faded;
         field.Colors = new ColorBlock(Color.White, Color.White, Color.White, new Color(1, 1, 1, 0.5f));
         border.GameObject.AddComponent<FocusBorder>().Set(field, border, Palette.Muted, Palette.Orange);
         return field;
@@ -216,9 +212,9 @@ public static class Widgets
     }
 
     /// <summary>A fixed-height row for a <see cref="ScrollList"/> (or any vertical group).</summary>
-    public static Image Row(string name, Transform content, Color color, float height)
+    public static Image Row(string name, Transform content, Color colour, float height)
     {
-        var row = Rounded(name, content, color, 20);
+        var row = Rounded(name, content, colour, 20);
         var size = row.GameObject.AddComponent<LayoutElement>();
         size.PreferredHeight = height;
         size.MinHeight = height;

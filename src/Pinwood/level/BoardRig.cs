@@ -34,7 +34,7 @@ public sealed class BoardRig
         camera.BackgroundColor = new Color(0.08f, 0.12f, 0.15f);
 
         var backdrop = new GameObject("Backdrop", root.Transform).AddComponent<SpriteRenderer>();
-        backdrop.Sprite = BoardLook.Backdrop;
+        backdrop.Sprite = BoardArt.ScreenBackground;
         backdrop.SortingLayerName = "Background";
         backdrop.DrawMode = SpriteDrawMode.Sliced;
         backdrop.Size = camera.ViewSizeInWorld;
@@ -42,12 +42,12 @@ public sealed class BoardRig
         var board = new GameObject("Board", root.Transform);
         board.Transform.LocalPosition = BoardCentre;
         var plate = board.AddComponent<SpriteRenderer>();
-        plate.Sprite = BoardLook.Board;
+        plate.Sprite = BoardArt.Backdrop;
         plate.SortingLayerName = "Board";
         plate.DrawMode = SpriteDrawMode.Sliced;
         plate.Size = BoardSize;
         var frame = new GameObject("Frame", board.Transform).AddComponent<SpriteRenderer>();
-        frame.Sprite = BoardLook.Frame;
+        frame.Sprite = BoardArt.BoardFrame;
         frame.SortingLayerName = "Board";
         frame.SortingOrder = 1;
         frame.DrawMode = SpriteDrawMode.Sliced;

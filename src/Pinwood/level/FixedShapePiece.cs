@@ -27,7 +27,15 @@ public sealed class FixedShapePiece : AbstractPieceMaker, ISavableObject
     public void ImportData(string data)
     {
         var id = SaveData.ObjectID;
-        SaveData = StoredJson.Deserialize<PieceSaveData>(data);
+        var record = StoredJson.Deserialize<PieceSaveData>(data);
+        RecordValues.Layer(record.PieceLayerIndex);
+        RecordValues.Position(record.LocalPosition, "LocalPosition");
+        RecordValues.Rotation(record.LocalRotation, "LocalRotation");
+        RecordValues.Extent(record.localScale.X, "localScale.x");
+        RecordValues.Extent(record.localScale.Y, "localScale.y");
+        RecordValues.Holes(record.HolesInPiecePos);
+        RecordValues.Direction(record.forceDirection, "forceDirection");
+        SaveData = record;
         if (string.IsNullOrEmpty(SaveData.ObjectID)) SaveData.ObjectID = id;
         SetUpPiece(SaveData.PieceLayerIndex);
         if (LevelMakerMode.IsOpen && forceIndicator != null) forceIndicator.SetForceValue(SaveData.forceDirection);
@@ -36,7 +44,7 @@ public sealed class FixedShapePiece : AbstractPieceMaker, ISavableObject
     public override void SetUpPiece(int woodLayerIndex)
     {
         base.SetUpPiece(woodLayerIndex);
-        if (pieceSprite != null && shape != null) pieceSprite.Sprite = PieceArt.Fixed(shape, woodLayerIndex);
+        if (pieceSprite != null && shape != null) pieceSprite.Sprite = BoardArt.WoodShape(shape.Picture, WoodTints.ForLayer(woodLayerIndex));
 
         Transform.LocalPosition = new Vector2(SaveData.LocalPosition.X, SaveData.LocalPosition.Y);
         Transform.LocalRotation = DegreesOf(SaveData.LocalRotation);

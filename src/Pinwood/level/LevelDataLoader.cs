@@ -72,6 +72,16 @@ public static class LevelDataLoader
             folder = _rmcfLevelData.FolderName;
         string name = string.Format(STAGE_PREFAB_NAME_FORMAT, id);
         var path = string.IsNullOrEmpty(folder) ? name : folder + "/" + name;
-        return Resources.Load<LevelData>(path) ?? Resources.Load<LevelData>(STAGE_PATH + "/" + name);
+        return LoadRecord(path) ?? (path == STAGE_PATH + "/" + name ? null : LoadRecord(STAGE_PATH + "/" + name));
+    }
+
+    /// <summary>The record at an asset path, or none when it is missing or unreadable; one that breaks the limits is logged and counts as missing.</summary>
+    public static LevelData? LoadRecord(string path)
+    {
+        var record = Resources.Load<LevelData>(path);
+        if (record == null) return null;
+        if (LevelRecordCheck.Refusal(record, path) is not { } why) return record;
+        Log.Error($"Level record refused: {why}");
+        return null;
     }
 }

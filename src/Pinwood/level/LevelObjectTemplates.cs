@@ -12,6 +12,8 @@ public static class LevelObjectTemplates
     public const string RECTANGLE_ID = "Wood Rectangle";
     /// <summary>World radius of a screw's shaft: what falling pieces catch on.</summary>
     public const float SCREW_SHAFT_RADIUS = 0.12f;
+    /// <summary>World radius of a board hole's collider.</summary>
+    const float HoleRadius = 0.3f;
     /// <summary>The screw is drawn at this scale, so its head's rise reads as a lift of a few tenths of a unit.</summary>
     const float ScrewScale = 0.4f;
     /// <summary>Holes through pieces are found by position; their marker is a point.</summary>
@@ -43,8 +45,8 @@ public static class LevelObjectTemplates
         var go = new GameObject("Hole", parent) { Layer = GameConst.HOLES_LAYER };
         var hole = go.AddComponent<HoleChecker>();
         hole.config = config;
-        go.AddComponent<CircleCollider>().Radius = BoardLook.HoleRadius;
-        hole.holeIcon = AddSprite(go, BoardLook.Hole, "Holes", 0);
+        go.AddComponent<CircleCollider>().Radius = HoleRadius;
+        hole.holeIcon = AddSprite(go, BoardArt.Hole, "Holes", 0);
 
         var screwObject = new GameObject("Screw", go.Transform) { Layer = GameConst.SCREWS_LAYER, Tag = "Screw" };
         screwObject.Transform.LocalScale = new Vector2(ScrewScale);
@@ -55,19 +57,19 @@ public static class LevelObjectTemplates
         var foot = new GameObject("Foot", screwObject.Transform);
         foot.Transform.LocalPosition = new Vector2(0, -0.2f);
         foot.Transform.LocalScale = new Vector2(1, 0.7f);
-        AddSprite(foot, ScaledForScrew(BoardLook.ScrewShadow), "Screws", 0);
+        AddSprite(foot, ScaledForScrew(BoardArt.ScrewShadow), "Screws", 0);
         screw.foot = foot;
         var head = new GameObject("Head", screwObject.Transform);
-        screw.sprite = AddSprite(head, ScaledForScrew(BoardLook.ScrewHead), "Screws", 1);
+        screw.sprite = AddSprite(head, ScaledForScrew(BoardArt.ScrewHead), "Screws", 1);
         var red = new GameObject("Red Marker", screwObject.Transform);
-        AddSprite(red, ScaledForScrew(BoardLook.RedMarker), "Screws", 2);
+        AddSprite(red, ScaledForScrew(BoardArt.RedMarker), "Screws", 2);
         red.SetActive(false);
         screw.redObj = red;
         hole.screw = screw;
 
-        hole.lockedAdsIcon = Marker(go, "Locked", BoardLook.Lock, "Screws", 3);
-        hole.afkWarning = Marker(go, "Idle Hint", BoardLook.HintRing, "Holes", 1);
-        hole.tutorial = Marker(go, "Tutorial Marker", BoardLook.HintRing, "Effects", 0);
+        hole.lockedAdsIcon = Marker(go, "Locked", BoardArt.Lock, "Screws", 3);
+        hole.afkWarning = Marker(go, "Idle Hint", BoardArt.HintRing, "Holes", 1);
+        hole.tutorial = Marker(go, "Tutorial Marker", BoardArt.HintRing, "Effects", 0);
         return go;
     }
 
@@ -107,7 +109,7 @@ public static class LevelObjectTemplates
     static GameObject BuildRectangle(Transform? parent, GameConfigs config)
     {
         var go = NewPiece(parent, config, RECTANGLE_ID, out _, out var shadow);
-        shadow.Sprite = PieceArt.BarShadow;
+        shadow.Sprite = BoardArt.WoodBarShadow;
         go.AddComponent<PolygonCollider>().Friction = BoardPhysicsSettings.Current.PieceFriction;
         go.AddComponent<RectanglePiece>();
         return go;
@@ -116,7 +118,7 @@ public static class LevelObjectTemplates
     static GameObject BuildFixed(Transform? parent, GameConfigs config, FixedShape shape)
     {
         var go = NewPiece(parent, config, shape.ObjectID, out _, out var shadow);
-        shadow.Sprite = PieceArt.FixedShadow(shape);
+        shadow.Sprite = BoardArt.WoodShapeShadow(shape.Picture);
         float friction = BoardPhysicsSettings.Current.PieceFriction;
         if (shape.IsCircle)
         {
@@ -144,7 +146,7 @@ public static class LevelObjectTemplates
         marker.IsTrigger = true;
         var joint = go.AddComponent<JointController>();
         joint.gameConfigs = config;
-        joint.holeSprite = AddSprite(go, PieceArt.DrilledRim, "Wood_1", 1);
+        joint.holeSprite = AddSprite(go, BoardArt.PieceHoleRim, "Wood_1", 1);
         joint.spriteMask = go.AddComponent<SpriteMask>();
         joint.spriteMask.Radius = BoardArt.PieceHoleCutRadius;
         return go;

@@ -50,32 +50,44 @@ public sealed class LevelSetUp : Component
         currentMode = mode;
         int actual = ActualLevel(levelIndex);
         Log.Info("Level Index " + levelIndex + "/Actual Level: " + actual);
-        levelData = LevelDataLoader.LoadStage(actual);
-        if (levelData == null)
+        var record = LevelDataLoader.LoadStage(actual);
+        if (record == null)
         {
             Log.Error("No level record for level " + actual + " (requested " + levelIndex + ")");
+            levelData = null;
             levelModeData = null;
             return false;
         }
-        levelModeData = levelData.GetLevelModeData(mode);
         Log.Info("Set Up level " + actual + (mode == LevelData.GameMode.Easy ? "Easy" : "Hard"));
+        SetUpLevel(record, mode);
+        return true;
+    }
+
+    /// <summary>Builds one variant of a record already read (a level, or a board shown outside play).</summary>
+    public void SetUpLevel(LevelData record, LevelData.GameMode mode)
+    {
+        BoardLayers.Register();
+        currentMode = mode;
+        levelData = record;
+        levelModeData = record.GetLevelModeData(mode);
         SetUpBoard();
         SetUpGamePlayLayers();
-        return true;
     }
 
     void SetUpBoard()
     {
         var holes = levelModeData!.holesInBoardData;
-        if (holes.Count == 0) return;
-        var path = string.Format(GameConst.HOLE_SCREW_DATAPATH, holes[0].ObjectID);
-        bool found = Templates.Has(path);
         holeObjects = new List<HoleChecker>();
         for (int i = 0; i < holes.Count; i++)
         {
-            if (!found) { Log.Error("Cant Find Object path"); return; }
-            var hole = Templates.Instantiate<HoleChecker>(path, boardParent);
-            if (hole == null) { Log.Error("Cant Find Object path"); return; }
+            var path = string.Format(GameConst.HOLE_SCREW_DATAPATH, holes[i].ObjectID);
+            var built = Templates.Has(path) ? Templates.Instantiate(path, boardParent) : null;
+            if (built?.GetComponent<HoleChecker>() is not { } hole)
+            {
+                Log.Error("Cant Find Object path " + path);
+                built?.Destroy();
+                continue;
+            }
             hole.GameObject.Name = "HoleInBoard " + i;
             if (!TryImport(hole, holes[i].ObjectJsonData, hole.GameObject)) continue;
             holeObjects.Add(hole);
@@ -117,11 +129,11 @@ public sealed class LevelSetUp : Component
     }
 
     // A record text that does not parse is the object's own error: it is logged and the object left out.
-    static bool TryImport(ISavableObject target, string text, GameObject owner)
+    static bool TryImport(ISavableObject target, string? text, GameObject owner)
     {
         try
         {
-            target.ImportData(text);
+            target.ImportData(text ?? throw new FormatException("no record text"));
             return true;
         }
         catch (FormatException e)

@@ -38,15 +38,28 @@ public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject
 
     public void ImportData(string data)
     {
-        SaveData = StoredJson.Deserialize<PieceSaveData>(data);
+        var record = StoredJson.Deserialize<PieceSaveData>(data);
+        Check(record);
+        SaveData = record;
         SetUpPiece(SaveData.PieceLayerIndex);
         if (LevelMakerMode.IsOpen && forceIndicator != null) forceIndicator.SetForceValue(SaveData.forceDirection);
+    }
+
+    static void Check(PieceSaveData record)
+    {
+        RecordValues.Layer(record.PieceLayerIndex);
+        RecordValues.Position(record.LocalPosition, "LocalPosition");
+        RecordValues.Rotation(record.LocalRotation, "LocalRotation");
+        RecordValues.Extent(record.WoodSize.X, "WoodSize.x");
+        RecordValues.Extent(record.WoodSize.Y, "WoodSize.y");
+        RecordValues.Holes(record.HolesInPiecePos);
+        RecordValues.Direction(record.forceDirection, "forceDirection");
     }
 
     public override void SetUpPiece(int woodLayerIndex)
     {
         base.SetUpPiece(woodLayerIndex);
-        if (pieceSprite != null) pieceSprite.Sprite = PieceArt.Bar(woodLayerIndex);
+        if (pieceSprite != null) pieceSprite.Sprite = BoardArt.WoodBar(WoodTints.ForLayer(woodLayerIndex));
 
         Transform.LocalPosition = new Vector2(SaveData.LocalPosition.X, SaveData.LocalPosition.Y);
         Transform.LocalRotation = DegreesOf(SaveData.LocalRotation);

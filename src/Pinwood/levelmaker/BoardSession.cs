@@ -26,6 +26,7 @@ public sealed class BoardSession
         Level = level;
         Mode = mode;
         EngineReset.ResetAll();
+        Preferences.UseMemory(); // a win here is the solver's, not the player's: the profile is not touched
         host = new HeadlessHost(Frame);
         taps = InjectedInput.Install();
         if (assetsDir != null) Resources.AddSearchFolder(assetsDir);

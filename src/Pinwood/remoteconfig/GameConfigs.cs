@@ -18,8 +18,21 @@ public sealed class GameConfigs
     public static GameConfigs LoadConfigFile()
     {
         var loaded = Resources.Load<GameConfigs>(PATH);
-        if (loaded != null) return loaded;
+        if (loaded != null) return loaded.Checked();
         Log.Error("Missing data asset " + PATH + "; using built-in values");
         return new GameConfigs();
+    }
+
+    /// <summary>Each value the board cannot work with is replaced by the built-in one (and logged).</summary>
+    public GameConfigs Checked()
+    {
+        var builtIn = new GameConfigs();
+        string Name(string field) => PATH + "." + field;
+        HoleCoverRadius = SettingRange.Within(Name(nameof(HoleCoverRadius)), HoleCoverRadius, builtIn.HoleCoverRadius, 0.01f, 2f);
+        HoleCheckUserInputRadius = SettingRange.Within(Name(nameof(HoleCheckUserInputRadius)), HoleCheckUserInputRadius, builtIn.HoleCheckUserInputRadius, 0.01f, 2f);
+        MinHoleDistanceMergeable = SettingRange.Within(Name(nameof(MinHoleDistanceMergeable)), MinHoleDistanceMergeable, builtIn.MinHoleDistanceMergeable, 0f, 1f);
+        timeExtrasOnLose = SettingRange.Within(Name(nameof(timeExtrasOnLose)), timeExtrasOnLose, builtIn.timeExtrasOnLose, 0, 3600);
+        AudioVolume = SettingRange.Within(Name(nameof(AudioVolume)), AudioVolume, builtIn.AudioVolume, 0f, 1f);
+        return this;
     }
 }

@@ -10,7 +10,7 @@ public sealed class SO_ChallengeData
 
 /// <summary>
 /// The challenge records.
-/// Stand-in: there are no challenges yet; there is no current challenge unless one is set, joining marks it
+/// Stand-in: the game has no challenges; there is no current challenge unless one is set, joining marks it
 /// joined for the run, and a finished level feeds nothing.
 /// </summary>
 public static class UserChallengeSaveManager

@@ -15,7 +15,7 @@ public static partial class Manager
         public Scene? scene;
         public LoadSceneMode loadSceneMode = LoadSceneMode.Single;
         public int canvasSortOrder;
-        // Kept as a record of the screen's phase; nothing moves it yet.
+        // Kept as a record of the screen's phase; nothing moves it.
         State sceneState = State.Loading;
 
         public State SceneState => sceneState;

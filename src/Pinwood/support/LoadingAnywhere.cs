@@ -1,6 +1,7 @@
 using Pinwood.Platform;
 
-/// <summary>Loading overlays by name. The overlays come with the loading screens; showing and hiding one only logs it for now.</summary>
+/// <summary>Loading overlays by name.</summary>
+// Stand-in: there are no overlays to show; showing and hiding one writes a log line.
 public static class LoadingAnywhere
 {
     public static void Show(string name) => Log.Info("Loading overlay " + name + " shown");

@@ -1,7 +1,5 @@
-/// <summary>
-/// Where the session asks about tutorials. No tutorial exists yet (they come with their own work), so
-/// every check finds none: the callers' "not a tutorial" paths run, and play starts at once.
-/// </summary>
+/// <summary>Where the session asks about tutorials.</summary>
+// Stand-in: there are no tutorials, so every check finds none: the callers' "not a tutorial" paths run and play starts at once.
 public static class TutorialController
 {
     /// <summary>Whether a tutorial holds the game now (the board reads the same switch).</summary>

@@ -24,7 +24,8 @@ public sealed class SaveDataUserProgress : UserSaveManager<UserProgressSaveData>
     {
         var record = Instance.Data;
         record.SpinLevelCount = Math.Min(record.SpinLevelCount + 1, UserProgressSaveData.MaxSpinLevelCount);
-        record.CurrentLevelID = Math.Max(1, levelID + 1); // a bad level number must not store a level below 1
+        // A bad level number must not store a level below 1, nor wrap past the top to 1.
+        record.CurrentLevelID = (int)Math.Clamp(levelID + 1L, 1, UserProgressSaveData.MaxLevelID);
         Instance.Save();
     }
 

@@ -6,7 +6,8 @@ namespace ZarlikGames.UserSaveData;
 /// <summary>
 /// The player's coins and tickets. Every grant and spend of the game goes through here, and every
 /// on-screen balance listens to <see cref="OnCurrencyChange"/>. A balance never goes below 0: a change
-/// it cannot cover is refused (nothing changes, no event, an error in the log).
+/// it cannot cover is refused (nothing changes, no event, an error in the log). It never goes past
+/// <see cref="UserCurrencyData.MaxBalance"/>: a grant beyond stops there.
 /// </summary>
 public sealed class UserCurrencySaveManager : UserSaveManager<UserCurrencyData>
 {
@@ -73,8 +74,8 @@ public sealed class UserCurrencySaveManager : UserSaveManager<UserCurrencyData>
             Log.Error($"Refused to take {-changeValue} {currency.CurrencyID}: the balance is {balance}");
             return false;
         }
-        // Whatever rounding does, a covered change never leaves less than nothing.
-        var changed = Math.Max(0f, balance + changeValue);
+        // Whatever rounding does, a covered change never leaves less than nothing; a huge grant stops at the cap.
+        var changed = Math.Clamp(balance + changeValue, 0f, UserCurrencyData.MaxBalance);
         var record = Instance.Data;
         record.CurrencyValues[currency.CurrencyID] = changed;
         Instance.Save(); // before the listeners, so a failing one cannot lose the write

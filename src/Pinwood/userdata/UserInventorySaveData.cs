@@ -1,6 +1,7 @@
 using Pinwood.Platform;
 
-/// <summary>The cosmetic inventory. It comes with its own work; an unlock is only logged for now.</summary>
+/// <summary>The cosmetic inventory.</summary>
+// Stand-in: no items are kept; an unlock, and owning, claiming and equipping a kind's default item, each write a log line.
 public static class UserInventorySaveData
 {
     /// <summary>The inventory's name for the screw kind of item.</summary>
@@ -25,6 +26,6 @@ public static class UserInventorySaveData
 
     public static void UnlockGameItem(string itemId) => Log.Info("Unlock item " + itemId);
 
-    /// <summary>Stand-in: owning, claiming and equipping a kind's default item is only logged until the inventory record exists.</summary>
+    /// <summary>Owns, claims and equips <paramref name="saveId"/> as the default item of <paramref name="kind"/>.</summary>
     public static void SetDefaultSaveID(string kind, string saveId) => Log.Info("Default item " + saveId + " equipped for " + kind);
 }

@@ -4,6 +4,8 @@ namespace ZarlikGames.UserSaveData;
 public sealed class UserProgressSaveData : JsonSaveData
 {
     public const int MaxSpinLevelCount = 10;
+    /// <summary>The highest level number kept: far past anyone's play (levels past 100 replay in a cycle), and no wrap to 1.</summary>
+    public const int MaxLevelID = 1_000_000;
 
     /// <summary>Level number (from 1) that the player plays next.</summary>
     public int CurrentLevelID = 1;
@@ -19,7 +21,7 @@ public sealed class UserProgressSaveData : JsonSaveData
     // Level lookup and the spin bar index by these: a hand-edited or older profile must not send them out of range.
     public override void Init()
     {
-        if (CurrentLevelID < 1) CurrentLevelID = 1;
+        CurrentLevelID = Math.Clamp(CurrentLevelID, 1, MaxLevelID);
         SpinLevelCount = Math.Clamp(SpinLevelCount, 0, MaxSpinLevelCount);
         if (levelPlayedTime < 0) levelPlayedTime = 0;
     }

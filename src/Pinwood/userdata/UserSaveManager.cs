@@ -43,11 +43,11 @@ public abstract class UserSaveManager<T> where T : JsonSaveData, new()
         Save();
     }
 
-    /// <summary>Stores the record under its key and flushes the store.</summary>
-    public virtual void Save()
+    /// <summary>Stores the record under its key and flushes the store; false when it could not be stored or written (the store logs why).</summary>
+    public virtual bool Save()
     {
-        Preferences.SetString(GetKey(), Data.ToJson());
-        Preferences.Save();
+        bool stored = Preferences.SetString(GetKey(), Data.ToJson());
+        return Preferences.Save() && stored;
     }
 
     static T? TryParse(string key, string text)

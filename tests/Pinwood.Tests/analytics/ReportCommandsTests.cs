@@ -82,10 +82,12 @@ public sealed class ReportCommandsTests : RemoteConfigTest
     [InlineData("config", "list")]
     [InlineData("analytics")]
     [InlineData("analytics", "report", "--csv")]
-    public void A_wrong_command_says_how_to_use_it(params string[] args)
+    [InlineData("config", "show", "--remote-config", "ftp://host/values")]
+    public void A_wrong_command_says_where_its_usage_is(params string[] args)
     {
         var result = DesktopProcess.Run(args);
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains($"usage: pinwood {args[0]}", result.Errors);
+        Assert.Contains($"Run 'pinwood {args[0]}", result.Errors);
+        Assert.Equal("", result.Output);
     }
 }

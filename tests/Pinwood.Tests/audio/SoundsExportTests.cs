@@ -32,10 +32,11 @@ public sealed class SoundsExportTests : IDisposable
     [InlineData("sounds")]
     [InlineData("sounds", "play", "x")]
     [InlineData("sounds", "export")]
-    public void A_wrong_use_shows_the_usage_and_exits_2(params string[] args)
+    public void A_wrong_use_says_where_the_usage_is_and_exits_2(params string[] args)
     {
         var result = DesktopProcess.Run(args);
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("usage: pinwood sounds export DIR", result.Errors);
+        Assert.Contains("Run 'pinwood sounds", result.Errors);
+        Assert.Equal("", result.Output);
     }
 }

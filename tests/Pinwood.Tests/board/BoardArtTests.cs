@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Pinwood.Platform;
+using Pinwood.Tests;
 
 public class BoardArtTests
 {
@@ -25,7 +26,7 @@ public class BoardArtTests
         var sprite = BoardArt.All().Single(p => p.Name == name).Sprite;
         Assert.Equal((width, height), (sprite.Texture.Width, sprite.Texture.Height));
         Assert.Equal((border, border, border, border), sprite.Border);
-        Assert.Equal(BoardArt.PixelsPerUnit, sprite.PixelsPerUnit);
+        Assert.Equal(Picture.PixelsPerUnit, sprite.PixelsPerUnit);
         // A slice border must leave a middle to stretch.
         Assert.True(2 * border < Math.Min(width, height));
     }
@@ -60,7 +61,7 @@ public class BoardArtTests
         Assert.Equal(0, Alpha(rim, 64, 64));
         Assert.Equal(0, Alpha(rim, 64 + 24, 64));
         // The mask cuts the piece at the cut radius; the wall must hide that edge all the way round.
-        float cut = BoardArt.PieceHoleCutRadius * BoardArt.PixelsPerUnit;
+        float cut = BoardArt.PieceHoleCutRadius * Picture.PixelsPerUnit;
         for (int deg = 0; deg < 360; deg += 15)
         {
             var p = new Vector2(64) + new Vector2(MathF.Cos(deg * MathF.PI / 180), MathF.Sin(deg * MathF.PI / 180)) * (cut + 0.5f);
@@ -106,23 +107,26 @@ public class BoardArtTests
         Assert.Equal(6, Enumerable.Range(1, 6).Select(WoodTints.ForLayer).Distinct().Count());
     }
 
-    [Fact]
-    public void Png_round_trips_through_our_reader_and_through_convert()
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(5, 3)]
+    [InlineData(257, 31)]
+    public void Png_round_trips_through_a_reader_and_through_convert(int w, int h)
     {
-        const int w = 5, h = 3;
         var rgba = new byte[w * h * 4];
         for (int i = 0; i < rgba.Length; i++) rgba[i] = (byte)(i * 37 + 11);
-        var png = PngWriter.Encode(w, h, rgba);
-        Assert.Equal(rgba, TinyPngReader.Decode(png, out int rw, out int rh));
-        Assert.Equal((w, h), (rw, rh));
-
-        var tool = FindOnPath("convert");
-        if (tool == null) return; // ImageMagick missing: our own reader above still checks the file
         var dir = Directory.CreateTempSubdirectory("pinwood-png");
         try
         {
             var file = Path.Combine(dir.FullName, "t.png");
-            File.WriteAllBytes(file, png);
+            PngFile.Write(file, w, h, rgba);
+            Assert.Equal([file], Directory.GetFiles(dir.FullName)); // nothing half-written left beside it
+            var back = PngImage.Load(file);
+            Assert.Equal((w, h), (back.Width, back.Height));
+            Assert.Equal(rgba, back.Rgba);
+
+            var tool = FindOnPath("convert");
+            if (tool == null) return; // ImageMagick missing: the reader above still checks the file
             var raw = Path.Combine(dir.FullName, "t.rgba");
             using (var p = Process.Start(tool, [file, "-depth", "8", "RGBA:" + raw]))
             {
@@ -134,6 +138,13 @@ public class BoardArtTests
         finally { dir.Delete(true); }
     }
 
+    [Theory]
+    [InlineData(0, 1, 0)]
+    [InlineData(2, 2, 15)]
+    [InlineData(2, 2, 17)]
+    public void Png_refuses_pixels_that_do_not_match_the_size(int w, int h, int bytes) =>
+        Assert.Throws<ArgumentException>(() => PngFile.Encode(w, h, new byte[bytes]));
+
     [Fact]
     public void Export_writes_every_picture_and_the_contact_sheet()
     {
@@ -142,9 +153,9 @@ public class BoardArtTests
         {
             var files = BoardArt.ExportAll(dir.FullName);
             Assert.Equal(BoardArt.All().Count() + 1, files.Count);
-            var sheet = TinyPngReader.Decode(File.ReadAllBytes(Path.Combine(dir.FullName, "contact-sheet.png")), out int w, out int h);
-            Assert.True(w > 1000 && h > 800);
-            Assert.All(sheet.Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a)); // no holes in the sheet
+            var sheet = PngImage.Load(Path.Combine(dir.FullName, "contact-sheet.png"));
+            Assert.True(sheet.Width > 1000 && sheet.Height > 800);
+            Assert.All(sheet.Rgba.Where((_, i) => i % 4 == 3), a => Assert.Equal(255, a)); // no holes in the sheet
         }
         finally { dir.Delete(true); }
     }

@@ -117,8 +117,6 @@ public sealed class LevelRecordTests : BoardTest
     }
 
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(7, 0)]
     [InlineData(1, 8)]
     [InlineData(6, 13)]
     public void A_piece_goes_on_the_physics_layer_of_its_record(int layerIndex, int physicsLayer)

@@ -44,6 +44,39 @@ public class DesktopExeTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 
+    // Damaged or hostile files the game meets at start: each one still opens to a usable screen.
+    public static TheoryData<string, string, byte[]> HostileFiles => new()
+    {
+        { "lone surrogate in the profile", "profile/prefs.json", System.Text.Encoding.UTF8.GetBytes("""{"version":1,"values":{"k\udc00":{"int":1},"v":{"string":"\udc00"}}}""") },
+        { "invalid UTF-8 in the profile", "profile/prefs.json", [.. "{\"version\":1,\"values\":{\"v\":{\"string\":\""u8, 0xC3, 0x28, .. "\"}}}"u8] },
+        { "variant null in the level record", "assets/Level Data/LevelData_Lv_1.json", System.Text.Encoding.UTF8.GetBytes("""{"easyModeData":null,"hardModeData":null}""") },
+        { "ten thousand board holes", "assets/Level Data/LevelData_Lv_1.json", System.Text.Encoding.UTF8.GetBytes(
+            "{\"easyModeData\":{\"holesInBoardData\":[" + string.Join(',', Enumerable.Repeat("""{"ObjectID":"Hole","ObjectJsonData":"{}"}""", 10_000)) + "],\"layerDatas\":[]}}") },
+        { "a physics step of 0", "assets/Configs/BoardPhysics.json", System.Text.Encoding.UTF8.GetBytes("""{"FixedStep":0,"Gravity":{"x":0,"y":1e30}}""") },
+    };
+
+    [WindowTheory]
+    [MemberData(nameof(HostileFiles))]
+    public void A_hostile_file_still_opens_a_usable_screen(string why, string file, byte[] contents)
+    {
+        var dir = Directory.CreateTempSubdirectory("pinwood-hostile-").FullName;
+        try
+        {
+            var target = Path.Combine(dir, file);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            Directory.CreateDirectory(Path.Combine(dir, "assets"));
+            File.WriteAllBytes(target, contents);
+            var shot = Path.Combine(dir, "shot.png");
+            var (code, _, err) = RunExe(new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopExe.Path, "--level", "1",
+                "--screenshot", shot, "--frames", "120", "--data-dir", Path.Combine(dir, "profile"), "--assets", Path.Combine(dir, "assets") }, tool: "xvfb-run");
+            Assert.True(code == 0, $"{why}: exit {code}: {err}");
+            var image = PngImage.Load(shot);
+            Assert.True(image.DistinctColours() > 500, $"{why}: only {image.DistinctColours()} colours: a blank or flat frame");
+            Assert.True(image.Count(IsBlack) < image.Width * image.Height / 50, $"{why}: a black window");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
     [WindowFact(needsClicks: true)]
     public void A_wide_window_is_letterboxed_and_keeps_running_between_screenshots()
     {
@@ -78,31 +111,72 @@ public class DesktopExeTests
         finally { Directory.Delete(profile, recursive: true); }
     }
 
-    [Fact]
-    public void Without_a_display_it_says_so_and_fails_without_crashing()
+    [Theory]
+    [InlineData(null)]
+    [InlineData("nosuchhost.invalid:0")]
+    [InlineData(":97")]
+    public void Without_a_display_it_says_so_and_fails_without_crashing(string? display)
     {
-        var (code, _, err) = RunExe(new[] { DesktopExe.Path }, s => { s.Environment.Remove("DISPLAY"); s.Environment.Remove("WAYLAND_DISPLAY"); });
-        Assert.Equal(1, code);
-        Assert.Contains("No display", err);
+        var profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
+        try
+        {
+            var (code, _, err) = RunExe(new[] { DesktopExe.Path, "--data-dir", profile }, s =>
+            {
+                s.Environment.Remove("WAYLAND_DISPLAY");
+                if (display == null) s.Environment.Remove("DISPLAY"); else s.Environment["DISPLAY"] = display;
+            });
+            Assert.Equal(2, code);
+            Assert.Contains("No display", err);
+        }
+        finally { Directory.Delete(profile, recursive: true); }
     }
 
     [Theory]
-    [InlineData("Unknown option: --fullscreen", "--fullscreen")]
-    [InlineData("--frames must be at least 1.", "--frames", "0")]
+    [InlineData("Unrecognized command or argument '--fullscreen'", "--fullscreen")]
+    [InlineData("--frames must be at least 1, not 0.", "--frames", "0")]
     [InlineData("--assets names a folder that does not exist: /nonexistent/pinwood-assets", "--assets", "/nonexistent/pinwood-assets")]
+    [InlineData("--demo and --gallery each open another first screen: choose one.", "--demo", "--gallery")]
+    [InlineData("'levls': did you mean levels?", "levls", "verify")]
+    [InlineData("--from 5 comes after --to 1.", "levels", "verify", "--from", "5", "--to", "1")]
+    [InlineData("--from 9 comes after --to 2.", "levels", "generate", "--seed", "1", "--assets", "/tmp", "--from", "9", "--to", "2")]
+    [InlineData("--to must be 1 to 100, not 101.", "levels", "verify", "--to", "101")]
+    [InlineData("Option '--assets' is required.", "levels", "generate", "--seed", "1")]
+    [InlineData("Required command was not provided.", "levels")]
+    [InlineData("--level must be at least 1, not 0.", "autoplay", "--level", "0", "--mode", "easy")]
+    [InlineData("--mode expects easy or hard, not 'medium'.", "autoplay", "--level", "1", "--mode", "medium")]
+    [InlineData("Option '--mode' is required.", "autoplay", "--level", "1")]
     public void A_bad_command_line_exits_with_code_2_and_a_message(string message, params string[] args)
     {
-        var (code, _, err) = RunExe(new[] { DesktopExe.Path }.Concat(args));
+        var (code, output, err) = RunExe(new[] { DesktopExe.Path }.Concat(args));
         Assert.Equal(2, code);
         Assert.Contains(message, err);
+        Assert.Contains("--help' to see the options.", err);
+        Assert.Equal("", output);
     }
 
     [Fact]
-    public void Help_lists_the_options()
+    public void Help_lists_the_options_and_the_verbs()
     {
         var (code, output, _) = RunExe(new[] { DesktopExe.Path, "--help" });
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir", "--seed", "--screenshot", "--frames", "--window", "--log", "--assets", "--gallery" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--screenshot", "--frames", "--window", "--log", "--assets", "--level", "--mode", "--demo", "--gallery", "--test-screens", "--remote-config", "--analytics-endpoint", "profile", "config", "analytics", "autoplay", "levels", "sounds" })
             Assert.Contains(option, output);
+        Assert.Contains("pinwood [command] [options]", output);
+    }
+
+    [Theory]
+    [InlineData("--human-seeds", "autoplay")]
+    [InlineData("--data-dir", "profile", "show")]
+    [InlineData("--doc", "levels", "verify")]
+    [InlineData("--seed", "levels", "generate")]
+    [InlineData("DIR", "sounds", "export")]
+    [InlineData("--remote-config", "config", "show")]
+    [InlineData("--json", "analytics", "report")]
+    public void Each_verb_has_its_own_help(string option, params string[] verb)
+    {
+        var (code, output, _) = RunExe(new[] { DesktopExe.Path }.Concat(verb).Append("--help"));
+        Assert.Equal(0, code);
+        Assert.Contains("pinwood " + string.Join(' ', verb), output);
+        Assert.Contains(option, output);
     }
 }

@@ -13,7 +13,8 @@ public sealed class SoundWindowTests : IDisposable
     // Design pixels of the pause button and of the pause popup's music switch and Resume button.
     static readonly Vector2 PauseButton = new(108, 116), MusicSwitch = new(760, 880), Resume = new(540, 1270);
 
-    static bool IsTeal((byte R, byte G, byte B, byte A) c) => c.R < 80 && c.G > 130 && c.B > 115;
+    // The kit's green of a switch that is on.
+    static bool IsLit((byte R, byte G, byte B, byte A) c) => c.R < 110 && c.G > 150 && c.B < 120;
 
     DesktopSession Start(string home) =>
         DesktopSession.StartWith(new Dictionary<string, string> { ["HOME"] = home }, 540, 960, Path.Combine(profile.Path, "data"), "--level", "1", "--mode", "easy");
@@ -40,7 +41,7 @@ public sealed class SoundWindowTests : IDisposable
             first.WaitForLog("Gameplay screen shown: level 1 easy");
             Assert.Contains("Audio: sound device open", first.LogText());
             Thread.Sleep(1500); // the music is made and streams
-            Assert.True(IsTeal(MusicSwitchColour(first)), "music starts on");
+            Assert.True(IsLit(MusicSwitchColour(first)), "music starts on");
             first.ClickDesign(MusicSwitch);
             first.WaitForLog("Music off");
             first.ClickDesign(Resume);
@@ -52,7 +53,7 @@ public sealed class SoundWindowTests : IDisposable
         using var second = Start(home);
         second.WaitForLog("Gameplay screen shown: level 1 easy");
         Thread.Sleep(1000); // play has begun: the pause button answers
-        Assert.False(IsTeal(MusicSwitchColour(second)), "music is on again after a restart");
+        Assert.False(IsLit(MusicSwitchColour(second)), "music is on again after a restart");
         Assert.Equal(0, second.Stop());
         Assert.DoesNotContain("ERROR", second.LogText());
     }

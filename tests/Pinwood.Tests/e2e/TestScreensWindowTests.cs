@@ -8,8 +8,8 @@ public class TestScreensWindowTests
     // "Open popup" sits 120 design pixels above the centre of test screen A.
     static readonly Vector2 OpenPopupButton = new(540, 840);
 
-    // The panel's cream (0.96, 0.9, 0.78), told apart from the white labels.
-    static bool IsPanel((byte R, byte G, byte B, byte A) c) => Math.Abs(c.R - 245) < 8 && Math.Abs(c.G - 230) < 8 && Math.Abs(c.B - 199) < 8;
+    // The kit's popup cream, lighter at the top, told apart from the white labels and the dimmed backdrop.
+    static bool IsPanel((byte R, byte G, byte B, byte A) c) => c.R > 215 && c.G > 205 && c.B > 180 && c.R - c.B is > 25 and < 45 && c.R - c.G < 20;
 
     static int Brightness((byte R, byte G, byte B, byte A) c) => c.R + c.G + c.B;
 

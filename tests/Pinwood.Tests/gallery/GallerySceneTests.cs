@@ -15,8 +15,11 @@ public sealed class GallerySceneTests : EngineTest
         input = InjectedInput.Install();
         GameLaunchOptions.Current = new GameLaunchOptions { Gallery = true };
         GameStartup.Boot();
-        Host.Step(2);
+        Host.Step(FadeFrames); // the manager fades the gallery in
     }
+
+    // Long enough for a screen's fade or a popup's show or hide animation.
+    const int FadeFrames = 40;
 
     static GameObject Find(string name) => GameObject.Find(name) ?? throw new InvalidOperationException($"{name} is not in the scene");
     static T Get<T>(string name) where T : class => Find(name).GetComponent<T>() ?? throw new InvalidOperationException($"{name} has no {typeof(T).Name}");
@@ -29,7 +32,7 @@ public sealed class GallerySceneTests : EngineTest
         Host.Step(3);
     }
 
-    static bool PopupOpen => GameObject.Find("Popup Canvas") != null; // Find sees active objects only
+    static bool PopupOpen => GameObject.Find(SettingGameplayController.SETTINGGAMEPLAY_SCENE_NAME) != null;
 
     [Fact]
     public void Every_kind_of_control_is_on_the_screen()
@@ -58,18 +61,17 @@ public sealed class GallerySceneTests : EngineTest
         Assert.Equal("Tap a button", Status);
         Assert.True(PopupOpen);
 
+        Host.Step(FadeFrames); // the manager takes the back key once the popup is shown
         input.PressKey(Key.Escape);
-        Host.Step(3);
+        Host.Step(FadeFrames);
         Assert.False(PopupOpen);
 
-        foreach (var close in new[] { "Close Popup", "Close Cross" })
-        {
-            Tap(CentreOf(GalleryScene.OpenPopupButton));
-            Host.Step(30); // the pop-in has ended, so the close buttons are where they stay
-            Assert.True(PopupOpen);
-            Tap(CentreOf(close));
-            Assert.False(PopupOpen, $"{close} did not close the popup");
-        }
+        Tap(CentreOf(GalleryScene.OpenPopupButton));
+        Host.Step(FadeFrames); // the pop-in has ended, so the button is where it stays
+        Assert.True(PopupOpen);
+        Tap(CentreOf("Resume"));
+        Host.Step(FadeFrames);
+        Assert.False(PopupOpen, "Resume did not close the popup");
 
         Tap(play);
         Assert.Equal("Pressed: Play", Status);
@@ -158,7 +160,98 @@ public sealed class GallerySceneTests : EngineTest
         Host.Step(1);
         Assert.Equal(DemoScene.Name, SceneManager.ActiveScene.Name);
         Tap(CentreOf(DemoScene.GalleryButton));
-        Host.Step(1);
+        Host.Step(FadeFrames);
         Assert.Equal(GalleryScene.Name, SceneManager.ActiveScene.Name);
+    }
+
+    void OpenPage(string page)
+    {
+        Tap(CentreOf(page + " Tab"));
+        Assert.True(Find(page + " Page").ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_states_page_shows_every_control_in_each_state_and_the_pointer_does_not_change_them()
+    {
+        OpenPage("States");
+        Assert.False(GameObject.Find("Controls Page") != null, "the first page is still shown");
+        foreach (var row in new[] { "Button", "Round button", "Switch on", "Switch off", "Slider", "Text field" })
+            foreach (var (heading, state) in new[] { ("Normal", SelectionState.Normal), ("Hover", SelectionState.Highlighted),
+                         ("Pressed", SelectionState.Pressed), ("Disabled", SelectionState.Disabled), ("Focused", SelectionState.Focused) })
+            {
+                var cell = Find($"{row} {heading}");
+                var control = cell.GetComponentInChildren<Selectable>();
+                if (state == SelectionState.Focused && row != "Text field")
+                {
+                    Assert.Null(control); // only the text field takes focus
+                    continue;
+                }
+                Assert.NotNull(control);
+                Tap(UIRect.Of(cell).CanvasRect.Center);
+                Assert.Equal(state, control!.State);
+                Assert.Equal(state == SelectionState.Disabled, !control.Interactable);
+                Assert.Equal(control.Colors.For(state), control.TargetGraphic!.StateTint);
+            }
+        // A switch that is on and disabled dims its lit track too, not only the track under it.
+        var disabled = Find("Switch on Disabled").GetComponentInChildren<Toggle>()!;
+        Assert.True(disabled.IsOn);
+        Assert.Equal(disabled.Colors.Disabled, disabled.Graphic!.StateTint);
+    }
+
+    public static TheoryData<string, string> Popups => new()
+    {
+        { "Paused", SettingGameplayController.SETTINGGAMEPLAY_SCENE_NAME },
+        { "Time's up", TimesUpController.TIMESUP_SCENE_NAME },
+        { "Hard level", BoosterController.BOOSTER_SCENE_NAME },
+        { "Coming soon", LevelMissingController.LEVELMISSING_SCENE_NAME },
+        { "Level complete", ResultPoupController.RESULTPOUP_SCENE_NAME },
+        { "Level failed", ResultPoupController.RESULTPOUP_SCENE_NAME },
+    };
+
+    [Fact]
+    public void Every_popup_the_game_has_has_a_button_on_the_game_page()
+    {
+        var game = typeof(GameplayController).Assembly.GetTypes()
+            .Where(t => t.IsSubclassOf(typeof(Vostrel.ScenesManager.Controller)) && !t.IsAbstract && t.Namespace == null && t != typeof(GameplayController))
+            .Select(t => ((Vostrel.ScenesManager.Controller)Activator.CreateInstance(t)!).SceneName());
+        Assert.Equal(game.Order(), Popups.Select(row => (string)row[1]).Distinct().Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(Popups))]
+    public void Each_popup_button_opens_the_games_own_popup_over_the_gallery(string button, string scene)
+    {
+        OpenPage("Game");
+        Assert.Null(GameObject.Find(scene));
+        Tap(CentreOf(button));
+        Host.Step(FadeFrames);
+        var popup = Find(scene);
+        Assert.Same(popup.GetComponent<Vostrel.ScenesManager.Controller>(), Vostrel.ScenesManager.Manager.TopController());
+        Assert.Equal(GalleryScene.Name, SceneManager.ActiveScene.Name); // opened over the gallery, not instead of it
+        if (button.StartsWith("Level")) Assert.NotNull(GameObject.Find(button == "Level complete" ? "Win" : "Lose"));
+    }
+
+    [Fact]
+    public void No_sliced_picture_on_any_page_is_squeezed_below_its_own_middle()
+    {
+        // A middle strip drawn smaller than it is painted samples a coarser mip level and smears the
+        // picture's edges into it. (A rectangle no larger than both borders draws no middle at all.)
+        var checkedImages = 0;
+        foreach (var page in GalleryScene.Pages)
+        {
+            OpenPage(page);
+            foreach (var image in Find(page + " Page").GetComponentsInChildren<Image>())
+            {
+                if (image.Type != ImageType.Sliced || image.Sprite is not { HasBorder: true } sprite) continue;
+                var (left, bottom, right, top) = sprite.Border;
+                float k = image.PixelsPerUnitMultiplier;
+                var drawn = image.Rect.Size - new Vector2(left + right, top + bottom) * k;
+                var painted = new Vector2(sprite.Rect.Width - left - right, sprite.Rect.Height - top - bottom) * k;
+                Assert.False(drawn.X > 0 && drawn.X < painted.X - 0.01f, $"{image.GameObject.Name} on {page} squeezes its middle across ({drawn.X} < {painted.X})");
+                Assert.False(drawn.Y > 0 && drawn.Y < painted.Y - 0.01f, $"{image.GameObject.Name} on {page} squeezes its middle down ({drawn.Y} < {painted.Y})");
+                checkedImages++;
+            }
+        }
+        Assert.True(checkedImages > 20);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Pinwood.Tests.Board;
 using Vostrel.ScenesManager;
@@ -15,8 +16,8 @@ public sealed class WinAndLossTests : GameplayTest
         var easy = Open(OneBar(timer: 90.4f));
         Assert.Equal(GameplayState.Playing, easy.CurrentState);
         Assert.Equal("Level 7", easy.txtLevel!.Content);
-        Assert.Same(HudArt.BadgeEnabled, easy.iconEasy!.Sprite);
-        Assert.Same(HudArt.BadgeDisabled, easy.iconHard!.Sprite);
+        Assert.Same(UiArt.BadgeEnabled, easy.iconEasy!.Sprite);
+        Assert.Same(UiArt.BadgeDisabled, easy.iconHard!.Sprite);
 
         WinOneBar();
         Settle();
@@ -30,8 +31,8 @@ public sealed class WinAndLossTests : GameplayTest
         Assert.IsType<BoosterController>(Top);
         Assert.Equal(GameplayState.Prepare, hard.CurrentState);
         Assert.False(hard.gameTimer!.IsCounting);
-        Assert.Same(HudArt.BadgeDone, hard.iconEasy!.Sprite);
-        Assert.Same(HudArt.BadgeEnabled, hard.iconHard!.Sprite);
+        Assert.Same(UiArt.BadgeDone, hard.iconEasy!.Sprite);
+        Assert.Same(UiArt.BadgeEnabled, hard.iconHard!.Sprite);
 
         PlayHard();
         Assert.Equal(GameplayState.Playing, hard.CurrentState);

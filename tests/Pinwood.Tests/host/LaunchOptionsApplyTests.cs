@@ -47,7 +47,7 @@ public sealed class LaunchOptionsApplyTests : IDisposable
     public void A_missing_asset_folder_is_refused_and_changes_nothing()
     {
         var missing = Path.Combine(Folder, "nowhere");
-        var e = Assert.Throws<LaunchOptionsParser.Error>(() => new LaunchOptions { AssetsDir = missing, DataDir = Folder }.Apply());
+        var e = Assert.Throws<LaunchOptions.Error>(() => new LaunchOptions { AssetsDir = missing, DataDir = Folder }.Apply());
         Assert.Contains(missing, e.Message);
         Assert.DoesNotContain(Path.GetFullPath(missing), Resources.Roots);
         Assert.Null(LaunchOptions.Current.DataDir);

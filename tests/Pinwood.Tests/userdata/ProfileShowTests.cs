@@ -64,6 +64,7 @@ public sealed class ProfileShowTests : SaveDataTest
     {
         var result = DesktopProcess.Run(args);
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains("usage: pinwood profile show", result.Errors);
+        Assert.Contains("Run 'pinwood profile", result.Errors);
+        Assert.Equal("", result.Output);
     }
 }

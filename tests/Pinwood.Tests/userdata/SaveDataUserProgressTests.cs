@@ -117,6 +117,7 @@ public sealed class SaveDataUserProgressTests : SaveDataTest
     [Theory]
     [InlineData("""{"CurrentLevelID":0,"SpinLevelCount":11}""", 1, 10)]
     [InlineData("""{"CurrentLevelID":-5,"SpinLevelCount":-2,"levelPlayedTime":-1}""", 1, 0)]
+    [InlineData("""{"CurrentLevelID":2147483647}""", UserProgressSaveData.MaxLevelID, 0)]
     public void Out_of_range_stored_progress_is_brought_back_into_range(string stored, int level, int spin)
     {
         StoreBeforeStart(Key, stored);
@@ -124,6 +125,15 @@ public sealed class SaveDataUserProgressTests : SaveDataTest
         Assert.Equal(level, Progress.GetCurrentLevelID());
         Assert.Equal(spin, Progress.GetCurrentSpinLevelCount());
         Assert.True(Progress.Data.levelPlayedTime >= 0);
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(UserProgressSaveData.MaxLevelID)]
+    public void The_next_level_stops_at_the_top_instead_of_wrapping_to_1(int completed)
+    {
+        Progress.CompleteLevel(completed);
+        Assert.Equal(UserProgressSaveData.MaxLevelID, Progress.GetCurrentLevelID());
     }
 
     [Fact]

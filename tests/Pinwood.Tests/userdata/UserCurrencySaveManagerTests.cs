@@ -159,6 +159,28 @@ public sealed class UserCurrencySaveManagerTests : SaveDataTest
         Assert.False(Currencies.SpendCurrency(Coin, 1));
     }
 
+    [Fact]
+    public void A_stored_balance_past_the_cap_reads_as_the_cap()
+    {
+        StoreBeforeStart(Key, """{"CurrencyValues":{"Coin":3.4e38,"Ticket":4.0}}""");
+        Assert.Equal(UserCurrencyData.MaxBalance, Currencies.GetCurrencyValue(Coin));
+    }
+
+    [Theory]
+    [InlineData(3.4e38f)]      // the largest float: with any balance the sum would be Infinity
+    [InlineData(9_999_999f)]
+    [InlineData(10_000_000f)]
+    public void A_huge_grant_stops_at_the_cap_and_a_later_spend_still_works(float grant)
+    {
+        Currencies.AddCurrency(Coin, 5);
+        Assert.True(Currencies.AddCurrency(Coin, grant));
+        Assert.Equal(UserCurrencyData.MaxBalance, Currencies.GetCurrencyValue(Coin));
+        Assert.True(Currencies.SpendCurrency(Coin, 1));
+        Assert.Equal(UserCurrencyData.MaxBalance - 1, Currencies.GetCurrencyValue(Coin));
+        Restart();
+        Assert.Equal(UserCurrencyData.MaxBalance - 1, UserCurrencySaveManager.Instance.GetCurrencyValue(UserCurrencySaveManager.Instance.Coin));
+    }
+
     // Taken at 20 March 10:00 UTC: due again from 21 March 00:00 UTC, and it stays due until taken.
     [Theory]
     [InlineData("2026-03-20T23:59:59", false)]

@@ -20,7 +20,7 @@ public static class HomeButtons
         var mask = new GameObject("Lock", button.Transform);
         UIRect.Of(mask).Stretch();
         var shade = mask.AddComponent<Image>();
-        shade.Sprite = Pinwood.Art.UiArt.Disc;
+        shade.Sprite = UiArt.Disc;
         shade.Color = new Color(0.1f, 0.08f, 0.06f, 0.55f);
         shade.RaycastTarget = false;
         var padlock = new GameObject("Padlock", mask.Transform);
@@ -51,7 +51,7 @@ public static class HomeButtons
         var box = Widgets.Rounded("SpeechBox", button, new Color(1f, 0.97f, 0.9f), 30);
         box.RaycastTarget = false;
         box.Rect.Place(new Vector2(onRight ? 0 : 1, 0.5f), new Vector2(onRight ? -20 : 20, 0), new Vector2(400, 120), new Vector2(onRight ? 1 : 0, 0.5f));
-        var text = Widgets.Label("Text", box.Transform, speech, 34, PopupLayout.Ink, Alignment.MiddleCenter, bold: true);
+        var text = Widgets.Label("Text", box.Transform, speech, 34, Palette.Ink, Alignment.MiddleCenter, bold: true);
         text.Rect.Stretch(14);
         return box.GameObject;
     }

@@ -137,26 +137,26 @@ public sealed class HomeController : Controller
         AppScenery.Title(canvas.Transform, 330);
 
         AppLayout.CurrencyHeader(canvas.Transform, new Vector2(-80, 90), openShop: true);
-        AppLayout.RoundButton(canvas.Transform, "Settings", AppIcons.Gear, PopupLayout.Blue, new Vector2(440, 90), 110, "", home.ButtonSetting);
+        AppLayout.RoundButton(canvas.Transform, "Settings", AppIcons.Gear, Palette.Blue, new Vector2(440, 90), 110, "", home.ButtonSetting);
 
         const float side = 430, size = 150;
         float[] rows = { 620, 840, 1060, 1280 };
-        home.shopButton = HomeButtons.Locked(canvas.Transform, "Shop", AppIcons.Cart, PopupLayout.Green, new Vector2(side, rows[0]), size, "Shop",
+        home.shopButton = HomeButtons.Locked(canvas.Transform, "Shop", AppIcons.Cart, Palette.Green, new Vector2(side, rows[0]), size, "Shop",
             home.ButtonShop, unlockAt: 2, speech: "Win level 1 to open the shop!");
         home.shopButton.notiShop = AppLayout.Badge(home.shopButton.Transform);
-        home.noAdButton = AppLayout.RoundButton(canvas.Transform, "RemoveAds", AppIcons.NoAds, PopupLayout.Red, new Vector2(side, rows[1]), size, "No Ads", home.ButtonRemoveAds).GameObject;
-        home.eventButton = AppLayout.RoundButton(canvas.Transform, "Event", AppIcons.Star, PopupLayout.Orange, new Vector2(side, rows[2]), size, "Sale", home.ButtonEvent).GameObject;
+        home.noAdButton = AppLayout.RoundButton(canvas.Transform, "RemoveAds", AppIcons.NoAds, Palette.Red, new Vector2(side, rows[1]), size, "No Ads", home.ButtonRemoveAds).GameObject;
+        home.eventButton = AppLayout.RoundButton(canvas.Transform, "Event", AppIcons.Star, Palette.Orange, new Vector2(side, rows[2]), size, "Sale", home.ButtonEvent).GameObject;
         AppLayout.Badge(home.eventButton.Transform);
 
-        var daily = HomeButtons.ComingSoon(canvas.Transform, "Daily", AppIcons.Gift, PopupLayout.Orange, new Vector2(-side, rows[0]), size, "Daily");
+        var daily = HomeButtons.ComingSoon(canvas.Transform, "Daily", AppIcons.Gift, Palette.Orange, new Vector2(-side, rows[0]), size, "Daily");
         home.notiDailyReward = AppLayout.Badge(daily.Transform);
-        var challenge = HomeButtons.ComingSoon(canvas.Transform, "Challenge", AppIcons.Trophy, PopupLayout.Blue, new Vector2(-side, rows[1]), size, "Challenge");
+        var challenge = HomeButtons.ComingSoon(canvas.Transform, "Challenge", AppIcons.Trophy, Palette.Blue, new Vector2(-side, rows[1]), size, "Challenge");
         home.notiChalenge = AppLayout.Badge(challenge.Transform);
         HomeButtons.ComingSoon(canvas.Transform, "Spin", AppIcons.Wheel, new Color(0.62f, 0.38f, 0.86f), new Vector2(-side, rows[2]), size, "Spin");
         var backpack = HomeButtons.ComingSoon(canvas.Transform, "Backpack", AppIcons.Backpack, new Color(0.16f, 0.62f, 0.56f), new Vector2(-side, rows[3]), size, "Backpack");
         home.notiSkinBackPack = AppLayout.Badge(backpack.Transform);
 
-        var play = Widgets.Button("Play", canvas.Transform, "", PopupLayout.Green, 80);
+        var play = Widgets.Button("Play", canvas.Transform, "", Palette.Green, 80);
         AppLayout.At(play.GameObject, new Vector2(0, 1600), new Vector2(640, 200));
         play.OnClick.AddListener(home.ButtonGameplay);
         home.txtLevel = Widgets.LabelOf(play);

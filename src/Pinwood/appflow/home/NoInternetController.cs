@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -31,8 +32,8 @@ public sealed class NoInternetController : Controller
     internal static void Build(NoInternetController popup)
     {
         var card = PopupLayout.Panel(popup, new Vector2(800, 620), "Card");
-        PopupLayout.Label(card.Transform, "Title", "No Internet", 110, 76, PopupLayout.Ink, bold: true);
-        PopupLayout.Label(card.Transform, "Text", "Check your connection. This closes by itself once you are back online.", 330, 42, PopupLayout.Ink)
+        PopupLayout.Label(card.Transform, "Title", "No Internet", 110, 76, Palette.Ink, bold: true);
+        PopupLayout.Label(card.Transform, "Text", "Check your connection. This closes by itself once you are back online.", 330, 42, Palette.Ink)
             .Rect.OffsetMin = new Vector2(70, 200);
     }
 }

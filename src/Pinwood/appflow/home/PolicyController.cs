@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -41,9 +42,9 @@ public sealed class PolicyController : Controller
     internal static void Build(PolicyController popup)
     {
         var card = PopupLayout.Panel(popup, new Vector2(820, 760), "Card");
-        PopupLayout.Label(card.Transform, "Title", "Privacy Policy", 110, 72, PopupLayout.Ink, bold: true);
-        PopupLayout.Label(card.Transform, "Text", "Pinwood keeps your progress on this computer and counts how the game is played to make it better.", 340, 40, PopupLayout.Ink)
+        PopupLayout.Label(card.Transform, "Title", "Privacy Policy", 110, 72, Palette.Ink, bold: true);
+        PopupLayout.Label(card.Transform, "Text", "Pinwood keeps your progress on this computer and counts how the game is played to make it better.", 340, 40, Palette.Ink)
             .Rect.OffsetMin = new Vector2(70, 200);
-        PopupLayout.Button(card.Transform, "Accept", "Accept", 640, PopupLayout.Green, popup.ButtonAccept, width: 420);
+        PopupLayout.Button(card.Transform, "Accept", "Accept", 640, Palette.Green, popup.ButtonAccept, width: 420);
     }
 }

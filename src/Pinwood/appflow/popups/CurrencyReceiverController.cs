@@ -1,5 +1,6 @@
 using ZarlikGames.UserSaveData;
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -77,13 +78,13 @@ public sealed class CurrencyReceiverController : Controller
     internal static void Build(CurrencyReceiverController popup)
     {
         var card = PopupLayout.Panel(popup, new Vector2(760, 860), "Card");
-        PopupLayout.Label(card.Transform, "Title", "Reward", 110, 72, PopupLayout.Ink, bold: true);
+        PopupLayout.Label(card.Transform, "Title", "Reward", 110, 72, Palette.Ink, bold: true);
         popup.imgIcon = AppLayout.Icon(card.Transform, "Icon", AppIcons.Gift, new Vector2(0, 320), 200, Color.White);
         popup.imgIcon.PreserveAspect = true;
-        popup.txtAmount = PopupLayout.Label(card.Transform, "Amount", "", 480, 64, PopupLayout.Ink, bold: true);
-        popup.txtAdFailed = PopupLayout.Label(card.Transform, "AdFailed", "No video available right now.", 560, 36, PopupLayout.Red);
+        popup.txtAmount = PopupLayout.Label(card.Transform, "Amount", "", 480, 64, Palette.Ink, bold: true);
+        popup.txtAdFailed = PopupLayout.Label(card.Transform, "AdFailed", "No video available right now.", 560, 36, Palette.Red);
         popup.txtAdFailed.GameObject.SetActive(false);
-        PopupLayout.Button(card.Transform, "Double", "x2 Watch video", 650, PopupLayout.Blue, popup.ReceiveRewardAd, width: 520);
-        PopupLayout.Button(card.Transform, "Claim", "Claim", 780, PopupLayout.Green, popup.ReceiveReward, width: 360);
+        PopupLayout.Button(card.Transform, "Double", "x2 Watch video", 650, Palette.Blue, popup.ReceiveRewardAd, width: 520);
+        PopupLayout.Button(card.Transform, "Claim", "Claim", 780, Palette.Green, popup.ReceiveReward, width: 360);
     }
 }

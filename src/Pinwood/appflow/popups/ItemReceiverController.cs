@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -69,7 +70,7 @@ public sealed class ItemReceiverController : Controller
     {
         if (imgThumbnail == null || sprite == null) return;
         imgThumbnail.Sprite = sprite;
-        imgThumbnail.Color = sprite == ItemPicture ? PopupLayout.Orange : Color.White;
+        imgThumbnail.Color = sprite == ItemPicture ? Palette.Orange : Color.White;
     }
 
     public void ClaimReward()
@@ -97,14 +98,14 @@ public sealed class ItemReceiverController : Controller
     internal static void Build(ItemReceiverController popup)
     {
         var card = PopupLayout.Panel(popup, new Vector2(760, 820), "Card");
-        PopupLayout.Label(card.Transform, "Title", "You got", 110, 72, PopupLayout.Ink, bold: true);
-        var glow = AppLayout.Icon(card.Transform, "Glow", Pinwood.Art.UiArt.Disc, new Vector2(0, 360), 330, PopupLayout.Orange.WithAlpha(0.16f));
+        PopupLayout.Label(card.Transform, "Title", "You got", 110, 72, Palette.Ink, bold: true);
+        var glow = AppLayout.Icon(card.Transform, "Glow", UiArt.Disc, new Vector2(0, 360), 330, Palette.Orange.WithAlpha(0.16f));
         glow.GameObject.AddComponent<PulseWhileShown>().peak = 1.08f;
-        popup.imgThumbnail = AppLayout.Icon(card.Transform, "Thumbnail", AppIcons.Gift, new Vector2(0, 360), 240, PopupLayout.Orange);
+        popup.imgThumbnail = AppLayout.Icon(card.Transform, "Thumbnail", AppIcons.Gift, new Vector2(0, 360), 240, Palette.Orange);
         popup.imgThumbnail.PreserveAspect = true;
-        popup.txtAmount = PopupLayout.Label(card.Transform, "Amount", "", 560, 64, PopupLayout.Ink, bold: true);
-        popup.txtItemName = PopupLayout.Label(card.Transform, "ItemName", "", 560, 44, PopupLayout.Ink);
+        popup.txtAmount = PopupLayout.Label(card.Transform, "Amount", "", 560, 64, Palette.Ink, bold: true);
+        popup.txtItemName = PopupLayout.Label(card.Transform, "ItemName", "", 560, 44, Palette.Ink);
         popup.txtItemName.GameObject.SetActive(false);
-        PopupLayout.Button(card.Transform, "Claim", "Claim", 700, PopupLayout.Green, popup.ClaimReward, width: 420);
+        PopupLayout.Button(card.Transform, "Claim", "Claim", 700, Palette.Green, popup.ClaimReward, width: 420);
     }
 }

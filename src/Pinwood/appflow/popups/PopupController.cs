@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -92,8 +93,8 @@ public class PopupController : Controller
     internal static void Build(PopupController popup)
     {
         var card = PopupLayout.Panel(popup, new Vector2(820, 700), "Card");
-        popup.m_Title = PopupLayout.Label(card.Transform, "Title", "", 110, 70, PopupLayout.Ink, bold: true);
-        popup.m_Text = PopupLayout.Label(card.Transform, "Text", "", 300, 42, PopupLayout.Ink);
+        popup.m_Title = PopupLayout.Label(card.Transform, "Title", "", 110, 70, Palette.Ink, bold: true);
+        popup.m_Text = PopupLayout.Label(card.Transform, "Text", "", 300, 42, Palette.Ink);
         UIRect.Of(popup.m_Text.GameObject).OffsetMin = new Vector2(70, 300 - 120);
         UIRect.Of(popup.m_Text.GameObject).OffsetMax = new Vector2(-70, 300 + 120);
 
@@ -102,13 +103,13 @@ public class PopupController : Controller
         popup.norPop = normal;
         var failed = new GameObject("PurchaseFailed", card.Transform);
         UIRect.Of(failed).Stretch();
-        AppLayout.Icon(failed.Transform, "Mark", AppIcons.Cross, new Vector2(0, -6), 76, PopupLayout.Red, badge: true);
+        AppLayout.Icon(failed.Transform, "Mark", AppIcons.Cross, new Vector2(0, -6), 76, Palette.Red, badge: true);
         popup.purchaseFailedPop = failed;
 
-        popup.m_OkButton = PopupLayout.Button(card.Transform, "OK", "OK", 580, PopupLayout.Green, popup.OnOkButton, width: 420);
-        popup.m_YesButton = PopupLayout.Button(card.Transform, "Yes", "Yes", 580, PopupLayout.Green, popup.OnOkButton, width: 330);
+        popup.m_OkButton = PopupLayout.Button(card.Transform, "OK", "OK", 580, Palette.Green, popup.OnOkButton, width: 420);
+        popup.m_YesButton = PopupLayout.Button(card.Transform, "Yes", "Yes", 580, Palette.Green, popup.OnOkButton, width: 330);
         UIRect.Of(popup.m_YesButton.GameObject).AnchoredPosition = new Vector2(185, 580);
-        popup.m_NoButton = PopupLayout.Button(card.Transform, "No", "No", 580, PopupLayout.Orange, popup.OnCancelButton, width: 330);
+        popup.m_NoButton = PopupLayout.Button(card.Transform, "No", "No", 580, Palette.Orange, popup.OnCancelButton, width: 330);
         UIRect.Of(popup.m_NoButton.GameObject).AnchoredPosition = new Vector2(-185, 580);
     }
 }

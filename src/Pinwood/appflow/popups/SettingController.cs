@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -56,16 +57,16 @@ public sealed class SettingController : Controller
     internal static void Build(SettingController popup)
     {
         var card = PopupLayout.Panel(popup, new Vector2(800, 1120), "Card");
-        PopupLayout.Label(card.Transform, "Title", "Settings", 110, 80, PopupLayout.Ink, bold: true);
+        PopupLayout.Label(card.Transform, "Title", "Settings", 110, 80, Palette.Ink, bold: true);
         // The switches show the player's setting from their start (the sound service may not be awake while this is built).
         var switches = popup.GameObject.AddComponent<SoundAndVibToggle>();
         switches.togMusic = PopupLayout.Switch(card.Transform, "Music", 260, true, width: 600);
         switches.togSound = PopupLayout.Switch(card.Transform, "Sound", 380, true, width: 600);
         switches.togVibration = PopupLayout.Switch(card.Transform, "Vibration", 500, true, width: 600);
-        PopupLayout.Button(card.Transform, "Privacy", "Privacy choices", 660, PopupLayout.Blue, popup.ButtonConsent, width: 600);
-        PopupLayout.Button(card.Transform, "Restore", "Restore purchases", 810, PopupLayout.Blue, popup.ButtonRestorePurchases, width: 600);
-        PopupLayout.Button(card.Transform, "Close", "Close", 980, PopupLayout.Green, popup.ClosePopup, width: 420);
+        PopupLayout.Button(card.Transform, "Privacy", "Privacy choices", 660, Palette.Blue, popup.ButtonConsent, width: 600);
+        PopupLayout.Button(card.Transform, "Restore", "Restore purchases", 810, Palette.Blue, popup.ButtonRestorePurchases, width: 600);
+        PopupLayout.Button(card.Transform, "Close", "Close", 980, Palette.Green, popup.ClosePopup, width: 420);
         if (DebugRun.Active)
-            PopupLayout.Button(card.Transform, "DebugConsume", "Reset purchases", 1200, PopupLayout.Red, popup.DEBUG_ConsumeIAP, width: 600);
+            PopupLayout.Button(card.Transform, "DebugConsume", "Reset purchases", 1200, Palette.Red, popup.DEBUG_ConsumeIAP, width: 600);
     }
 }

@@ -128,14 +128,14 @@ public sealed class ProgressionController : Controller
     internal static void Build(ProgressionController popup)
     {
         var card = PopupLayout.Panel(popup, new Vector2(860, 1080), "Card");
-        PopupLayout.Label(card.Transform, "Title", "Progress", 110, 80, PopupLayout.Ink, bold: true);
-        PopupLayout.Label(card.Transform, "Hint", "Every fifth level opens a reward box", 200, 38, PopupLayout.Ink.WithAlpha(0.8f));
+        PopupLayout.Label(card.Transform, "Title", "Progress", 110, 80, Palette.Ink, bold: true);
+        PopupLayout.Label(card.Transform, "Hint", "Every fifth level opens a reward box", 200, 38, Palette.Ink.WithAlpha(0.8f));
 
         var boxGo = new GameObject("Box", card.Transform);
         AppLayout.At(boxGo, new Vector2(0, 440), new Vector2(300, 300));
-        AppLayout.Icon(boxGo.Transform, "Glow", Pinwood.Art.UiArt.Disc, new Vector2(0, 150), 320, PopupLayout.Orange.WithAlpha(0.16f));
+        AppLayout.Icon(boxGo.Transform, "Glow", UiArt.Disc, new Vector2(0, 150), 320, Palette.Orange.WithAlpha(0.16f));
         AppLayout.Icon(boxGo.Transform, "Chest", AppIcons.Chest, new Vector2(0, 170), 250, new Color(0.72f, 0.45f, 0.22f));
-        var lid = AppLayout.Icon(boxGo.Transform, "Lid", AppIcons.Gift, new Vector2(0, 150), 250, PopupLayout.Orange);
+        var lid = AppLayout.Icon(boxGo.Transform, "Lid", AppIcons.Gift, new Vector2(0, 150), 250, Palette.Orange);
         popup.box = boxGo.Transform;
         popup.boxLid = lid.Transform;
 
@@ -143,7 +143,7 @@ public sealed class ProgressionController : Controller
         AppLayout.At(slider.GameObject, new Vector2(-40, 720), new Vector2(620, 80));
         slider.Interactable = false;
         popup.progressSlider = slider;
-        popup.txtProgress = AppLayout.TextAt(card.Transform, "Progress", "0/5", new Vector2(330, 720), new Vector2(140, 70), 48, PopupLayout.Ink, bold: true);
-        popup.btnClaim = PopupLayout.Button(card.Transform, "Continue", "Continue", 930, PopupLayout.Green, popup.ButtonContinue, width: 520);
+        popup.txtProgress = AppLayout.TextAt(card.Transform, "Progress", "0/5", new Vector2(330, 720), new Vector2(140, 70), 48, Palette.Ink, bold: true);
+        popup.btnClaim = PopupLayout.Button(card.Transform, "Continue", "Continue", 930, Palette.Green, popup.ButtonContinue, width: 520);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 
 /// <summary>
@@ -58,7 +59,7 @@ public sealed class ResultAvatarSkinController : Component
 
     static Image Part(Transform parent, string name, Vector2 centre, Vector2 size, Color colour, float radius, Vector2? pivot = null)
     {
-        var image = Pinwood.Interface.Widgets.Rounded(name, parent, colour, radius);
+        var image = Widgets.Rounded(name, parent, colour, radius);
         image.RaycastTarget = false;
         var p = pivot ?? new Vector2(0.5f, 0.5f);
         UIRect.Of(image.GameObject).Place(new Vector2(0.5f, 0), centre + (p - new Vector2(0.5f)) * size, size, p);

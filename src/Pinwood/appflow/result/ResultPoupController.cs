@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 using ZarlikGames.UserSaveData;
@@ -120,36 +121,36 @@ public sealed class ResultPoupController : Controller
         var card = PopupLayout.Panel(popup, new Vector2(860, 1240), "Card");
         var win = new GameObject("Win", card.Transform);
         UIRect.Of(win).Stretch();
-        var ribbon = AppLayout.Pill(win.Transform, "Ribbon", "Level Complete!", new Vector2(0, 20), new Vector2(700, 130), PopupLayout.Green, 62);
+        var ribbon = AppLayout.Pill(win.Transform, "Ribbon", "Level Complete!", new Vector2(0, 20), new Vector2(700, 130), Palette.Green, 62);
         ribbon.Bold = true;
-        ResultAvatarSkinController.Build(win.Transform, new Vector2(0, 330), 330, PopupLayout.Blue);
+        ResultAvatarSkinController.Build(win.Transform, new Vector2(0, 330), 330, Palette.Blue);
         for (int i = 0; i < 3; i++)
         {
-            var star = AppLayout.Icon(win.Transform, "Star" + i, AppIcons.Star, new Vector2(-160 + 160 * i, 560 - (i == 1 ? 30 : 0)), i == 1 ? 140 : 110, PopupLayout.Orange);
+            var star = AppLayout.Icon(win.Transform, "Star" + i, AppIcons.Star, new Vector2(-160 + 160 * i, 560 - (i == 1 ? 30 : 0)), i == 1 ? 140 : 110, Palette.Orange);
             star.GameObject.AddComponent<PulseWhileShown>().peak = 1.1f;
         }
-        PopupLayout.Label(win.Transform, "Message", "Every piece is off the board!", 680, 42, PopupLayout.Ink);
-        PopupLayout.Button(win.Transform, "Continue", "Continue", 1000, PopupLayout.Green, popup.ButtonContinue, width: 560);
-        PopupLayout.Button(win.Transform, "HomeButton", "Home", 1150, PopupLayout.Orange, popup.ButtonHome, width: 360);
+        PopupLayout.Label(win.Transform, "Message", "Every piece is off the board!", 680, 42, Palette.Ink);
+        PopupLayout.Button(win.Transform, "Continue", "Continue", 1000, Palette.Green, popup.ButtonContinue, width: 560);
+        PopupLayout.Button(win.Transform, "HomeButton", "Home", 1150, Palette.Orange, popup.ButtonHome, width: 360);
         popup.winPopup = win;
 
         var lose = new GameObject("Lose", card.Transform);
         UIRect.Of(lose).Stretch();
-        AppLayout.Pill(lose.Transform, "Ribbon", "Level Failed", new Vector2(0, 20), new Vector2(700, 130), PopupLayout.Red, 62);
-        AppLayout.Icon(lose.Transform, "Clock", HudArt.ClockGlyph, new Vector2(0, 330), 260, PopupLayout.Red.WithAlpha(0.85f));
-        PopupLayout.Label(lose.Transform, "Message", "Out of time. Have another go!", 560, 46, PopupLayout.Ink);
-        PopupLayout.Button(lose.Transform, "Replay", "Try again", 1000, PopupLayout.Green, popup.ButtonReplay, width: 560);
-        PopupLayout.Button(lose.Transform, "HomeButton", "Home", 1150, PopupLayout.Orange, popup.ButtonHome, width: 360);
+        AppLayout.Pill(lose.Transform, "Ribbon", "Level Failed", new Vector2(0, 20), new Vector2(700, 130), Palette.Red, 62);
+        AppLayout.Icon(lose.Transform, "Clock", UiArt.ClockGlyph, new Vector2(0, 330), 260, Palette.Red.WithAlpha(0.85f));
+        PopupLayout.Label(lose.Transform, "Message", "Out of time. Have another go!", 560, 46, Palette.Ink);
+        PopupLayout.Button(lose.Transform, "Replay", "Try again", 1000, Palette.Green, popup.ButtonReplay, width: 560);
+        PopupLayout.Button(lose.Transform, "HomeButton", "Home", 1150, Palette.Orange, popup.ButtonHome, width: 360);
         popup.losePopup = lose;
 
         var invite = new GameObject("Challenge", card.Transform);
         AppLayout.At(invite, new Vector2(0, 820), new Vector2(720, 170));
-        var back = Pinwood.Interface.Widgets.Rounded("Back", invite.Transform, PopupLayout.Blue.WithAlpha(0.16f), 30);
+        var back = Widgets.Rounded("Back", invite.Transform, Palette.Blue.WithAlpha(0.16f), 30);
         back.Rect.Stretch();
-        popup.challengeIcon = AppLayout.Icon(invite.Transform, "Icon", AppIcons.Trophy, new Vector2(-280, 85), 110, PopupLayout.Orange);
-        popup.challengeNameText = AppLayout.TextAt(invite.Transform, "Name", "Challenge", new Vector2(-50, 55), new Vector2(360, 60), 40, PopupLayout.Ink, bold: true, Alignment.MiddleLeft);
-        AppLayout.TextAt(invite.Transform, "Ask", "Join the challenge?", new Vector2(-50, 115), new Vector2(360, 50), 34, PopupLayout.Ink, alignment: Alignment.MiddleLeft);
-        var join = PopupLayout.Button(invite.Transform, "Join", "Join", 85, PopupLayout.Blue, popup.ButtonAcceptChallenge, width: 200);
+        popup.challengeIcon = AppLayout.Icon(invite.Transform, "Icon", AppIcons.Trophy, new Vector2(-280, 85), 110, Palette.Orange);
+        popup.challengeNameText = AppLayout.TextAt(invite.Transform, "Name", "Challenge", new Vector2(-50, 55), new Vector2(360, 60), 40, Palette.Ink, bold: true, Alignment.MiddleLeft);
+        AppLayout.TextAt(invite.Transform, "Ask", "Join the challenge?", new Vector2(-50, 115), new Vector2(360, 50), 34, Palette.Ink, alignment: Alignment.MiddleLeft);
+        var join = PopupLayout.Button(invite.Transform, "Join", "Join", 85, Palette.Blue, popup.ButtonAcceptChallenge, width: 200);
         join.Rect.AnchoredPosition = new Vector2(240, 85);
         invite.Transform.LocalScale = Vector2.Zero;
         invite.SetActive(false);

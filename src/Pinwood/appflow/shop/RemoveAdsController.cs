@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -57,10 +58,10 @@ public sealed class RemoveAdsController : Controller
     {
         var pack = ShopCatalogue.RemoveAds;
         var card = PopupLayout.Panel(popup, new Vector2(820, 940), "Card");
-        PopupLayout.Label(card.Transform, "Title", "Remove Ads", 110, 80, PopupLayout.Ink, bold: true);
-        AppLayout.Icon(card.Transform, "Picture", AppIcons.NoAds, new Vector2(0, 350), 260, PopupLayout.Red);
-        PopupLayout.Label(card.Transform, "Message", "Play without breaks between levels.", 560, 42, PopupLayout.Ink);
-        var buy = PopupLayout.Button(card.Transform, "Buy", pack.price, 700, PopupLayout.Green, () => { }, width: 460);
+        PopupLayout.Label(card.Transform, "Title", "Remove Ads", 110, 80, Palette.Ink, bold: true);
+        AppLayout.Icon(card.Transform, "Picture", AppIcons.NoAds, new Vector2(0, 350), 260, Palette.Red);
+        PopupLayout.Label(card.Transform, "Message", "Play without breaks between levels.", 560, 42, Palette.Ink);
+        var buy = PopupLayout.Button(card.Transform, "Buy", pack.price, 700, Palette.Green, () => { }, width: 460);
         var purchase = buy.GameObject.AddComponent<PurchaseButton>();
         purchase.product = pack;
         purchase.trackingId = FirebaseTrackingName.hit_click_buy_dialog_IAPRemoveAds;
@@ -71,7 +72,7 @@ public sealed class RemoveAdsController : Controller
         noThanks.AddComponent<Image>().Color = Color.Clear;
         popup.closePopup = noThanks.AddComponent<Button>();
         popup.closePopup.OnClick.AddListener(popup.CloseScene);
-        popup.txtNoThanks = Pinwood.Interface.Widgets.Label("Text", noThanks.Transform, "No thanks", 40, PopupLayout.Ink, Alignment.MiddleCenter);
+        popup.txtNoThanks = Widgets.Label("Text", noThanks.Transform, "No thanks", 40, Palette.Ink, Alignment.MiddleCenter);
         popup.txtNoThanks.Rect.Stretch();
     }
 }

@@ -102,9 +102,9 @@ public sealed class ShopController : Controller
     internal static void Build(ShopController shop)
     {
         var card = PopupLayout.Panel(shop, new Vector2(960, 1640), "Card");
-        PopupLayout.Label(card.Transform, "Title", "Shop", 100, 84, PopupLayout.Ink, bold: true);
+        PopupLayout.Label(card.Transform, "Title", "Shop", 100, 84, Palette.Ink, bold: true);
         AppLayout.CurrencyHeader(card.Transform, new Vector2(0, 210), openShop: false);
-        AppLayout.RoundButton(card.Transform, "Close", AppIcons.Cross, PopupLayout.Red, new Vector2(400, 70), 100, "", shop.ClosePopup);
+        AppLayout.RoundButton(card.Transform, "Close", AppIcons.Cross, Palette.Red, new Vector2(400, 70), 100, "", shop.ClosePopup);
 
         var list = Widgets.ScrollList("Products", card.Transform, new Color(0.93f, 0.85f, 0.72f), spacing: 14);
         var listRect = UIRect.Of(list.GameObject).Stretch();

@@ -11,7 +11,7 @@ public static class ShopRows
     /// <summary>A row for <paramref name="product"/> whose price button buys it.</summary>
     public static GameObject Product(Transform content, ShopProduct product, Action<PurchaseResultArgs>? onPurchase, string trackingId)
     {
-        var (row, button) = Row(content, product.productId, Picture(product), PictureColour(product), product.title, Contents(product), product.price, PopupLayout.Green);
+        var (row, button) = Row(content, product.productId, Picture(product), PictureColour(product), product.title, Contents(product), product.price, Palette.Green);
         var purchase = button.GameObject.AddComponent<PurchaseButton>();
         purchase.product = product;
         purchase.trackingId = trackingId;
@@ -22,7 +22,7 @@ public static class ShopRows
     /// <summary>A row with a free offer: its button says "Free" and runs <paramref name="onClick"/>.</summary>
     public static GameObject Offer(Transform content, string name, Sprite picture, Color pictureColour, string title, string detail, string caption, Action onClick)
     {
-        var (row, button) = Row(content, name, picture, pictureColour, title, detail, caption, PopupLayout.Blue);
+        var (row, button) = Row(content, name, picture, pictureColour, title, detail, caption, Palette.Blue);
         button.OnClick.AddListener(onClick);
         return row;
     }
@@ -44,8 +44,8 @@ public static class ShopRows
         : CurrencyIcons.Get("coin")!;
 
     static Color PictureColour(ShopProduct product) =>
-        product.noAds && product.coins == 0 && product.tickets == 0 ? PopupLayout.Red
-        : product.coins > 0 && product.tickets > 0 ? PopupLayout.Orange
+        product.noAds && product.coins == 0 && product.tickets == 0 ? Palette.Red
+        : product.coins > 0 && product.tickets > 0 ? Palette.Orange
         : Color.White;
 
     static (GameObject Row, Button Button) Row(Transform content, string name, Sprite picture, Color pictureColour, string title, string detail, string caption, Color buttonColour)
@@ -58,12 +58,12 @@ public static class ShopRows
         icon.RaycastTarget = false;
         UIRect.Of(icon.GameObject).Place(new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(110, 110), new Vector2(0, 0.5f));
 
-        var titleText = Widgets.Label("Title", row.Transform, title, 40, PopupLayout.Ink, bold: true);
+        var titleText = Widgets.Label("Title", row.Transform, title, 40, Palette.Ink, bold: true);
         titleText.Rect.AnchorMin = new Vector2(0, 0);
         titleText.Rect.AnchorMax = new Vector2(1, 0.55f);
         titleText.Rect.OffsetMin = new Vector2(165, 16);
         titleText.Rect.OffsetMax = new Vector2(-260, 0);
-        var detailText = Widgets.Label("Detail", row.Transform, detail, 32, PopupLayout.Ink.WithAlpha(0.75f));
+        var detailText = Widgets.Label("Detail", row.Transform, detail, 32, Palette.Ink.WithAlpha(0.75f));
         detailText.Rect.AnchorMin = new Vector2(0, 0.55f);
         detailText.Rect.AnchorMax = new Vector2(1, 1);
         detailText.Rect.OffsetMin = new Vector2(165, 0);

@@ -36,8 +36,8 @@ public sealed class ShortShopController : Controller
     internal static void Build(ShortShopController shop)
     {
         var card = PopupLayout.Panel(shop, new Vector2(900, 1240), "Card");
-        shop.title = PopupLayout.Label(card.Transform, "Title", "More Coins", 100, 76, PopupLayout.Ink, bold: true);
-        AppLayout.RoundButton(card.Transform, "Close", AppIcons.Cross, PopupLayout.Red, new Vector2(370, 70), 100, "", shop.ClosePopup);
+        shop.title = PopupLayout.Label(card.Transform, "Title", "More Coins", 100, 76, Palette.Ink, bold: true);
+        AppLayout.RoundButton(card.Transform, "Close", AppIcons.Cross, Palette.Red, new Vector2(370, 70), 100, "", shop.ClosePopup);
         var list = Widgets.ScrollList("Products", card.Transform, new Color(0.93f, 0.85f, 0.72f), spacing: 14);
         var rect = UIRect.Of(list.GameObject).Stretch();
         rect.OffsetMin = new Vector2(40, 190);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -46,18 +47,18 @@ public sealed class SpecialSaleController : Controller
     {
         var pack = ShopCatalogue.EventPack;
         var card = PopupLayout.Panel(sale, new Vector2(860, 1080), "Card");
-        PopupLayout.Label(card.Transform, "Title", pack.title, 110, 80, PopupLayout.Orange, bold: true);
-        PopupLayout.Label(card.Transform, "Tagline", "A limited offer for the season", 200, 40, PopupLayout.Ink);
-        AppLayout.RoundButton(card.Transform, "Close", AppIcons.Cross, PopupLayout.Red, new Vector2(350, 70), 100, "", sale.Close);
-        var glow = AppLayout.Icon(card.Transform, "Glow", Pinwood.Art.UiArt.Disc, new Vector2(0, 430), 360, PopupLayout.Orange.WithAlpha(0.18f));
+        PopupLayout.Label(card.Transform, "Title", pack.title, 110, 80, Palette.Orange, bold: true);
+        PopupLayout.Label(card.Transform, "Tagline", "A limited offer for the season", 200, 40, Palette.Ink);
+        AppLayout.RoundButton(card.Transform, "Close", AppIcons.Cross, Palette.Red, new Vector2(350, 70), 100, "", sale.Close);
+        var glow = AppLayout.Icon(card.Transform, "Glow", UiArt.Disc, new Vector2(0, 430), 360, Palette.Orange.WithAlpha(0.18f));
         glow.GameObject.AddComponent<PulseWhileShown>().peak = 1.08f;
-        AppLayout.Icon(card.Transform, "Picture", AppIcons.Gift, new Vector2(0, 430), 260, PopupLayout.Orange);
+        AppLayout.Icon(card.Transform, "Picture", AppIcons.Gift, new Vector2(0, 430), 260, Palette.Orange);
         AppLayout.Icon(card.Transform, "Coin", CurrencyIcons.Get("coin")!, new Vector2(-170, 680), 90, Color.White);
-        AppLayout.TextAt(card.Transform, "Coins", pack.coins.ToString(), new Vector2(-50, 680), new Vector2(140, 70), 48, PopupLayout.Ink, bold: true, Alignment.MiddleLeft);
+        AppLayout.TextAt(card.Transform, "Coins", pack.coins.ToString(), new Vector2(-50, 680), new Vector2(140, 70), 48, Palette.Ink, bold: true, Alignment.MiddleLeft);
         AppLayout.Icon(card.Transform, "Ticket", CurrencyIcons.Get("ticket")!, new Vector2(90, 680), 90, Color.White);
-        AppLayout.TextAt(card.Transform, "Tickets", pack.tickets.ToString(), new Vector2(210, 680), new Vector2(140, 70), 48, PopupLayout.Ink, bold: true, Alignment.MiddleLeft);
-        PopupLayout.Label(card.Transform, "NoAds", "and no more ads", 770, 40, PopupLayout.Ink);
-        var buy = PopupLayout.Button(card.Transform, "Buy", pack.price, 920, PopupLayout.Green, () => { }, width: 460);
+        AppLayout.TextAt(card.Transform, "Tickets", pack.tickets.ToString(), new Vector2(210, 680), new Vector2(140, 70), 48, Palette.Ink, bold: true, Alignment.MiddleLeft);
+        PopupLayout.Label(card.Transform, "NoAds", "and no more ads", 770, 40, Palette.Ink);
+        var buy = PopupLayout.Button(card.Transform, "Buy", pack.price, 920, Palette.Green, () => { }, width: 460);
         var purchase = buy.GameObject.AddComponent<PurchaseButton>();
         purchase.product = pack;
         purchase.trackingId = FirebaseTrackingName.hit_click_buy_dialog_IAPEventPack;

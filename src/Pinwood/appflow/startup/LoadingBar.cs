@@ -22,7 +22,7 @@ public sealed class LoadingBar : Component
     {
         var track = Widgets.Rounded("LoadingBar", parent, new Color(0.36f, 0.22f, 0.12f, 0.5f), size.Y / 2);
         AppLayout.At(track.GameObject, position, size);
-        var fill = Widgets.Rounded("Fill", track.Transform, PopupLayout.Orange, size.Y / 2 - 6);
+        var fill = Widgets.Rounded("Fill", track.Transform, Palette.Orange, size.Y / 2 - 6);
         fill.Rect.AnchorMin = Vector2.Zero;
         fill.Rect.AnchorMax = new Vector2(0, 1);
         fill.Rect.OffsetMin = new Vector2(6, 6);

@@ -3,14 +3,14 @@ using System.Diagnostics;
 using Pinwood.Platform;
 
 /// <summary>
-/// Every picture of the board, made in code on first use and kept. All share one scale: 128 pixels
-/// are one world unit at scale 1 (a hole is 1 x 1 unit, its visible rim about 0.58 across; a bar drawn
-/// 1 unit thick shows 0.875 of wood). Pictures are pure functions of fixed seeds: the same bytes on
+/// Every picture of the board, made in code on first use and kept, at the one scale of
+/// <see cref="Picture.PixelsPerUnit"/> (a hole is 1 x 1 unit, its visible rim about 0.58 across; a bar
+/// drawn 1 unit thick shows 0.875 of wood). Pictures are pure functions of fixed seeds: the same bytes on
 /// every run and machine.
 /// </summary>
 public static class BoardArt
 {
-    public const float PixelsPerUnit = 128f;
+    const float PixelsPerUnit = Picture.PixelsPerUnit;
 
     /// <summary>Radius, in world units at scale 1, of the mask circle that cuts a drilled hole out of a piece.</summary>
     public const float PieceHoleCutRadius = HolePainter.PieceCutRadius / PixelsPerUnit;
@@ -29,6 +29,9 @@ public static class BoardArt
     static readonly Lazy<Sprite> screwHead = Make("board/screw-head", ScrewPainter.Head);
     static readonly Lazy<Sprite> screwShadow = Make("board/screw-shadow", ScrewPainter.Shadow);
     static readonly Lazy<Sprite> screwShaft = Make("board/screw-shaft", ScrewPainter.Shaft, pivot: new(0.5f, 1f));
+    static readonly Lazy<Sprite> redMarker = Make("board/red-marker", () => MarkerPainter.Ring(0.36f, 0.06f, new Color(0.95f, 0.2f, 0.15f, 0.9f)));
+    static readonly Lazy<Sprite> hintRing = Make("board/hint-ring", () => MarkerPainter.Ring(0.36f, 0.05f, new Color(1f, 0.9f, 0.3f, 0.85f)));
+    static readonly Lazy<Sprite> lockDot = Make("board/lock", () => MarkerPainter.Dot(0.22f, new Color(0.95f, 0.75f, 0.2f)));
     static readonly Lazy<ShapeRelief> barRelief = new(() => new ShapeRelief(WoodPainter.BarWidth, WoodPainter.BarHeight, WoodPainter.BarDistance));
     static readonly Lazy<ShapeRelief>[] shapeReliefs = PieceShapes.All
         .Select(s => new Lazy<ShapeRelief>(() => new ShapeRelief(PieceShapes.PictureSize, PieceShapes.PictureSize, p => PieceShapes.Distance(s, p)))).ToArray();
@@ -54,6 +57,12 @@ public static class BoardArt
     public static Sprite ScrewShadow => screwShadow.Value;
     /// <summary>Threaded shaft under a lifted head; pivot at its top centre.</summary>
     public static Sprite ScrewShaft => screwShaft.Value;
+    /// <summary>The red ring on a screw that has nowhere to go.</summary>
+    public static Sprite RedMarker => redMarker.Value;
+    /// <summary>The yellow ring that points the player at a hole (idle hint, tutorial).</summary>
+    public static Sprite HintRing => hintRing.Value;
+    /// <summary>The dot on a hole that an advert unlocks.</summary>
+    public static Sprite Lock => lockDot.Value;
     /// <summary>A straight piece: nine-sliced, so any length and thickness keeps its round ends.</summary>
     public static Sprite WoodBar(WoodTint tint) => bars[(int)tint].Value;
     /// <summary>Shadow under a bar; sliced like the bar and drawn at the same size, offset.</summary>
@@ -73,6 +82,9 @@ public static class BoardArt
         yield return ("screw-head", ScrewHead);
         yield return ("screw-shadow", ScrewShadow);
         yield return ("screw-shaft", ScrewShaft);
+        yield return ("red-marker", RedMarker);
+        yield return ("hint-ring", HintRing);
+        yield return ("lock", Lock);
         yield return ("wood-bar-shadow", WoodBarShadow);
         foreach (var shape in PieceShapes.All) yield return ($"wood-{Name(shape)}-shadow", WoodShapeShadow(shape));
         foreach (var tint in WoodTints.All)
@@ -88,7 +100,7 @@ public static class BoardArt
         var clock = Stopwatch.StartNew();
         // Largest first, one at a time per worker, so no worker is left with a big picture at the end.
         Lazy<Sprite>[] every = [backdrop, screenBackground, frame, .. shapes.Cast<Lazy<Sprite>>(), .. bars, .. shapeShadows, barShadow,
-            hole, pieceHoleRim, screwHead, screwShadow, screwShaft];
+            hole, pieceHoleRim, screwHead, screwShadow, screwShaft, redMarker, hintRing, lockDot];
         Parallel.ForEach(Partitioner.Create(every, EnumerablePartitionerOptions.NoBuffering), lazy => _ = lazy.Value);
         return clock.Elapsed;
     }
@@ -101,11 +113,11 @@ public static class BoardArt
         foreach (var (name, sprite) in All())
         {
             var path = Path.Combine(directory, name + ".png");
-            PngWriter.Write(path, sprite.Texture);
+            PngFile.Write(path, sprite.Texture);
             written.Add(path);
         }
         var sheet = Path.Combine(directory, "contact-sheet.png");
-        PngWriter.Write(sheet, ContactSheet.Make().ToTexture("contact-sheet"));
+        PngFile.Write(sheet, ContactSheet.Make().ToTexture("contact-sheet"));
         written.Add(sheet);
         return written;
     }
@@ -131,9 +143,5 @@ public static class BoardArt
     }
 
     static Lazy<Sprite> Make(string name, Func<ArtCanvas> paint, int border = 0, System.Numerics.Vector2? pivot = null) =>
-        new(() =>
-        {
-            var texture = paint().ToTexture(name);
-            return new Sprite(texture, pixelsPerUnit: PixelsPerUnit, pivot: pivot) { Name = name, Border = (border, border, border, border) };
-        });
+        Picture.OnFirstUse(name, paint, border, pivot);
 }

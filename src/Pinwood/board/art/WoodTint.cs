@@ -23,11 +23,11 @@ public static class WoodTints
 
     /// <summary>
     /// The wood of a piece layer (1 bottom .. 6 top): light and dark alternate so a piece always stands
-    /// out from the one beneath it. Layers outside 1..6 wrap around.
+    /// out from the one beneath it. A layer outside 1..6 (a bad record) takes the nearest one's wood.
     /// </summary>
     public static WoodTint ForLayer(int layer)
     {
         ReadOnlySpan<WoodTint> order = [WoodTint.Walnut, WoodTint.Maple, WoodTint.Cherry, WoodTint.Oak, WoodTint.Ebony, WoodTint.Teak];
-        return order[(((layer - 1) % 6) + 6) % 6];
+        return order[Math.Clamp(layer, 1, 6) - 1];
     }
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
 /// <summary>
-/// The offer before a hard level. The boosters themselves (extra time, the saw) come with the offers
-/// work; for now the popup announces the hard level and its Play button closes it, and the close runs
-/// the opener's callbacks in their order: extra time if taken, saw if taken (neither yet), then onHidden.
+/// The offer before a hard level. Its close runs the opener's callbacks in their order: extra time if
+/// taken, the saw if taken, then onHidden.
 /// </summary>
+// Stand-in: no booster can be taken; the popup announces the hard level and its Play button closes it.
 public sealed class BoosterController : Controller
 {
     public const string BOOSTER_SCENE_NAME = "Booster";
@@ -48,8 +49,8 @@ public sealed class BoosterController : Controller
     internal static void Build(BoosterController popup)
     {
         var panel = PopupLayout.Panel(popup, new Vector2(800, 600));
-        PopupLayout.Label(panel.Transform, "Title", "Hard Level", 130, 88, PopupLayout.Red, bold: true);
-        popup.message = PopupLayout.Label(panel.Transform, "Message", "", 260, 42, PopupLayout.Ink);
-        PopupLayout.Button(panel.Transform, "Play", "Play", 450, PopupLayout.Green, popup.ButtonContinue);
+        PopupLayout.Label(panel.Transform, "Title", "Hard Level", 130, 88, Palette.Red, bold: true);
+        popup.message = PopupLayout.Label(panel.Transform, "Message", "", 260, 42, Palette.Ink);
+        PopupLayout.Button(panel.Transform, "Play", "Play", 450, Palette.Green, popup.ButtonContinue);
     }
 }

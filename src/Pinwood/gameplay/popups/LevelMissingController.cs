@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -52,10 +53,10 @@ public sealed class LevelMissingController : Controller
     internal static void Build(LevelMissingController popup)
     {
         var panel = PopupLayout.Panel(popup, new Vector2(860, 620));
-        PopupLayout.Label(panel.Transform, "Title", "Coming soon", 130, 84, PopupLayout.Blue, bold: true);
-        popup.message = PopupLayout.Label(panel.Transform, "Message", "", 260, 46, PopupLayout.Ink);
-        PopupLayout.Label(panel.Transform, "Hint", "New levels are on their way.", 340, 36, PopupLayout.Ink with { A = 0.7f });
-        var button = PopupLayout.Button(panel.Transform, "Back", "", 480, PopupLayout.Green, popup.ButtonBack, width: 600);
+        PopupLayout.Label(panel.Transform, "Title", "Coming soon", 130, 84, Palette.Blue, bold: true);
+        popup.message = PopupLayout.Label(panel.Transform, "Message", "", 260, 46, Palette.Ink);
+        PopupLayout.Label(panel.Transform, "Hint", "New levels are on their way.", 340, 36, Palette.Ink with { A = 0.7f });
+        var button = PopupLayout.Button(panel.Transform, "Back", "", 480, Palette.Green, popup.ButtonBack, width: 600);
         popup.buttonLabel = button.GetComponentInChildren<Text>();
     }
 }

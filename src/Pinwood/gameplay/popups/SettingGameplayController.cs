@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -6,6 +7,7 @@ using Vostrel.ScenesManager;
 /// The pause popup: the music, sound and vibration switches, Resume (its close hands back to the
 /// session through the opener's onHidden) and Home.
 /// </summary>
+// Stand-in: it has no replay button.
 public sealed class SettingGameplayController : Controller
 {
     public const string SETTINGGAMEPLAY_SCENE_NAME = "SettingGameplay";
@@ -46,14 +48,14 @@ public sealed class SettingGameplayController : Controller
     internal static void Build(SettingGameplayController popup)
     {
         var panel = PopupLayout.Panel(popup, new Vector2(760, 1040));
-        PopupLayout.Label(panel.Transform, "Title", "Paused", 130, 84, PopupLayout.Ink, bold: true);
-        PopupLayout.Label(panel.Transform, "Message", "Take a breath. The board waits.", 250, 42, PopupLayout.Ink);
+        PopupLayout.Label(panel.Transform, "Title", "Paused", 130, 84, Palette.Ink, bold: true);
+        PopupLayout.Label(panel.Transform, "Message", "Take a breath. The board waits.", 250, 42, Palette.Ink);
         var setting = SoundAndVibration.Instance.UserSetting;
         var switches = popup.GameObject.AddComponent<SoundAndVibToggle>();
         switches.togMusic = PopupLayout.Switch(panel.Transform, "Music", 370, setting.IsMusicOn);
         switches.togSound = PopupLayout.Switch(panel.Transform, "Sound", 480, setting.IsSoundOn);
         switches.togVibration = PopupLayout.Switch(panel.Transform, "Vibration", 590, setting.IsVibrationOn);
-        PopupLayout.Button(panel.Transform, "Resume", "Resume", 760, PopupLayout.Green, popup.ButtonResume);
-        PopupLayout.Button(panel.Transform, "Home", "Home", 910, PopupLayout.Orange, popup.ButtonHome, width: 400);
+        PopupLayout.Button(panel.Transform, "Resume", "Resume", 760, Palette.Green, popup.ButtonResume);
+        PopupLayout.Button(panel.Transform, "Home", "Home", 910, Palette.Orange, popup.ButtonHome, width: 400);
     }
 }

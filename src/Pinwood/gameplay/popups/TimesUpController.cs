@@ -1,11 +1,10 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
-/// <summary>
-/// The times-up popup. Continues (paid or rewarded) come with the offers issue; for now the player can
-/// only give up, which runs the opener's close action (the loss and its result popup).
-/// </summary>
+/// <summary>The times-up popup: giving up runs the opener's close action (the loss and its result popup).</summary>
+// Stand-in: no continue (paid or rewarded) is offered; the player can only give up.
 public sealed class TimesUpController : Controller
 {
     public const string TIMESUP_SCENE_NAME = "TimesUp";
@@ -30,14 +29,14 @@ public sealed class TimesUpController : Controller
 
     public void ButtonGiveUp() => Manager.Close(this);
 
-    // Nothing grants a continue yet, so every close is the give-up.
+    // Nothing grants a continue, so every close is the give-up.
     public override void OnHidden() => popupData?.onClose?.Invoke();
 
     internal static void Build(TimesUpController popup)
     {
         var panel = PopupLayout.Panel(popup, new Vector2(760, 560));
-        PopupLayout.Label(panel.Transform, "Title", "Time's up!", 130, 84, PopupLayout.Red, bold: true);
-        PopupLayout.Label(panel.Transform, "Message", "The clock beat you this time.", 250, 42, PopupLayout.Ink);
-        PopupLayout.Button(panel.Transform, "Give Up", "Give up", 420, PopupLayout.Orange, popup.ButtonGiveUp);
+        PopupLayout.Label(panel.Transform, "Title", "Time's up!", 130, 84, Palette.Red, bold: true);
+        PopupLayout.Label(panel.Transform, "Message", "The clock beat you this time.", 250, 42, Palette.Ink);
+        PopupLayout.Button(panel.Transform, "Give Up", "Give up", 420, Palette.Orange, popup.ButtonGiveUp);
     }
 }

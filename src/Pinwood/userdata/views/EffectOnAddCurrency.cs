@@ -2,7 +2,7 @@ using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
 /// <summary>Plays the gain effects (and the coin sound) beside an exchange or purchase button once currency was granted.</summary>
-// The shop issue binds the exchange button's done callback and the purchase button's result to these on creation.
+// Stand-in: no shop button calls these; an exchange button's done callback and a purchase's result are what they take.
 public sealed class EffectOnAddCurrency : Component
 {
     public readonly List<ParticleEffect> effects = new();

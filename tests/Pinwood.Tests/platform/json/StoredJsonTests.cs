@@ -161,6 +161,8 @@ public class StoredJsonTests
     [InlineData("""null""", "$")]
     [InlineData("""{"Count":1""", "JSON")]
     [InlineData("", "JSON")]
+    [InlineData("""{"Name":"\udc00"}""", "Unicode")]
+    [InlineData("""{"\ud800x":1}""", "Unicode")]
     public void A_text_that_does_not_fit_the_record_is_a_format_error_naming_the_member(string json, string where)
     {
         var error = Assert.Throws<FormatException>(() => StoredJson.Deserialize<Settings>(json));

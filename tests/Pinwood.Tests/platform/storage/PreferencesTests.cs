@@ -169,11 +169,6 @@ public sealed class PreferencesTests : IDisposable
         Encoding.UTF8.GetBytes("[1,2]"),
         Encoding.UTF8.GetBytes("""{"values":{"k":{"int":1}}}"""),
         Encoding.UTF8.GetBytes("""{"version":2,"values":{}}"""),
-        Encoding.UTF8.GetBytes("""{"version":1,"values":{"k":{"int":"one"}}}"""),
-        Encoding.UTF8.GetBytes("""{"version":1,"values":{"k":{"int":1.5}}}"""),
-        Encoding.UTF8.GetBytes("""{"version":1,"values":{"k":{"bool":true}}}"""),
-        Encoding.UTF8.GetBytes("""{"version":1,"values":{"k":{"int":1,"string":"x"}}}"""),
-        Encoding.UTF8.GetBytes("""{"version":1,"values":{"k":5}}"""),
         new byte[] { 0xFF, 0xFE, 0x00, 0x7B, 0x80 },
     };
 

@@ -152,6 +152,32 @@ public class ControlTests : UiFixture
     }
 
     [Fact]
+    public void A_field_shows_focus_while_typed_into_over_hover_and_press_and_a_pinned_state_over_everything()
+    {
+        var field = NewField(NewCanvas());
+        Driver.MoveTo(P(300, 140));
+        Assert.Equal(SelectionState.Highlighted, field.State);
+        Driver.Click(P(300, 140));
+        Assert.Equal(SelectionState.Focused, field.State);
+        Driver.Press(P(300, 140));
+        Assert.Equal(SelectionState.Focused, field.State);
+        Driver.Release(P(300, 140));
+        Driver.MoveTo(P(900, 1500));
+        Assert.Equal(SelectionState.Focused, field.State);
+        Driver.Click(P(900, 1500));
+        Assert.Equal(SelectionState.Normal, field.State);
+
+        field.PinnedState = SelectionState.Pressed;
+        Driver.MoveTo(P(300, 140));
+        Assert.Equal(SelectionState.Pressed, field.State);
+        Assert.Equal(field.Colors.Pressed, field.TargetGraphic!.StateTint);
+        field.PinnedState = null;
+        field.Interactable = false;
+        Driver.Frame();
+        Assert.Equal(SelectionState.Disabled, field.State);
+    }
+
+    [Fact]
     public void Pressing_elsewhere_ends_the_edit()
     {
         var field = NewField(NewCanvas());

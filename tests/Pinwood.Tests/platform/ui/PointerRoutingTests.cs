@@ -145,6 +145,25 @@ public class PointerRoutingTests : UiFixture
         Assert.False(UiEvents.ConsumedThisFrame);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_release_after_the_pressed_control_was_destroyed_does_nothing(bool dragFirst)
+    {
+        Log.ClearRecent();
+        var popup = Box(NewCanvas(), 0, 0, 1080, 1920, "Popup");
+        var (_, log) = NewButton(popup, 100, 100, 200, 200, "Play");
+
+        Driver.Press(P(150, 150));
+        if (dragFirst) Driver.MoveTo(P(180, 180));
+        popup.GameObject.Destroy(); // Escape closed the popup while the pointer was held on its button
+        Driver.Frame();
+        Driver.Release(P(150, 150));
+
+        Assert.Empty(log);
+        Assert.DoesNotContain(Log.Recent, e => e.Level == LogLevel.Error);
+    }
+
     [Fact]
     public void A_pressed_button_shows_the_pressed_tint_and_dips_then_recovers()
     {

@@ -6,9 +6,13 @@ namespace Pinwood.Tests.Ui;
 /// <summary>A clean engine and small builders for interface trees in design pixels.</summary>
 public abstract class UiFixture
 {
-    protected readonly UiTestDriver Driver = new();
+    protected readonly InputPlayer Driver;
 
-    protected UiFixture() => EngineReset.ResetAll();
+    protected UiFixture()
+    {
+        EngineReset.ResetAll();
+        Driver = new InputPlayer();
+    }
 
     protected static Canvas NewCanvas(int sortOrder = 0, string name = "Canvas")
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -20,9 +21,9 @@ public sealed class TestScreenA : Controller
     {
         var canvas = TestScreenLayout.Backdrop(screen, new Color(0.16f, 0.42f, 0.35f));
         TestScreenLayout.Title(canvas.Transform, "Test Screen A", 260);
-        TestScreenLayout.Button(canvas.Transform, "Open Popup", "Open popup", new Vector2(0, -120), new Color(0.85f, 0.55f, 0.2f),
+        TestScreenLayout.Button(canvas.Transform, "Open Popup", "Open popup", new Vector2(0, -120), Palette.Orange,
             () => TestPopup.LoadScene("from A"));
-        TestScreenLayout.Button(canvas.Transform, "Switch To B", "Switch to B", new Vector2(0, 120), new Color(0.25f, 0.4f, 0.75f),
+        TestScreenLayout.Button(canvas.Transform, "Switch To B", "Switch to B", new Vector2(0, 120), Palette.Blue,
             () => TestScreenB.LoadScene());
     }
 }

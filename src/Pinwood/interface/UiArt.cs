@@ -1,24 +1,35 @@
 using System.Numerics;
 using Pinwood.Platform;
 
+namespace Pinwood.Interface;
+
 /// <summary>
-/// The pictures of the gameplay interface and its popups, drawn in code once and kept: panels and pills
-/// (nine-sliced, tinted by their image colour), the round button, the mode badges, and small glyphs.
+/// The pictures of the interface, drawn in code once and kept: panels and pills (nine-sliced, tinted by
+/// their image colour), the rounded shape and the disc of tracks, fields and knobs, the round button, the
+/// mode badges, and small glyphs.
 /// </summary>
-public static class HudArt
+public static class UiArt
 {
+    /// <summary>Corner radius of <see cref="Rounded"/>, in its own pixels; images scale it with their pixels-per-unit multiplier.</summary>
+    public const int CornerRadius = 48;
+    // The flat middle that nine-slicing stretches: short, so a rectangle just larger than the borders stretches it too.
+    const int CentreStrip = 2;
+    const int RoundedBorder = CornerRadius + 2, RoundedSize = 2 * RoundedBorder + CentreStrip;
+    const int DiscRadius = 64, DiscSize = 2 * DiscRadius + 2;
+    // The pill's middle is a short flat strip: any width from its two borders up stretches it, none squeezes
+    // it (a squeezed strip samples a smaller mip level and smears its edges into the middle).
+    const int PillBorder = 54, PillWidth = 2 * PillBorder + CentreStrip;
+    // Likewise the plate's, so the short step counter never squeezes it.
+    const int PlateBorder = 44, PlateSize = 2 * PlateBorder + CentreStrip;
+
     static readonly Dictionary<string, Sprite> made = new();
-
-    static HudArt() => EngineReset.Register(made.Clear);
-
-    static readonly Color Clear = new(0, 0, 0, 0);
 
     /// <summary>A cream card with a wooden rim, for popups.</summary>
     public static Sprite Panel => Get("panel", 160, 160, 56, PaintPanel);
     /// <summary>A fully rounded white bar with a darker lip, for the timer, the step counter and buttons.</summary>
-    public static Sprite Pill => Get("pill", 192, 112, 54, PaintPill);
+    public static Sprite Pill => Get("pill", PillWidth, 112, PillBorder, PaintPill);
     /// <summary>A flat white rounded card with a brighter rim, tinted (and made see-through) by its image colour.</summary>
-    public static Sprite Plate => Get("plate", 128, 128, 44, PaintPlate);
+    public static Sprite Plate => Get("plate", PlateSize, PlateSize, PlateBorder, PaintPlate);
     /// <summary>The warning banner's own red-orange card.</summary>
     public static Sprite Banner => Get("banner", 160, 128, 56, PaintBanner);
     /// <summary>A white disc with a darker lip.</summary>
@@ -33,13 +44,22 @@ public static class HudArt
     /// <summary>The mode badge of a mode already won.</summary>
     public static Sprite BadgeDone => Get("badge-done", 96, 96, 0, (x, y) => PaintBadge(x, y, new Color(0.3f, 0.74f, 0.35f), true));
 
+    /// <summary>A white rounded rectangle, sliced at its corners.</summary>
+    public static Sprite Rounded => Get("rounded", RoundedSize, RoundedSize, RoundedBorder, (x, y) =>
+        WithCoverage(Color.White, Sdf.Coverage(Sdf.RoundedBox(new Vector2(x, y), new Vector2(RoundedSize / 2f), new Vector2(RoundedSize / 2f), CornerRadius))));
+    /// <summary>A white disc (knobs).</summary>
+    public static Sprite Disc => Get("disc", DiscSize, DiscSize, 0, (x, y) =>
+        WithCoverage(Color.White, Sdf.Coverage(Sdf.Circle(new Vector2(x, y), new Vector2(DiscSize / 2f), DiscRadius))));
+
     static Sprite Get(string name, int w, int h, int border, Func<float, float, Color> paint)
     {
-        if (made.TryGetValue(name, out var sprite)) return sprite;
-        var canvas = new ArtCanvas(w, h).Fill(paint);
-        sprite = new Sprite(canvas.ToTexture("hud-" + name)) { Name = name, Border = (border, border, border, border) };
-        made[name] = sprite;
-        return sprite;
+        lock (made)
+        {
+            if (made.TryGetValue(name, out var sprite)) return sprite;
+            sprite = Picture.Make("ui-" + name, new ArtCanvas(w, h).Fill(paint), border);
+            made[name] = sprite;
+            return sprite;
+        }
     }
 
     static Color WithCoverage(Color c, float coverage) => c with { A = c.A * coverage };
@@ -63,8 +83,9 @@ public static class HudArt
     static Color PaintPlate(float x, float y)
     {
         var p = new Vector2(x, y);
-        float outer = Sdf.RoundedBox(p, new Vector2(64, 64), new Vector2(62, 62), 40);
-        float inner = Sdf.RoundedBox(p, new Vector2(64, 64), new Vector2(58, 58), 36);
+        var centre = new Vector2(PlateSize / 2f);
+        float outer = Sdf.RoundedBox(p, centre, centre - new Vector2(2), 40);
+        float inner = Sdf.RoundedBox(p, centre, centre - new Vector2(6), 36);
         var rim = WithCoverage(new Color(1, 1, 1, 1), Sdf.Coverage(outer));
         return ArtCanvas.Over(WithCoverage(new Color(0.8f, 0.8f, 0.8f, 1), Sdf.Coverage(inner)), rim);
     }
@@ -86,9 +107,9 @@ public static class HudArt
     static Color PaintPill(float x, float y)
     {
         var p = new Vector2(x, y);
-        var half = new Vector2(90, 48);
-        float lip = Sdf.RoundedBox(p, new Vector2(96, 58), half, 48);
-        float face = Sdf.RoundedBox(p, new Vector2(96, 52), half, 48);
+        var half = new Vector2(PillWidth / 2f - 6, 48);
+        float lip = Sdf.RoundedBox(p, new Vector2(PillWidth / 2f, 58), half, 48);
+        float face = Sdf.RoundedBox(p, new Vector2(PillWidth / 2f, 52), half, 48);
         var result = WithCoverage(new Color(0.55f, 0.55f, 0.58f), Sdf.Coverage(lip));
         float gloss = y < 40 ? 1f : 0.93f + 0.07f * Math.Clamp((100 - y) / 60f, 0, 1);
         return ArtCanvas.Over(WithCoverage(new Color(gloss, gloss, gloss), Sdf.Coverage(face)), result);
@@ -118,8 +139,8 @@ public static class HudArt
         var c = new Vector2(32, 34);
         float ring = MathF.Abs(Sdf.Circle(p, c, 23)) - 4;
         float knob = Sdf.RoundedBox(p, new Vector2(32, 6), new Vector2(6, 4), 2);
-        float hand1 = Segment(p, c, c + new Vector2(0, -14)) - 3;
-        float hand2 = Segment(p, c, c + new Vector2(10, 0)) - 3;
+        float hand1 = Sdf.Segment(p, c, c + new Vector2(0, -14)) - 3;
+        float hand2 = Sdf.Segment(p, c, c + new Vector2(10, 0)) - 3;
         float d = MathF.Min(MathF.Min(ring, knob), MathF.Min(hand1, hand2));
         return WithCoverage(Color.White, Sdf.Coverage(d));
     }
@@ -146,14 +167,7 @@ public static class HudArt
         float shade = 1f - Math.Clamp((y - 12) / 72f, 0, 1) * 0.18f;
         result = ArtCanvas.Over(WithCoverage(new Color(fill.R * shade, fill.G * shade, fill.B * shade), Sdf.Coverage(inner)), result);
         if (!check) return result;
-        float tick = MathF.Min(Segment(p, new Vector2(31, 50), new Vector2(43, 62)), Segment(p, new Vector2(43, 62), new Vector2(66, 36))) - 5;
+        float tick = MathF.Min(Sdf.Segment(p, new Vector2(31, 50), new Vector2(43, 62)), Sdf.Segment(p, new Vector2(43, 62), new Vector2(66, 36))) - 5;
         return ArtCanvas.Over(WithCoverage(Color.White, Sdf.Coverage(tick)), result);
-    }
-
-    static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0, 1);
-        return Vector2.Distance(p, a + ab * t);
     }
 }

@@ -37,6 +37,14 @@ public static class Sdf
         return sign * MathF.Sqrt(d);
     }
 
+    /// <summary>Distance to the segment from <paramref name="a"/> to <paramref name="b"/> (a line of no width: subtract half the stroke).</summary>
+    public static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
     /// <summary>Union that fillets the inside corners where two shapes meet, over about <paramref name="k"/> pixels.</summary>
     public static float SmoothUnion(float a, float b, float k)
     {

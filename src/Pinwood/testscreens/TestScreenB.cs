@@ -1,4 +1,5 @@
 using System.Numerics;
+using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
@@ -19,7 +20,7 @@ public sealed class TestScreenB : Controller
     {
         var canvas = TestScreenLayout.Backdrop(screen, new Color(0.3f, 0.2f, 0.45f));
         TestScreenLayout.Title(canvas.Transform, "Test Screen B", 260);
-        TestScreenLayout.Button(canvas.Transform, "Back To A", "Back to A", Vector2.Zero, new Color(0.25f, 0.6f, 0.4f),
+        TestScreenLayout.Button(canvas.Transform, "Back To A", "Back to A", Vector2.Zero, Palette.Green,
             () => TestScreenA.LoadScene());
     }
 }
