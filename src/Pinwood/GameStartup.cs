@@ -2,7 +2,10 @@ using Pinwood.Demo;
 using Pinwood.Gallery;
 using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
+using Vostrel.AdsMediation.Example;
 using Vostrel.AudioUtils;
+using Vostrel.Ump;
+using Vostrel.Utils;
 using ZarlikGames.UserSaveData;
 
 namespace Pinwood;
@@ -47,10 +50,13 @@ public static class GameStartup
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
     }
 
-    /// <summary>Analytics, screen timing and the remote values: made once, kept across screens.</summary>
+    /// <summary>The error log, the consent client, analytics, screen timing and the remote values: made once, kept across screens.</summary>
     public static void StartServices()
     {
         var options = GameLaunchOptions.Current;
+        ErrorLogger.Initialize();
+        MessagePopup.RegisterTemplate();
+        UMPManager.Instance.InitClient();
         RemoteConfigSource.LaunchAddress = options.RemoteConfig;
         FirebaseManager.CollectorAddress = options.AnalyticsEndpoint is { } collector ? new Uri(collector) : null;
         FirebaseManager.RegisterTemplate();

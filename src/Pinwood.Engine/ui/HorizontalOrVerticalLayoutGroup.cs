@@ -14,8 +14,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     public bool ChildForceExpandHeight { get; set; } = true;
     public bool ChildControlWidth { get; set; } = true;
     public bool ChildControlHeight { get; set; } = true;
-    internal bool ChildScaleWidth { get; set; }
-    internal bool ChildScaleHeight { get; set; }
+    public bool ChildScaleWidth { get; set; }
+    public bool ChildScaleHeight { get; set; }
     public bool ReverseArrangement { get; set; }
 
     protected abstract bool IsVertical { get; }

@@ -1,4 +1,5 @@
 using Pinwood.Platform;
+using Vostrel.Utils;
 
 /// <summary>
 /// The gameplay screen's debug aids, added only in a debug run: while playing, the label shows the time

@@ -13,7 +13,7 @@ public sealed class AppFlowWindowTests
     static readonly Vector2 ResultContinue = new(540, 960 - 620 + 1000);
     static readonly Vector2 ProgressionContinue = new(540, 960 - 540 + 930);
     static readonly Vector2 Pause = new(108, 116);
-    static readonly Vector2 PauseHome = new(540, 960 - 520 + 910);
+    static readonly Vector2 PauseHome = new(540, 510 + 1060);
     static readonly Vector2 SaleClose = new(540 + 350, 960 - 540 + 70);
 
     [WindowFact(needsClicks: true)]

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
+using Vostrel.Ump;
 
 /// <summary>
 /// The settings popup from home: the music, sound and vibration switches, the privacy choices and
@@ -36,10 +37,6 @@ public sealed class SettingController : Controller
 
     public override void OnKeyBack() { }
 
-    // Stand-in: the consent dialog is not part of this build yet; the button says where the choices stand.
-    public void ButtonConsent() =>
-        PopupController.Show(new PopupData(PopupType.OK, "Privacy", "This game shows no personalised ads on this device."));
-
     public void ButtonRestorePurchases() =>
         InAppPurchaseHelper.RestorePurchases(restored => PopupController.Show(restored
             ? new PopupData(PopupType.OK, "Your purchases have been restored.")
@@ -63,7 +60,12 @@ public sealed class SettingController : Controller
         switches.togMusic = PopupLayout.Switch(card.Transform, "Music", 260, true, width: 600);
         switches.togSound = PopupLayout.Switch(card.Transform, "Sound", 380, true, width: 600);
         switches.togVibration = PopupLayout.Switch(card.Transform, "Vibration", 500, true, width: 600);
-        PopupLayout.Button(card.Transform, "Privacy", "Privacy choices", 660, Palette.Blue, popup.ButtonConsent, width: 600);
+        // The consent question again, through the consent service; a failure to show it says why.
+        ButtonShowConsentForm? privacy = null;
+        var consent = PopupLayout.Button(card.Transform, "Privacy", "Privacy choices", 660, Palette.Blue, () => privacy?.LoadAndShow(), width: 600);
+        privacy = consent.GameObject.AddComponent<ButtonShowConsentForm>();
+        privacy.autoAddListener = false;
+        privacy.OnShowError.AddListener(text => PopupController.Show(new PopupData(PopupType.OK, text)));
         PopupLayout.Button(card.Transform, "Restore", "Restore purchases", 810, Palette.Blue, popup.ButtonRestorePurchases, width: 600);
         PopupLayout.Button(card.Transform, "Close", "Close", 980, Palette.Green, popup.ClosePopup, width: 420);
         if (DebugRun.Active)

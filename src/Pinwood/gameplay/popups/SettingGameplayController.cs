@@ -1,11 +1,13 @@
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
+using Vostrel.AdsMediation.Example;
 using Vostrel.ScenesManager;
+using Vostrel.Ump;
 
 /// <summary>
 /// The pause popup: the music, sound and vibration switches, Resume (its close hands back to the
-/// session through the opener's onHidden) and Home.
+/// session through the opener's onHidden), the player's privacy choices (the consent question again) and Home.
 /// </summary>
 // Stand-in: it has no replay button.
 public sealed class SettingGameplayController : Controller
@@ -47,7 +49,9 @@ public sealed class SettingGameplayController : Controller
 
     internal static void Build(SettingGameplayController popup)
     {
-        var panel = PopupLayout.Panel(popup, new Vector2(760, 1040));
+        var panel = PopupLayout.Panel(popup, new Vector2(760, 1190));
+        // Grown downwards for the privacy and home buttons: the switches and Resume stay where they were.
+        UIRect.Of(panel).AnchoredPosition = new Vector2(0, 145);
         PopupLayout.Label(panel.Transform, "Title", "Paused", 130, 84, Palette.Ink, bold: true);
         PopupLayout.Label(panel.Transform, "Message", "Take a breath. The board waits.", 250, 42, Palette.Ink);
         var setting = SoundAndVibration.Instance.UserSetting;
@@ -56,6 +60,11 @@ public sealed class SettingGameplayController : Controller
         switches.togSound = PopupLayout.Switch(panel.Transform, "Sound", 480, setting.IsSoundOn);
         switches.togVibration = PopupLayout.Switch(panel.Transform, "Vibration", 590, setting.IsVibrationOn);
         PopupLayout.Button(panel.Transform, "Resume", "Resume", 760, Palette.Green, popup.ButtonResume);
-        PopupLayout.Button(panel.Transform, "Home", "Home", 910, Palette.Orange, popup.ButtonHome, width: 400);
+        ButtonShowConsentForm? privacy = null;
+        var button = PopupLayout.Button(panel.Transform, "Privacy", "Privacy choices", 910, Palette.Blue, () => privacy?.LoadAndShow());
+        privacy = button.GameObject.AddComponent<ButtonShowConsentForm>();
+        privacy.autoAddListener = false;
+        privacy.OnShowError.AddListener(text => MessagePopup.ShowMessage(text));
+        PopupLayout.Button(panel.Transform, "Home", "Home", 1060, Palette.Orange, popup.ButtonHome, width: 400);
     }
 }
