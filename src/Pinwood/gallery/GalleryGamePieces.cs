@@ -54,7 +54,7 @@ static class GalleryGamePieces
             ("Privacy policy", Palette.Blue, (shown, hidden) => Manager.Add(PolicyController.POLICY_SCENE_NAME, null, shown, hidden)),
             ("No internet", Palette.Red, (shown, hidden) => NoInternetController.LoadScene(null, shown, hidden)),
         ];
-        const float width = 300, height = 104, gap = 20, inset = 44;
+        const float height = 104, gap = 20, inset = 44, width = (GalleryScene.CardWidth - 2 * inset - 2 * gap) / 3;
         for (int i = 0; i < popups.Length; i++)
         {
             var (label, colour, open) = popups[i];
