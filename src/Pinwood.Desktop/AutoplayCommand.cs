@@ -47,11 +47,12 @@ public static class AutoplayCommand
             for (int seed = 1; seed <= humanSeeds; seed++)
                 if (SolutionReplay.Wins(level, mode, result.Moves, seed, assets)) humanWins++;
         if (humanSeeds > 0) Console.WriteLine($"human pace: {humanWins}/{humanSeeds} won");
-        var record = LevelDataLoader.LoadStage(level);
+        var (drift, turn) = BoardSettler.StartDrift(level, mode, assets);
+        int offBoard = result.Solved ? SolutionReplay.MovesLeavingHeldPiecesOffBoard(level, mode, result.Moves, assets) : 0;
         Console.WriteLine(string.Join('\t', ResultPrefix, level, modeText, result.Solved ? 1 : 0, result.Moves.Count, result.DistinctStates,
             result.DeadEnds, result.SimulatedSeconds.ToString("F2", CultureInfo.InvariantCulture),
             result.RealSeconds.ToString("F3", CultureInfo.InvariantCulture), humanWins, humanSeeds, result.Deterministic ? 1 : 0,
-            string.Join(' ', result.Moves)));
+            string.Join(' ', result.Moves), drift.ToString("F4", CultureInfo.InvariantCulture), turn.ToString("F3", CultureInfo.InvariantCulture), offBoard));
         if (window && result.Solved) return AutoplayWindow.Play(level, mode, result.Moves, assets, screenshot);
         return result.Solved && result.Deterministic && humanWins == humanSeeds ? 0 : 1;
     }

@@ -11,7 +11,7 @@ static class GenerateLevelCommand
 {
     public const int HandMadeLevels = 5;
     public const int HumanSeeds = 3;
-    const int Attempts = 40;
+    const int Attempts = 300;
 
     public static int Run(int seed, int level, string assets)
     {
@@ -32,6 +32,8 @@ static class GenerateLevelCommand
                 record.easyModeData = easy;
                 record.hardModeData = hard;
                 Write(scratch, level, record);
+                if (!SettleInPlace(level, record, scratch, Note)) continue;
+                hard = record.hardModeData;
                 var easyWin = WinOf(level, LevelData.GameMode.Easy, scratch, Note);
                 if (easyWin == null) continue;
                 var hardWin = WinOf(level, LevelData.GameMode.Hard, scratch, Note);
@@ -51,6 +53,7 @@ static class GenerateLevelCommand
     static int Retime(int level, string assets, string target)
     {
         var record = StoredJson.Deserialize<LevelData>(File.ReadAllText(target));
+        if (!SettleInPlace(level, record, assets, reason => Console.WriteLine($"level {level}: hand-made, {reason}"))) return 1;
         var win = WinOf(level, LevelData.GameMode.Hard, assets, _ => { });
         if (win == null) { Console.WriteLine($"level {level}: hand-made hard not won"); return 1; }
         record.hardModeData.timer = VariantFacts.TimerFor(win.Moves.Count);
@@ -58,6 +61,32 @@ static class GenerateLevelCommand
         Console.WriteLine($"level {level}: hand-made, hard re-timed to {record.hardModeData.timer} s for {win.Moves.Count} moves");
         return 0;
     }
+
+    /// <summary>
+    /// Puts both variants of the record (written in <paramref name="assets"/>) at rest and writes them back;
+    /// false when a board never comes to rest or its resting layout breaks the layout rules (a piece hanging
+    /// off the board, wood over a screw).
+    /// </summary>
+    static bool SettleInPlace(int level, LevelData record, string assets, Action<string> note)
+    {
+        var easy = BoardSettler.Settle(level, LevelData.GameMode.Easy, assets);
+        var hard = BoardSettler.Settle(level, LevelData.GameMode.Hard, assets);
+        if (easy == null || hard == null) { note("never at rest"); return false; }
+        var faults = VariantFacts.Of(easy).LayoutFaults().Concat(VariantFacts.Of(hard).LayoutFaults()).ToList();
+        if (faults.Count > 0) { note("at rest " + FaultKind(faults[0])); return false; }
+        var (e, h) = (VariantFacts.Of(easy), VariantFacts.Of(hard));
+        if (h.FreeHoles > e.FreeHoles) { note("at rest hard has more free holes"); return false; }
+        if (!(h.Pieces.Count > e.Pieces.Count || h.Layers > e.Layers || h.FreeHoles < e.FreeHoles)) { note("hard not harder"); return false; }
+        hard.timer = record.hardModeData.timer;
+        record.easyModeData = easy;
+        record.hardModeData = hard;
+        Write(assets, level, record);
+        return true;
+    }
+
+    // "pieces 3 and 5 of layer 2 overlap" counts as "pieces overlap": the kind, without its numbers.
+    static string FaultKind(string fault) =>
+        string.Join(' ', fault.Split(' ').Where(w => !w.Any(char.IsDigit) && !w.StartsWith('<') && !w.EndsWith('>')));
 
     /// <summary>The solver's win when it also holds at a person's pace; otherwise none.</summary>
     static SolveResult? WinOf(int level, LevelData.GameMode mode, string assets, Action<string> note)

@@ -10,6 +10,8 @@ public sealed class VerifyRow
     public VariantFacts? Facts;
     public bool Solved;
     public int Moves, States, DeadEnds, HumanWins, HumanSeeds;
+    /// <summary>Moves of the solution after which a piece still held hangs off the board.</summary>
+    public int MovesWithHeldPieceOffBoard;
     public double SimulatedSeconds, SolveSeconds;
     public List<string> Faults = new();
 
@@ -36,6 +38,9 @@ public sealed class VerifyRow
         if (!row.Solved) row.Faults.Add("not solved");
         if (I(11) != 1) row.Faults.Add("replays differed");
         if (row.HumanWins < row.HumanSeeds) row.Faults.Add($"human pace won {row.HumanWins}/{row.HumanSeeds}");
+        if (f.Length > 15) row.MovesWithHeldPieceOffBoard = I(15);
+        if (f.Length > 14 && (D(13) > BoardSettler.StillDistance || D(14) > BoardSettler.StillDegrees))
+            row.Faults.Add($"moves by itself at the start ({D(13):F3} units, {D(14):F1} degrees)");
         if (row.Facts == null) row.Faults.Add("no record");
         else row.Faults.AddRange(row.Facts.LayoutFaults());
         return row;

@@ -74,7 +74,7 @@ public sealed class Transform
     }
 
     /// <summary>The scale as seen in the world (product of the chain's scales; rotation shear ignored).</summary>
-    internal Vector2 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
+    public Vector2 LossyScale => parent == null ? localScale : parent.LossyScale * localScale;
 
     public Vector2 TransformPoint(Vector2 local) => Vector2.Transform(local, LocalToWorld);
 

@@ -41,14 +41,14 @@ public sealed class ParticleEffect : Component, IRenderable
     public FloatRange Lifetime { get; set; } = 1f;
     public FloatRange StartSpeed { get; set; } = 1f;
     public FloatRange StartSize { get; set; } = 0.1f;
-    internal FloatRange StartRotation { get; set; } = 0f;
+    public FloatRange StartRotation { get; set; } = 0f;
     public FloatRange AngularVelocity { get; set; } = 0f;
     /// <summary>Centre of the launch cone, degrees counter-clockwise from +x.</summary>
     public float Direction { get; set; } = 90f;
     /// <summary>Full width of the launch cone in degrees (360 sprays all round).</summary>
     public float ConeAngle { get; set; } = 360f;
     /// <summary>Particles start anywhere within this distance of the emitter.</summary>
-    internal float EmitRadius { get; set; }
+    public float EmitRadius { get; set; }
 
     // ---- over their life ----------------------------------------------------------------------
 

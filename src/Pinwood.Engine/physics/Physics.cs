@@ -24,6 +24,9 @@ public static partial class Physics
 
     static Physics() => EngineReset.Register(Reset);
 
+    /// <summary>While set the world does not step: bodies keep their poses and speeds until it is cleared.</summary>
+    public static bool Paused { get; set; }
+
     public static Vector2 Gravity
     {
         get => gravity;
@@ -61,6 +64,7 @@ public static partial class Physics
     /// <summary>One fixed step of the world.</summary>
     internal static void Step(float seconds)
     {
+        if (Paused) return;
         var w = World;
         SyncTransforms();
         foreach (var rb in rigidbodies) rb.BeforeStep();
@@ -119,6 +123,7 @@ public static partial class Physics
     {
         world = null;
         ground = null;
+        Paused = false;
         gravity = DefaultGravity;
         rigidbodies.Clear();
         colliders.Clear();

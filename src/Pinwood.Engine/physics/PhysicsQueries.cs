@@ -66,7 +66,7 @@ public static partial class Physics
 
     /// <summary>
     /// Distance from the query centre to the shape's core: zero inside a polygon, to the centre for a circle.
-    /// The library's polygon skin is left out, so a polygon is exactly as big as it was drawn.
+    /// The library's polygon skin is left out and the contact inset put back, so a polygon is exactly as big as it was drawn.
     /// </summary>
     static bool Overlaps(Fixture fixture)
     {
@@ -83,7 +83,8 @@ public static partial class Physics
             fixture.Body.GetTransform(out input.TransformB);
             var cache = new SimplexCache();
             Distance.ComputeDistance(out var output, out cache, input);
-            float reach = queryRadius + (shape.ShapeType == ShapeType.Circle ? shape.Radius : 0f);
+            // A polygon's core was drawn in by the contact inset: the outline it was given lies that far out.
+            float reach = queryRadius + (shape.ShapeType == ShapeType.Circle ? shape.Radius : PolygonShapes.Inset);
             if (output.Distance <= reach + 1e-6f) return true;
         }
         return false;

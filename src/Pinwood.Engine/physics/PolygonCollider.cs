@@ -9,7 +9,7 @@ namespace Pinwood.Platform;
 /// </summary>
 public sealed class PolygonCollider : Collider
 {
-    internal const int MaxVerticesPerPart = PolygonShapes.MaxVertices;
+    public const int MaxVerticesPerPart = PolygonShapes.MaxVertices;
 
     Vector2[][] parts = [];
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D;
 using nkast.Aether.Physics2D.Common;
 using Vector2 = System.Numerics.Vector2;
 
@@ -23,7 +24,14 @@ internal static class PolygonShapes
             throw new ArgumentException($"Polygon {what} is not convex; split it into convex parts.");
     }
 
-    /// <summary>Maps the points into the body's frame and adds the polygon, unless it was scaled to nothing.</summary>
+    /// <summary>
+    /// How far polygons are drawn in so that bodies at rest touch at the outlines they were given: the library
+    /// wraps each polygon in a skin of <see cref="Settings.PolygonRadius"/> (0.01) and, measured, stops
+    /// bodies about 0.003 short of it on each side.
+    /// </summary>
+    internal const float Inset = Settings.PolygonRadius + 0.003f;
+
+    /// <summary>Maps the points into the body's frame and adds the polygon (drawn in by <see cref="Inset"/>), unless it was scaled to nothing.</summary>
     internal static void AddConvex(List<Shape> into, float density, in Matrix3x2 toBody, Vector2[] localPoints)
     {
         var vertices = new Vertices(localPoints.Length);
@@ -31,7 +39,29 @@ internal static class PolygonShapes
         float area = vertices.GetSignedArea();
         if (!(MathF.Abs(area) >= MinimumArea)) return;
         if (area < 0) vertices.Reverse(); // a mirrored object turns the winding round
-        into.Add(new PolygonShape(vertices, density));
+        into.Add(new PolygonShape(DrawnIn(vertices, Inset), density));
+    }
+
+    // Each side moved in by d (counter-clockwise vertices); a polygon too small for it is kept as it is.
+    static Vertices DrawnIn(Vertices v, float d)
+    {
+        int n = v.Count;
+        var moved = new Vertices(n);
+        for (int i = 0; i < n; i++)
+        {
+            var before = v[(i + n - 1) % n]; var at = v[i]; var after = v[(i + 1) % n];
+            var n1 = Outward(at - before); var n2 = Outward(after - at);
+            float k = 1 + n1.X * n2.X + n1.Y * n2.Y;
+            if (k < 0.1f) return v; // a needle tip: leave the polygon alone
+            moved.Add(at - (n1 + n2) * (d / k));
+        }
+        return moved.GetSignedArea() > 0.25f * v.GetSignedArea() ? moved : v;
+    }
+
+    static nkast.Aether.Physics2D.Common.Vector2 Outward(nkast.Aether.Physics2D.Common.Vector2 edge)
+    {
+        float length = edge.Length();
+        return length < 1e-9f ? default : new nkast.Aether.Physics2D.Common.Vector2(edge.Y / length, -edge.X / length);
     }
 
     static float SignedArea(Vector2[] p)

@@ -17,8 +17,12 @@ public sealed class BoardPhysicsSettings
     public float PieceAngularDamping = 6f;
     public float PieceLinearDamping = 0f;
     public float PieceFriction = 0.4f;
-    /// <summary>Falling pieces catch on screws that stand in their way (the screws holding a piece ignore it).</summary>
-    public bool WoodCollidesWithScrews = true;
+    /// <summary>
+    /// Falling pieces catch on screws that stand in their way (the screws holding a piece ignore it). Off: a
+    /// piece perched on another layer's screw crawls off it for seconds while its board waits, so freed wood
+    /// meets only the wood of its own layer and leaves the board at once.
+    /// </summary>
+    public bool WoodCollidesWithScrews = false;
     /// <summary>Pieces pass over the board's holes.</summary>
     public bool WoodCollidesWithHoles = false;
 

@@ -59,6 +59,7 @@ public sealed class ScrewController : Component
         if (baseRadius < 0) baseRadius = col.Radius;
         prevState = currentState;
         currentState = targetState;
+        GetComponent<ScrewFlight>()?.Land();
         bool shown = targetState != ScrewState.Out;
         GameObject.SetActive(shown);
 
@@ -133,6 +134,9 @@ public sealed class ScrewController : Component
             if (hit.GetComponent<JointController>() != null) return true;
         return false;
     }
+
+    /// <summary>The head's picture flies here from <paramref name="fromWorld"/> (the screw itself is already in this hole).</summary>
+    public void FlyFrom(Vector2 fromWorld) => GetComponent<ScrewFlight>()?.FlyFrom(fromWorld);
 
     public void UnScrew() => OnUnScrew(true);
 

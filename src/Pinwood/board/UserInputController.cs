@@ -114,8 +114,10 @@ public sealed class UserInputController : Component
         if (currentScrew != moving || moving.CurrentState != ScrewState.Waiting || s.CurrentState != ScrewState.Out) return; // the board changed while we waited
         session.StepUndo += 1;
         EventBus<GameplayEvent>.Raise(new GameplayEvent(GameConst.SCREW_IN_EVENT));
+        var flownFrom = moving.sprite.Transform.Position;
         moving.OnChangeState(ScrewState.Out, true);
         s.OnChangeState(ScrewState.In, true);
+        s.FlyFrom(flownFrom);
         CurrentScrew = null;
         session.StepCount += 1;
         StepText = HudPieces.StepText(session.StepCount);

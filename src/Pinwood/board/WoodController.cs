@@ -35,6 +35,14 @@ public sealed class WoodController : Component
     public int UndoStepCount => undoStepDataStack.Count;
     public int EnabledJointCount => jointControllers.Count(j => j.IsJointEnabled);
 
+    /// <summary>Below these speeds (units and degrees per second) a piece counts as at rest.</summary>
+    public const float REST_SPEED = 0.05f, REST_TURN = 3f;
+
+    /// <summary>In play and still moving: a dynamic body, awake, faster than <see cref="REST_SPEED"/> or turning faster than <see cref="REST_TURN"/>.</summary>
+    public bool IsMoving =>
+        isActive && rb.BodyType == BodyType.Dynamic && rb.IsAwake &&
+        (rb.Velocity.Length() > REST_SPEED || MathF.Abs(rb.AngularVelocity) > REST_TURN);
+
     public sealed class StepData(float x, float y, float ex, float ey, float ez, bool[] jointsActive, bool isActive)
     {
         public Vector2 pos = new(x, y);
@@ -75,6 +83,9 @@ public sealed class WoodController : Component
     {
         yield return null;
         isFinishedSetUp = true;
+        // A level opens at rest: a piece that starts on one screw is laid out hanging at its rest angle, and
+        // its one swing impulse would set it moving before the player has done anything. It never gets one.
+        if (EnabledJointCount == 1) isForcedApplied = true;
         CheckStatic();
     }
 
@@ -115,7 +126,7 @@ public sealed class WoodController : Component
     // Once per physics step, so the drift does not depend on the frame rate.
     protected override void FixedUpdate()
     {
-        if (!isFalling) return;
+        if (!isFalling || Physics.Paused) return; // a frozen world would keep the pushes for its next step
         var d = ForceDirection;
         if (d != Vector2.Zero) rb.AddForce(d * FALL_PUSH);
     }

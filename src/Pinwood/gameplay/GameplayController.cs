@@ -19,6 +19,8 @@ public sealed class GameplayController : Controller, IBoardSession
     public const float AFK_SECONDS = 10f;
     /// <summary>Seconds after a move before the stuck watch looks for a possible move.</summary>
     public const float STUCK_CHECK_SECONDS = 1f;
+    /// <summary>Longest the stuck watch waits for the board to come to rest before it looks anyway.</summary>
+    public const float STUCK_REST_WAIT_SECONDS = 10f;
     /// <summary>Milliseconds between a hard win and its result popup.</summary>
     public const int WIN_POPUP_DELAY_MS = 1800;
     /// <summary>Below this many seconds since activation the pause popup's replay shows no interstitial.</summary>
@@ -48,6 +50,8 @@ public sealed class GameplayController : Controller, IBoardSession
     public string warningText = "No moves left! Free a hole to go on";
     public SO_ProgressionReward progressionReward = SO_ProgressionReward.Load();
     public GameplayHud? hud;
+    /// <summary>Thrown over the board when the level is won.</summary>
+    public WinChips? winChips;
 
     /// <summary>Moves that can still be undone.</summary>
     public int StepUndo;
@@ -98,6 +102,8 @@ public sealed class GameplayController : Controller, IBoardSession
         {
             currentState = value;
             clickEffect?.SetActive(value == GameplayState.Playing);
+            // The board waits behind a popup of the session: nothing swings or falls while the clock is stopped.
+            Physics.Paused = value == GameplayState.Pause;
             switch (value)
             {
                 case GameplayState.Playing:
@@ -135,6 +141,7 @@ public sealed class GameplayController : Controller, IBoardSession
     public override void OnActive(object? data)
     {
         IBoardSession.Activate(this);
+        Physics.Paused = false;
         SoundAndVibration.Instance.SwitchAudioSource(true, false);
         startTime = Time.RealtimeSinceStartup;
         Time.TargetFrameRate = 120;
@@ -283,6 +290,7 @@ public sealed class GameplayController : Controller, IBoardSession
     {
         if (currentState != GameplayState.Playing) return;
         currentState = GameplayState.Win;
+        EndLevelCues();
         StartRoutine(WinRoutine(checkMode));
     }
 
@@ -301,6 +309,7 @@ public sealed class GameplayController : Controller, IBoardSession
         SoundAndVibration.Instance.PlayWin();
         SoundAndVibration.Instance.Vibrate(HapticPattern.Success);
         Log.Info("Level " + levelData.LevelID + " won in " + (CurrentMode == LevelData.GameMode.Easy ? "easy" : "hard") + " mode");
+        winChips?.Burst(BoardRig.BoardCentre - new Vector2(0, BoardRig.BoardSize.Y / 4));
         if (checkMode && CurrentMode == LevelData.GameMode.Easy)
         {
             // A win on the first frame of play comes while this screen is still fading in: a load asked
@@ -331,6 +340,7 @@ public sealed class GameplayController : Controller, IBoardSession
         var storage = TempDataGameplayStorage.Instance;
         storage.loseCount += 1;
         currentState = GameplayState.Lose;
+        EndLevelCues();
         TutorialController.CheckShowTutorial("lose");
         EndTrackSessionData(SessionData.WinStatus.Lose);
         SoundAndVibration.Instance.PlayLose();
@@ -352,6 +362,14 @@ public sealed class GameplayController : Controller, IBoardSession
             SessionExits.ShowResult(new ResultData(ResultType.Lose));
             SessionReports.SendLoss(CurrentSession);
         });
+    }
+
+    // An ended level keeps no warning, hint or watch running under its popups.
+    void EndLevelCues()
+    {
+        Watches.StopAll();
+        gameplayWarning?.StopPlay();
+        levelSetUpController.HideIdleHints();
     }
 
     /// <summary>A continue after the times-up offer: the countdown restarts with the extra seconds.</summary>
@@ -397,7 +415,7 @@ public sealed class GameplayController : Controller, IBoardSession
 
     // ---- measuring --------------------------------------------------------------------------------
 
-    public void StartTrackSessionData() => measure.Begin(CurrentMode, currentState == GameplayState.Playing);
+    public void StartTrackSessionData() => measure.Begin(levelData.LevelID, CurrentMode, currentState == GameplayState.Playing);
 
     public void EndTrackSessionData(SessionData.WinStatus status)
     {
@@ -459,5 +477,9 @@ public sealed class GameplayController : Controller, IBoardSession
         EndTrackSessionData(SessionData.WinStatus.Not_Yet);
     }
 
-    protected override void OnDestroy() => SoundAndVibration.Instance.SwitchAudioSource(false, false);
+    protected override void OnDestroy()
+    {
+        if (currentState == GameplayState.Pause) Physics.Paused = false; // closed from its pause menu: the next board must run
+        SoundAndVibration.Instance.SwitchAudioSource(false, false);
+    }
 }

@@ -11,6 +11,8 @@ public static class GameplayScreen
         screen.levelSetUpController = rig.LevelSetUp;
         screen.config = rig.Input.config;
         screen.m_Camera = rig.Camera;
+        screen.clickEffect = rig.ClickEffect.GameObject;
+        screen.winChips = rig.WinChips;
         screen.gamePowerUpController = screen.GameObject.AddComponent<GamePowerUp>();
 
         var hud = GameplayHud.Build(screen.Transform);

@@ -1,5 +1,4 @@
 using Pinwood.Platform;
-using ZarlikGames.UserSaveData;
 
 /// <summary>
 /// The measured segment of play: time spent playing and time spent otherwise, on the frame clock, and
@@ -14,12 +13,15 @@ public sealed class PlayMeasure
     public TimeSpan ActiveTime => active.Elapsed;
     public TimeSpan InactiveTime => inactive.Elapsed;
 
-    /// <summary>A new segment of the player's current level; the clock that runs follows <paramref name="playing"/>.</summary>
-    public void Begin(LevelData.GameMode mode, bool playing)
+    /// <summary>
+    /// A new segment of the level being played (not the profile's current level: a replay of level 60 reports
+    /// level 60); the clock that runs follows <paramref name="playing"/>.
+    /// </summary>
+    public void Begin(int levelId, LevelData.GameMode mode, bool playing)
     {
         Current = new SessionData
         {
-            Level_ID = SaveDataUserProgress.Instance.GetCurrentLevelID(),
+            Level_ID = levelId,
             Mode = mode == LevelData.GameMode.Hard ? "Hard" : "Easy",
         };
         active.Reset();

@@ -3,7 +3,8 @@ using Pinwood.Platform;
 /// <summary>
 /// The session's two watches, run as routines of the gameplay screen: the idle watch raises "user_afk"
 /// after <see cref="GameplayController.AFK_SECONDS"/> without a tap; the stuck watch looks, a second after a
-/// move, for a free hole and shows the no-moves banner when there is none.
+/// move and once the board has come to rest, for a free hole and shows the no-moves banner when there is none
+/// (a hole a moving piece still covers may be free a moment later, so a moving board is never called stuck).
 /// </summary>
 public sealed class SessionWatches(GameplayController session)
 {
@@ -24,6 +25,14 @@ public sealed class SessionWatches(GameplayController session)
         stuckRoutine = session.StartRoutine(StuckWatch());
     }
 
+    /// <summary>Stops both watches (the level has ended).</summary>
+    public void StopAll()
+    {
+        session.StopRoutine(afkRoutine);
+        session.StopRoutine(stuckRoutine);
+        afkRoutine = stuckRoutine = null;
+    }
+
     IEnumerator<object?> AfkWatch()
     {
         yield return Wait.Seconds(GameplayController.AFK_SECONDS);
@@ -34,6 +43,9 @@ public sealed class SessionWatches(GameplayController session)
     IEnumerator<object?> StuckWatch()
     {
         yield return Wait.Seconds(GameplayController.STUCK_CHECK_SECONDS);
+        var setUp = session.levelSetUpController;
+        float restDeadline = Time.TimeSinceStart + GameplayController.STUCK_REST_WAIT_SECONDS;
+        while (!setUp.IsBoardSettled() && Time.TimeSinceStart < restDeadline) yield return null;
         foreach (var hole in session.levelSetUpController.GetHoleObjects)
         {
             if (hole.IsDestroyed || hole.CheckHoleCoveringOrScrewIn()) continue;

@@ -20,6 +20,9 @@ public sealed class BoardRig
     public required UserInputController Input { get; init; }
     public required CheckWoodFall FallZone { get; init; }
     public required Camera Camera { get; init; }
+    /// <summary>The tap burst; its object is shown by the session while it plays.</summary>
+    public required MouseClickEffect ClickEffect { get; init; }
+    public required WinChips WinChips { get; init; }
 
     /// <summary>Builds the board (and its camera) under <paramref name="parent"/>; registers the level templates and physics rules.</summary>
     public static BoardRig Create(Transform? parent = null, IBoardSession? session = null)
@@ -77,6 +80,29 @@ public sealed class BoardRig
         input.m_Camera = camera;
         input.gameplayController = session;
 
-        return new BoardRig { Root = root, LevelSetUp = setUp, Input = input, FallZone = zone, Camera = camera };
+        var click = NewClickEffect(root.Transform, camera);
+        var chips = WinChips.Create(board.Transform, BoardSize.X);
+
+        return new BoardRig { Root = root, LevelSetUp = setUp, Input = input, FallZone = zone, Camera = camera, ClickEffect = click, WinChips = chips };
+    }
+
+    // A quick spray of warm sparks that shrink as they fly out.
+    static MouseClickEffect NewClickEffect(Transform parent, Camera camera)
+    {
+        var go = new GameObject("Click Effect", parent);
+        var effect = go.AddComponent<ParticleEffect>();
+        effect.Duration = 0.45f;
+        effect.Bursts.Add(new ParticleBurst(0, 14));
+        effect.Lifetime = new FloatRange(0.28f, 0.45f);
+        effect.StartSpeed = new FloatRange(1.8f, 3.6f);
+        effect.StartSize = new FloatRange(0.2f, 0.34f);
+        effect.SizeOverLife = FloatCurve.Linear(1f, 0.15f);
+        effect.ColorOverLife = new ColorGradient((0, new Color(1f, 0.97f, 0.85f)), (0.5f, new Color(1f, 0.8f, 0.35f, 0.9f)), (1, new Color(1f, 0.7f, 0.2f, 0f)));
+        effect.SortingOrder = 20;
+        var click = go.AddComponent<MouseClickEffect>();
+        click.clickEffect = effect;
+        click.m_Camera = camera;
+        go.SetActive(false); // the session shows it while it plays
+        return click;
     }
 }

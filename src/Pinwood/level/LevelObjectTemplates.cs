@@ -61,6 +61,10 @@ public static class LevelObjectTemplates
         screw.foot = foot;
         var head = new GameObject("Head", screwObject.Transform);
         screw.sprite = AddSprite(head, ScaledForScrew(BoardArt.ScrewHead), "Screws", 1);
+        screwObject.AddComponent<ScrewFlight>().head = head.Transform;
+        var liftShadow = new GameObject("Lift Shadow", screwObject.Transform).AddComponent<ScrewLiftShadow>();
+        liftShadow.head = head.Transform;
+        liftShadow.shadow = AddSprite(liftShadow.GameObject, ScaledForScrew(BoardArt.ScrewShadow), "Screws", -1);
         var red = new GameObject("Red Marker", screwObject.Transform);
         AddSprite(red, ScaledForScrew(BoardArt.RedMarker), "Screws", 2);
         red.SetActive(false);

@@ -152,6 +152,22 @@ public sealed class LevelSetUp : Component
         return false;
     }
 
+    /// <summary>True when no piece in play is moving (swinging, sliding or falling).</summary>
+    public bool IsBoardSettled()
+    {
+        foreach (var slot in layerDatas)
+            foreach (var piece in slot.Pieces)
+                if (!piece.IsDestroyed && piece.IsMoving) return false;
+        return true;
+    }
+
+    /// <summary>Takes the idle hint off every hole (the level has ended).</summary>
+    public void HideIdleHints()
+    {
+        foreach (var hole in holeObjects)
+            if (!hole.IsDestroyed) hole.afkWarning?.SetActive(false);
+    }
+
     /// <summary>The last piece of the highest slot that has pieces (the saw's target), or none.</summary>
     public WoodController? GetTargetSawWood()
     {

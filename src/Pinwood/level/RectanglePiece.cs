@@ -13,10 +13,12 @@ public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject
     Vector2 currentSize = new(2, 0.4f);
     float zRotation;
     public float minSizeY = 0.5f;
-    /// <summary>Drawn beyond each end point.</summary>
-    public float extraSizeXPerSide = 0.25f;
-    /// <summary>The collider's box is this much smaller than the picture on every side; its corners are rounded out by as much again.</summary>
-    public float edgeRadius = 0.2f;
+    /// <summary>
+    /// Wood drawn beyond each end point: enough that a screw in a hole at the end point sits inside the wood
+    /// (its head is <see cref="BoardArt.ScrewHeadRadius"/> across, and the picture keeps a clear margin).
+    /// </summary>
+    public const float EXTRA_SIZE_X_PER_SIDE = 0.35f;
+    public float extraSizeXPerSide = EXTRA_SIZE_X_PER_SIDE;
     PolygonCollider? pieceCollider;
 
     public sealed class PieceSaveData
@@ -32,7 +34,7 @@ public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject
 
     public Vector2 CurrentSize => currentSize;
     public float ZRotation => zRotation;
-    /// <summary>The box of the collider before its rounded edge (picture minus <see cref="edgeRadius"/> on each side).</summary>
+    /// <summary>The wood as drawn, and as the collider follows it: the drawn rectangle less the picture's clear margin on every side.</summary>
     public Vector2 ColliderSize { get; private set; }
     PolygonCollider PieceCollider => pieceCollider ??= GetComponent<PolygonCollider>()!;
 
@@ -104,20 +106,11 @@ public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject
         zRotation = MathF.Atan2(right.Y - left.Y, right.X - left.X) * 57.29578f;
         Transform.SetPositionAndRotation((left + right) / 2, zRotation);
 
-        ColliderSize = new Vector2(drawn.X - 2 * edgeRadius, drawn.Y - 2 * edgeRadius);
-        PieceCollider.SetParts(RoundedBox(ColliderSize / 2, edgeRadius));
+        ColliderSize = Vector2.Max(drawn - new Vector2(2 * BoardArt.BarMargin), new Vector2(0.02f));
+        var half = ColliderSize / 2;
+        float corner = MathF.Min(BoardArt.BarCornerRadius, MathF.Min(half.X, half.Y));
+        PieceCollider.SetParts(PieceOutline.RoundedBox(-half, half, PieceOutline.Corners.All(corner)));
         RemoveAllHoles();
-    }
-
-    /// <summary>The box grown by <paramref name="edge"/> with its corners cut: eight vertices, convex.</summary>
-    static Vector2[] RoundedBox(Vector2 half, float edge)
-    {
-        float hx = MathF.Max(half.X, 0.01f), hy = MathF.Max(half.Y, 0.01f);
-        return
-        [
-            new(hx + edge, -hy), new(hx + edge, hy), new(hx, hy + edge), new(-hx, hy + edge),
-            new(-hx - edge, hy), new(-hx - edge, -hy), new(-hx, -hy - edge), new(hx, -hy - edge),
-        ];
     }
 
     public void ExportData(out string ID, out string data)

@@ -35,13 +35,13 @@ public sealed class BoardSession
         Session.levelSetUpController = rig.LevelSetUp;
     }
 
-    /// <summary>Builds the variant and lets its pieces set up; none when there is no record for it.</summary>
-    public static BoardSession? Open(int level, LevelData.GameMode mode, string? assetsDir = null)
+    /// <summary>Builds the variant and lets its pieces set up (and, with <paramref name="settle"/>, come to rest); none when there is no record for it.</summary>
+    public static BoardSession? Open(int level, LevelData.GameMode mode, string? assetsDir = null, bool settle = true)
     {
         var session = new BoardSession(level, mode, assetsDir);
         if (!session.Session.StartLevel(level, mode)) return null;
         session.host.Step(3);
-        session.Settle();
+        if (settle) session.Settle();
         return session;
     }
 
@@ -128,6 +128,22 @@ public sealed class BoardSession
     }
 
     public void Wait(float seconds) => host.StepSeconds(seconds);
+
+    /// <summary>Pieces still held by a screw whose wood reaches off the board plate (by more than a rim's width).</summary>
+    public int HeldPiecesOffBoard()
+    {
+        int off = 0;
+        foreach (var slot in SetUp.GetLayerDatas)
+            foreach (var piece in slot.Pieces)
+            {
+                if (!piece.isActive || piece.EnabledJointCount == 0 || piece.GetComponent<ISavableObject>() is not { } record) continue;
+                record.ExportData(out var id, out var text);
+                if (PieceFootprint.FromRecord(new LevelData.ObjectData(id, text), slot.LayerIndex) is not { } wood) continue;
+                var (lo, hi) = wood.Bounds();
+                if (lo.X < VariantFacts.AreaMin.X || lo.Y < VariantFacts.AreaMin.Y || hi.X > VariantFacts.AreaMax.X || hi.Y > VariantFacts.AreaMax.Y) off++;
+            }
+        return off;
+    }
 
     /// <summary>Lets the last pieces fall out; true once the level is won.</summary>
     public bool FinishFalling(float maxSeconds = 6f) => host.RunUntil(() => IsWon, maxSeconds);

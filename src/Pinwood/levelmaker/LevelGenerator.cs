@@ -42,7 +42,7 @@ public static class LevelGenerator
     /// <summary>A layout for the plan, or none when the pieces did not fit after many tries.</summary>
     public static LevelData.LevelModeData? Layout(VariantPlan plan, Random random, LevelData.GameMode mode)
     {
-        for (int attempt = 0; attempt < 40; attempt++)
+        for (int attempt = 0; attempt < 400; attempt++)
             if (TryLayout(plan, random, mode) is { } done) return done;
         return null;
     }
@@ -67,14 +67,33 @@ public static class LevelGenerator
         }
         var facts = new VariantFacts { Pieces = pieces };
         var holes = new List<(Vector2 at, bool screw)>();
-        foreach (var at in pieces.SelectMany(p => p.Holes).Distinct())
-            holes.Add((at, !facts.IsCovered(at)));
-        // Every piece must be held by at least one screw, most by two.
-        foreach (var p in pieces)
+        var laidOut = pieces.ToList();
+        // One piece that could only hang off the board (or into its layer) may be left out: a crowded board rarely has none.
+        for (int leftOut = 0; ; leftOut++)
         {
-            int held = p.Holes.Count(h => holes.Any(x => x.screw && Vector2.Distance(x.at, h) < 0.05f));
-            if (held == 0 || (held == 1 && !plan.SingleScrewPieces)) return null;
+            pieces = laidOut.ToList();
+            facts = new VariantFacts { Pieces = pieces };
+            holes = pieces.SelectMany(p => p.Holes).Distinct().Select(at => (at, !facts.IsCovered(at))).ToList();
+            int cannotHang = -1;
+            // Every piece must be held by at least one screw, most by two.
+            for (int i = 0; i < pieces.Count && cannotHang < 0; i++)
+            {
+                var p = pieces[i];
+                var screws = p.Holes.Where(h => holes.Any(x => x.screw && Vector2.Distance(x.at, h) < 0.05f)).ToList();
+                if (screws.Count == 0 || (screws.Count == 1 && !plan.SingleScrewPieces)) return null;
+                if (screws.Count > 1) continue;
+                // A piece on one screw comes to rest hanging below it: lay it out so, still over the board and clear of its layer.
+                var hung = p.HangingFrom(screws[0]);
+                if (screws[0].Y - p.Reach(screws[0]) < VariantFacts.AreaMin.Y || !Fits(hung, pieces.Where((_, j) => j != i).ToList())) cannotHang = i;
+                else pieces[i] = hung;
+            }
+            if (cannotHang < 0) break;
+            if (leftOut == 1 || laidOut.Count(p => p.Layer == laidOut[cannotHang].Layer) == 1) return null;
+            laidOut.RemoveAt(cannotHang);
         }
+        // Hung pieces may now lie over screws of others.
+        facts = new VariantFacts { Pieces = pieces };
+        if (holes.Any(h => h.screw && facts.IsCovered(h.at))) return null;
         var spare = Grid().Where(g => holes.All(h => Vector2.Distance(h.at, g) > 0.1f)).OrderBy(_ => random.Next()).ToList();
         var open = spare.Where(g => !facts.IsCovered(g)).Take(plan.FreeHoles).ToList();
         var hidden = spare.Where(g => facts.IsCovered(g)).Take(plan.HiddenHoles).ToList();

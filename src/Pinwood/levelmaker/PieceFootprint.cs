@@ -17,7 +17,7 @@ public sealed class PieceFootprint
     public List<Vector2> Holes { get; init; } = new();
     public bool IsBar => ObjectID == "Wood Rectangle";
 
-    public const float BarEndExtra = 0.25f;
+    public const float BarEndExtra = RectanglePiece.EXTRA_SIZE_X_PER_SIDE;
 
     public static PieceFootprint Bar(int layer, Vector2 a, Vector2 b)
     {
@@ -43,48 +43,60 @@ public sealed class PieceFootprint
     }
 
     /// <summary>True when <paramref name="p"/> lies in the wood grown by <paramref name="margin"/> (shrunk when negative).</summary>
-    public bool Covers(Vector2 p, float margin = 0)
+    public bool Covers(Vector2 p, float margin = 0) => Depth(p) >= -margin;
+
+    /// <summary>How deep inside the drawn wood <paramref name="p"/> lies, in world units (negative outside).</summary>
+    public float Depth(Vector2 p)
     {
         var l = ToLocal(p);
-        if (IsBar) return MathF.Abs(l.X) <= BarHalf.X + margin && MathF.Abs(l.Y) <= BarHalf.Y + margin;
+        if (IsBar)
+        {
+            var half = BarHalf - new Vector2(BoardArt.BarMargin);
+            return -Sdf.RoundedBox(l, Vector2.Zero, half, MathF.Min(BoardArt.BarCornerRadius, MathF.Min(half.X, half.Y)));
+        }
         var shape = FixedShapeCatalog.Find(ObjectID);
-        if (shape == null) return false;
-        var s = new Vector2(l.X / Scale.X, l.Y / Scale.Y);
-        float m = margin / MathF.Min(Scale.X, Scale.Y);
-        if (shape.IsCircle) return s.Length() <= shape.CircleRadius + m;
-        foreach (var part in shape.Parts)
-            if (InsideConvex(part, s, m)) return true;
-        return false;
+        if (shape == null) return float.NegativeInfinity;
+        // The picture's own outline: pixels from its top left, y down.
+        var pixel = new Vector2(l.X / Scale.X, -l.Y / Scale.Y) * Picture.PixelsPerUnit + new Vector2(PieceShapes.PictureSize / 2f);
+        return -PieceShapes.Distance(shape.Picture, pixel) / Picture.PixelsPerUnit * MathF.Min(Scale.X, Scale.Y);
     }
 
-    static bool InsideConvex(Vector2[] poly, Vector2 p, float margin)
+    /// <summary>The piece turned about <paramref name="pivot"/> until its centre hangs straight below it: about where it comes to rest on that one screw.</summary>
+    public PieceFootprint HangingFrom(Vector2 pivot)
     {
-        for (int i = 0; i < poly.Length; i++)
-        {
-            var a = poly[i];
-            var b = poly[(i + 1) % poly.Length];
-            var edge = Vector2.Normalize(b - a);
-            // Counter-clockwise parts: inside is to the left of each edge.
-            float side = edge.X * (p.Y - a.Y) - edge.Y * (p.X - a.X);
-            if (side < -margin) return false;
-        }
-        return true;
+        var arm = Centre - pivot;
+        if (arm.LengthSquared() < 1e-6f) return this;
+        float turn = -90f - MathF.Atan2(arm.Y, arm.X) * 180f / MathF.PI;
+        Vector2 Turn(Vector2 p) => pivot + Rotate(p - pivot, turn);
+        var hung = new PieceFootprint { Layer = Layer, ObjectID = ObjectID, Centre = Turn(Centre), Degrees = Degrees + turn, Scale = Scale, BarHalf = BarHalf };
+        hung.Holes.AddRange(Holes.Select(Turn));
+        return hung;
+    }
+
+    static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        float r = degrees * MathF.PI / 180f;
+        return new Vector2(v.X * MathF.Cos(r) - v.Y * MathF.Sin(r), v.X * MathF.Sin(r) + v.Y * MathF.Cos(r));
+    }
+
+    /// <summary>The farthest the wood reaches from <paramref name="pivot"/>: how far below it the piece hangs at most when that is its one screw.</summary>
+    public float Reach(Vector2 pivot) => Outline().Max(v => Vector2.Distance(pivot, v));
+
+    // The outline's corners in world units (a bar's box, a shape's collider parts).
+    IEnumerable<Vector2> Outline()
+    {
+        if (IsBar) return new[] { new Vector2(-BarHalf.X, -BarHalf.Y), new(BarHalf.X, -BarHalf.Y), new(BarHalf.X, BarHalf.Y), new(-BarHalf.X, BarHalf.Y) }.Select(ToWorld);
+        var shape = FixedShapeCatalog.Find(ObjectID)!;
+        var pts = shape.IsCircle
+            ? Enumerable.Range(0, 16).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 8), MathF.Sin(i * MathF.PI / 8)) * shape.CircleRadius)
+            : shape.Parts.SelectMany(p => p);
+        return pts.Select(v => ToWorld(v * Scale));
     }
 
     /// <summary>Corners of the box the wood fits in, in world units.</summary>
     public (Vector2 min, Vector2 max) Bounds()
     {
-        IEnumerable<Vector2> corners;
-        if (IsBar) corners = [new(-BarHalf.X, -BarHalf.Y), new(BarHalf.X, -BarHalf.Y), new(BarHalf.X, BarHalf.Y), new(-BarHalf.X, BarHalf.Y)];
-        else
-        {
-            var shape = FixedShapeCatalog.Find(ObjectID)!;
-            var pts = shape.IsCircle
-                ? Enumerable.Range(0, 16).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 8), MathF.Sin(i * MathF.PI / 8)) * shape.CircleRadius)
-                : shape.Parts.SelectMany(p => p);
-            corners = pts.Select(v => v * Scale);
-        }
-        var world = corners.Select(ToWorld).ToList();
+        var world = Outline().ToList();
         return (new Vector2(world.Min(v => v.X), world.Min(v => v.Y)), new Vector2(world.Max(v => v.X), world.Max(v => v.Y)));
     }
 

@@ -9,6 +9,21 @@ public static class SolutionReplay
     public const float RetryWait = 0.5f;
     public const int Retries = 6;
 
+    /// <summary>The moves after which, once the board has come to rest, a piece still held hangs off the board.</summary>
+    public static int MovesLeavingHeldPiecesOffBoard(int level, LevelData.GameMode mode, IReadOnlyList<SolverMove> moves, string? assetsDir = null)
+    {
+        var board = BoardSession.Open(level, mode, assetsDir);
+        if (board == null) return 0;
+        int count = 0;
+        foreach (var m in moves)
+        {
+            if (!board.IsPlaying || !board.Move(m.From, m.To)) break;
+            board.Settle();
+            if (board.HeldPiecesOffBoard() > 0) count++;
+        }
+        return count;
+    }
+
     /// <summary>True when the moves win the variant; <paramref name="humanSeed"/> null waits for rest after each move.</summary>
     public static bool Wins(int level, LevelData.GameMode mode, IReadOnlyList<SolverMove> moves, int? humanSeed, string? assetsDir = null)
     {

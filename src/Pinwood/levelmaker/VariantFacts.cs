@@ -8,6 +8,9 @@ public sealed class VariantFacts
     public static readonly Vector2 AreaMin = BoardRig.BoardCentre - BoardRig.BoardSize / 2 + new Vector2(0.15f);
     public static readonly Vector2 AreaMax = BoardRig.BoardCentre + BoardRig.BoardSize / 2 - new Vector2(0.15f);
 
+    /// <summary>Pieces of a layer may touch (a piece at rest leans on another) but share no wood deeper than this.</summary>
+    public const float OverlapAllowed = 0.06f;
+
     public List<PieceFootprint> Pieces = new();
     public List<(Vector2 at, bool screw, bool locked)> Holes = new();
     public int Layers;
@@ -44,7 +47,7 @@ public sealed class VariantFacts
             if (lo.X < AreaMin.X || lo.Y < AreaMin.Y || hi.X > AreaMax.X || hi.Y > AreaMax.Y) faults.Add($"piece {i} leaves the board");
             if (lo.Y <= BoardRig.FALL_ZONE_TOP) faults.Add($"piece {i} starts in the fall zone");
             for (int j = i + 1; j < Pieces.Count; j++)
-                if (Pieces[i].Layer == Pieces[j].Layer && Pieces[i].Overlaps(Pieces[j], 0.02f)) faults.Add($"pieces {i} and {j} of layer {Pieces[i].Layer} overlap");
+                if (Pieces[i].Layer == Pieces[j].Layer && Pieces[i].Overlaps(Pieces[j], -OverlapAllowed)) faults.Add($"pieces {i} and {j} of layer {Pieces[i].Layer} overlap");
         }
         foreach (var h in Holes)
         {

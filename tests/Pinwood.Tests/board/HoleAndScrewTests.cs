@@ -21,8 +21,8 @@ public sealed class HoleAndScrewTests : BoardTest
     }
 
     [Theory]
-    [InlineData(-0.64f, true)]  // the bar's edge 0.14 from the hole's centre covers it
-    [InlineData(-0.66f, false)] // 0.16 away it does not
+    [InlineData(-0.58f, true)]  // the bar's drawn edge (0.4375 above its centre) 0.14 from the hole's centre covers it
+    [InlineData(-0.60f, false)] // 0.16 away it does not
     public void Wood_within_the_cover_radius_covers_the_hole(float barY, bool blocked)
     {
         Play(new LevelFixture().Hole(0, 0).Hole(-2.5f, barY, screw: true).Hole(2.5f, barY, screw: true)

@@ -102,18 +102,19 @@ public sealed class LevelRecordTests : BoardTest
         Play(new LevelFixture().Hole(-1.5f, 0, screw: true).Hole(1.5f, 0, screw: true).Bar(1, Vector2.Zero, 4f, holes: [-1.5f, 1.5f], thickness: stored));
         var bar = Piece(0, 0).GetComponent<RectanglePiece>()!;
         Assert.Equal(new Vector2(4, built), bar.CurrentSize);
-        Assert.Equal(new Vector2(4.5f, built), bar.PieceSprite!.Size);
+        Assert.Equal(new Vector2(4 + 2 * RectanglePiece.EXTRA_SIZE_X_PER_SIDE, built), bar.PieceSprite!.Size);
         bar.ExportData(out _, out var text);
         Assert.Equal(built, StoredJson.Deserialize<RectanglePiece.PieceSaveData>(text).WoodSize.Y);
     }
 
     [Fact]
-    public void A_default_bar_is_drawn_4_5_long_with_a_collider_box_of_4_1_by_0_6()
+    public void A_bar_is_drawn_past_its_end_points_and_its_collider_is_the_drawn_wood_inside_the_pictures_margin()
     {
         Play(new LevelFixture().Bar(1, Vector2.Zero, 4f));
         var bar = Piece(0, 0).GetComponent<RectanglePiece>()!;
-        Assert.Equal(4.1f, bar.ColliderSize.X, 4);
-        Assert.Equal(0.6f, bar.ColliderSize.Y, 4);
+        Assert.Equal(4 + 2 * RectanglePiece.EXTRA_SIZE_X_PER_SIDE, bar.PieceSprite!.Size.X, 4);
+        Assert.Equal(bar.PieceSprite.Size.X - 2 * BoardArt.BarMargin, bar.ColliderSize.X, 4);
+        Assert.Equal(1f - 2 * BoardArt.BarMargin, bar.ColliderSize.Y, 4);
     }
 
     [Theory]

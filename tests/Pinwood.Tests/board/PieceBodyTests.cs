@@ -85,6 +85,24 @@ public sealed class PieceBodyTests : BoardTest
     }
 
     [Fact]
+    public void A_freed_piece_falls_past_the_screws_of_other_layers_and_is_off_the_board_in_about_a_second()
+    {
+        // The freed bar of layer 1 falls straight onto the two screws holding a bar of layer 2 below it.
+        Play(new LevelFixture()
+            .Hole(-1.5f, 3f, screw: true).Hole(1.5f, 3f, screw: true).Hole(-3f, 5f).Hole(3f, 5f)
+            .Hole(-1f, 0, screw: true).Hole(1f, 0, screw: true)
+            .Bar(1, new Vector2(0, 3f), 4f, holes: [-1.5f, 1.5f])
+            .Bar(2, new Vector2(0, 0), 3f, holes: [-1f, 1f]));
+        var freed = Piece(0, 0);
+        Move(new(1.5f, 3f), new(3f, 5f));
+        Move(new(-1.5f, 3f), new(-3f, 5f));
+        float boardBottom = BoardRig.BoardCentre.Y - BoardRig.BoardSize.Y / 2;
+        float seconds = 0;
+        while (freed.Transform.Position.Y - 0.5f > boardBottom && seconds < 5f) { Host.Step(1); seconds += Frame; }
+        Assert.True(seconds < 1.5f, $"the freed bar took {seconds:0.00} s to leave the board");
+    }
+
+    [Fact]
     public void Lifting_the_only_screw_keeps_the_piece_moving_it_away_releases_it()
     {
         Play(new LevelFixture().Hole(0, 0, screw: true).Hole(3f, 5f).Bar(1, Vector2.Zero, 3f, holes: [0f]));
@@ -98,13 +116,19 @@ public sealed class PieceBodyTests : BoardTest
     }
 
     [Fact]
-    public void A_piece_that_starts_on_one_screw_gets_its_swing_impulse_after_its_first_frame()
+    public void A_piece_that_starts_on_one_screw_at_its_rest_angle_stays_at_rest_with_no_swing_impulse()
     {
-        Play(new LevelFixture().Hole(-1.5f, 0, screw: true).Bar(1, Vector2.Zero, 4f, holes: [-1.5f, 1.5f], force: new Vector2(1, 0)));
+        // Hanging straight down from its top hole, with a push that would set a swing going.
+        Play(new LevelFixture().Hole(0, 2f, screw: true).Hole(3f, 5f)
+            .Bar(1, new Vector2(0, 0.5f), 3f, degrees: 90, holes: [1.5f, -1.5f], force: new Vector2(1, 0)));
         var bar = Piece(0, 0);
         Assert.True(bar.IsFinishedSetUp);
-        Assert.True(bar.IsForcedApplied);
         Assert.Equal(BodyType.Dynamic, bar.Body.BodyType);
+        var start = (bar.Transform.Position, bar.Transform.Rotation);
+        Host.StepSeconds(3f);
+        Assert.InRange(bar.Transform.Rotation - start.Rotation, -0.2f, 0.2f);
+        Assert.True(Vector2.Distance(start.Position, bar.Transform.Position) < 0.005f);
+        Assert.True(bar.IsForcedApplied, "the start counts as its one swing");
     }
 
     [Fact]

@@ -18,6 +18,8 @@ public static class BoardArt
     public const float ScrewHeadRadius = ScrewPainter.HeadRadius / PixelsPerUnit;
     /// <summary>Visible wood of a bar's end beyond its drawn rectangle's corner (the picture's clear margin), in world units.</summary>
     public const float BarMargin = WoodPainter.BarMargin / PixelsPerUnit;
+    /// <summary>Radius of a bar's drawn corners in world units (the slicing keeps them at every length and thickness).</summary>
+    public const float BarCornerRadius = WoodPainter.BarCorner / PixelsPerUnit;
     /// <summary>Where the backdrop goes inside the frame: this far in from the frame's drawn rectangle, in world units.</summary>
     public const float FrameInset = BoardPainter.FrameInset / PixelsPerUnit;
 

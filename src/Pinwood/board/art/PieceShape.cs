@@ -13,9 +13,11 @@ public static class PieceShapes
     public const int PictureSize = 256;
     public const int Extent = 224;
     public const int ArmThickness = 96;
+    /// <summary>Corner radii, in pixels: the square's, the arms' of L, T and plus, and the triangle's tips.</summary>
+    public const float SquareCorner = 28f, ArmCorner = 20f, TriangleTip = 22f;
     public static readonly IReadOnlyList<PieceShape> All = Enum.GetValues<PieceShape>();
 
-    const float half = Extent / 2f, arm = ArmThickness / 2f, corner = 20f, fillet = 10f;
+    const float half = Extent / 2f, arm = ArmThickness / 2f, corner = ArmCorner, fillet = 10f;
     static readonly Vector2 centre = new(PictureSize / 2f);
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -24,7 +26,7 @@ public static class PieceShapes
         var q = p - centre; // y grows downwards
         return shape switch
         {
-            PieceShape.Square => Sdf.RoundedBox(q, Vector2.Zero, new(half), 28f),
+            PieceShape.Square => Sdf.RoundedBox(q, Vector2.Zero, new(half), SquareCorner),
             PieceShape.Disc => Sdf.Circle(q, Vector2.Zero, half),
             PieceShape.Triangle => Triangle(q),
             PieceShape.L => Sdf.SmoothUnion(
@@ -44,8 +46,10 @@ public static class PieceShapes
         Sdf.RoundedBox(q, new((left + right) / 2, (top + bottom) / 2), new((right - left) / 2, (bottom - top) / 2), corner);
 
     // Equilateral, point up, its bounding box centred; the outline is eroded then grown back to round the tips.
-    static readonly Vector2[] triangle = MakeTriangle(22f);
-    const float triangleRound = 22f;
+    static readonly Vector2[] triangle = MakeTriangle(TriangleTip);
+    /// <summary>The triangle before its tips are rounded (pixels from the picture's centre, y down): grown by <see cref="TriangleTip"/> it is the outline.</summary>
+    public static ReadOnlySpan<Vector2> TriangleCore => triangle;
+    const float triangleRound = TriangleTip;
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float Triangle(Vector2 q) => Sdf.Polygon(q, triangle) - triangleRound;
