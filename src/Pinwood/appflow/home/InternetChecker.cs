@@ -43,7 +43,7 @@ public sealed class InternetChecker : Component
     public static bool CheckInternetNotReachable()
     {
         bool notReachable = !NetworkAvailable();
-        if (instance != null) instance.isNetworkNotReachable = notReachable;
+        Instance.isNetworkNotReachable = notReachable;
         return notReachable;
     }
 
