@@ -1,7 +1,7 @@
-using ZarlikGames.UserSaveData;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
+using ZarlikGames.UserSaveData;
 
 /// <summary>
 /// The pieces the app's screens add to the popup layout: glyph icons, round icon buttons with a caption,

@@ -1,5 +1,5 @@
-using ZarlikGames.UserSaveData;
 using Pinwood.Platform;
+using ZarlikGames.UserSaveData;
 
 /// <summary>An amount of one currency in a reward bundle; the currency by its id ("Coin", "Ticket").</summary>
 public sealed class CurrencyRewardAmount

@@ -81,7 +81,7 @@ public sealed class HomeController : Controller
     void SetUpButtons()
     {
         eventButton?.SetActive(SpecialSaleController.IsOnSale);
-        // Stand-in: there are no challenges yet, so none is ever complete.
+        // Stand-in: the game has no challenges, so none is ever complete.
         notiChalenge?.SetActive(false);
     }
 
@@ -89,7 +89,7 @@ public sealed class HomeController : Controller
 
     void CheckNotiDisplay()
     {
-        // Stand-in: there is no daily login or backpack yet, so no bonus or item waits to be claimed.
+        // Stand-in: the game has no daily login or backpack, so no bonus or item waits to be claimed.
         notiDailyReward?.SetActive(false);
         notiSkinBackPack?.SetActive(false);
         shopButton?.RefreshShopBadge();

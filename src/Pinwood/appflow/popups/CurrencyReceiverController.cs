@@ -1,8 +1,8 @@
-using ZarlikGames.UserSaveData;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
+using ZarlikGames.UserSaveData;
 
 /// <summary>The currency amount a reward grants, with the currency.</summary>
 public sealed class CurrencyRewardData

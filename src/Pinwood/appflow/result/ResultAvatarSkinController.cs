@@ -14,7 +14,7 @@ public sealed class ResultAvatarSkinController : Component
     public GameObject? graphic;
     public GameObject? graphicDefault;
 
-    // Stand-in: the inventory has no equipped avatar yet, so the equipped avatar's AnimId is always 0.
+    // Stand-in: the inventory equips no avatar, so the equipped avatar's AnimId is always 0.
     public static int EquippedAnimId => 0;
 
     /// <summary>The skin a figure with <paramref name="animId"/> wears ("win/win-3"); none for 0, the default figure.</summary>

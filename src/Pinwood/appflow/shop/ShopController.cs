@@ -1,8 +1,8 @@
-using ZarlikGames.UserSaveData;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
+using ZarlikGames.UserSaveData;
 
 /// <summary>
 /// The full shop: the free daily coins for an ad, ad removal, ticket and coin packs and the bundle. Opened
