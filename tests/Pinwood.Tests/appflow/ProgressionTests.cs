@@ -70,6 +70,23 @@ public sealed class ProgressionTests : AppFlowTest
     }
 
     [Fact]
+    public void Going_home_from_the_win_of_a_fifth_level_still_gives_its_box_once()
+    {
+        StoreCurrentLevel(6);
+        OpenHome();
+        var result = Open<ResultPoupController>(ResultPoupController.RESULTPOUP_SCENE_NAME, new ResultData(ResultType.Win));
+        result.ButtonHome();
+        Settle();
+        Assert.IsType<HomeController>(Manager.MainController);
+        Assert.Equal(100, Coins);
+
+        Open<ProgressionController>(ProgressionController.PROGRESSION_SCENE_NAME); // reached again some other way
+        Host.StepSeconds(3.5f);
+        Assert.Equal(100, Coins);
+        Assert.IsType<ProgressionController>(Top);
+    }
+
+    [Fact]
     public void Closing_the_receiver_goes_on_to_the_next_level()
     {
         OpenProgression(6);

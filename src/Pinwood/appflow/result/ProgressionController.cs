@@ -77,15 +77,28 @@ public sealed class ProgressionController : Controller
     }
 
     /// <summary>Gives the box of <paramref name="block"/> unless it (or a later one) was given already; the bundle given, or none.</summary>
-    public SpinRewardData? GiveBoxOnce(int block)
+    public SpinRewardData? GiveBoxOnce(int block) => GiveBoxOnce(sO_ProgressionReward, block);
+
+    public static SpinRewardData? GiveBoxOnce(SO_ProgressionReward table, int block)
     {
         if (block <= Preferences.GetInt(GRANTED_BLOCK_KEY, 0)) return null;
-        var reward = sO_ProgressionReward.BoxFor(block);
+        var reward = table.BoxFor(block);
         if (reward == null) return null;
         Preferences.SetInt(GRANTED_BLOCK_KEY, block);
         Preferences.Save();
         reward.GiveReward();
         return reward;
+    }
+
+    /// <summary>
+    /// The box the player's last win earned, given now when the player leaves the result for home without
+    /// the progression popup (the box would be lost otherwise); none when no box is due.
+    /// </summary>
+    public static SpinRewardData? GiveDueBox()
+    {
+        int level = SaveDataUserProgress.Instance.GetCurrentLevelID();
+        if (level <= 1 || Progress(level) != LEVELS_PER_BOX) return null;
+        return GiveBoxOnce(SO_ProgressionReward.Load(), (level - 1) / LEVELS_PER_BOX);
     }
 
     void ShowProgress(float value, int shown)

@@ -74,6 +74,8 @@ public sealed class ResultPoupController : Controller
     public void ButtonHome()
     {
         if (!Leave()) return;
+        if (resData?.type == ResultType.Win && ProgressionController.GiveDueBox() is { } box)
+            Log.Info("Reward box given on the way home: " + string.Join(", ", box.Currencies().Select(c => c.Value + " " + c.Key.CurrencyID)));
         AdsUtils.CheckShowInterAd("BackHome_Interstitial", () => HomeController.LoadScene(false, false));
     }
 
