@@ -35,25 +35,34 @@ public static class AutoplayCommand
 
     static int Run(int level, LevelData.GameMode mode, string? assets, int humanSeeds, int maxStates, bool window, string? screenshot)
     {
-        string modeText = mode == LevelData.GameMode.Easy ? "easy" : "hard";
+        var (code, result) = Solve(level, mode, assets, maxStates, humanSeeds, Console.Out);
+        if (window && result.Solved) return AutoplayWindow.Play(level, mode, result.Moves, assets, screenshot);
+        return code;
+    }
 
+    /// <summary>
+    /// Solves one variant (each attempt in a freshly reset engine), replays the win at a person's pace with
+    /// <paramref name="humanSeeds"/> seeds, and writes the report and its <see cref="ResultPrefix"/> line.
+    /// </summary>
+    public static (int ExitCode, SolveResult Result) Solve(int level, LevelData.GameMode mode, string? assets, int maxStates, int humanSeeds, TextWriter output)
+    {
+        string modeText = mode == LevelData.GameMode.Easy ? "easy" : "hard";
         var result = new LevelSolver(level, mode, assets) { MaxStates = maxStates }.Solve();
-        Console.WriteLine($"level {level} {modeText}: {(result.Solved ? "won" : "not won (" + result.Failure + ")")} in {result.Moves.Count} moves: {string.Join(" ", result.Moves)}");
-        Console.WriteLine($"states {result.DistinctStates}, dead ends {result.DeadEnds}, replays {result.Replays}, " +
+        output.WriteLine($"level {level} {modeText}: {(result.Solved ? "won" : "not won (" + result.Failure + ")")} in {result.Moves.Count} moves: {string.Join(" ", result.Moves)}");
+        output.WriteLine($"states {result.DistinctStates}, dead ends {result.DeadEnds}, replays {result.Replays}, " +
             $"simulated {result.SimulatedSeconds:F1} s in {result.RealSeconds:F2} s ({result.SimulatedSeconds / Math.Max(result.RealSeconds, 1e-6):F0}x)" +
             (result.Deterministic ? "" : ", REPLAYS DIFFERED"));
         int humanWins = 0;
         if (result.Solved)
             for (int seed = 1; seed <= humanSeeds; seed++)
                 if (SolutionReplay.Wins(level, mode, result.Moves, seed, assets)) humanWins++;
-        if (humanSeeds > 0) Console.WriteLine($"human pace: {humanWins}/{humanSeeds} won");
+        if (humanSeeds > 0) output.WriteLine($"human pace: {humanWins}/{humanSeeds} won");
         var (drift, turn) = BoardSettler.StartDrift(level, mode, assets);
         int offBoard = result.Solved ? SolutionReplay.MovesLeavingHeldPiecesOffBoard(level, mode, result.Moves, assets) : 0;
-        Console.WriteLine(string.Join('\t', ResultPrefix, level, modeText, result.Solved ? 1 : 0, result.Moves.Count, result.DistinctStates,
+        output.WriteLine(string.Join('\t', ResultPrefix, level, modeText, result.Solved ? 1 : 0, result.Moves.Count, result.DistinctStates,
             result.DeadEnds, result.SimulatedSeconds.ToString("F2", CultureInfo.InvariantCulture),
             result.RealSeconds.ToString("F3", CultureInfo.InvariantCulture), humanWins, humanSeeds, result.Deterministic ? 1 : 0,
             string.Join(' ', result.Moves), drift.ToString("F4", CultureInfo.InvariantCulture), turn.ToString("F3", CultureInfo.InvariantCulture), offBoard));
-        if (window && result.Solved) return AutoplayWindow.Play(level, mode, result.Moves, assets, screenshot);
-        return result.Solved && result.Deterministic && humanWins == humanSeeds ? 0 : 1;
+        return (result.Solved && result.Deterministic && humanWins == humanSeeds ? 0 : 1, result);
     }
 }

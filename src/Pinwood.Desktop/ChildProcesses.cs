@@ -8,14 +8,20 @@ public static class ChildProcesses
 {
     public sealed record Outcome(int ExitCode, string Output);
 
-    public static Outcome Run(IEnumerable<string> args)
+    /// <summary>How to start this program again with <paramref name="args"/>, its output and errors read by the caller.</summary>
+    public static ProcessStartInfo StartInfoForSelf(IEnumerable<string> args)
     {
         var start = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         var self = Environment.ProcessPath!;
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") start.ArgumentList.Add(Environment.GetCommandLineArgs()[0]);
         start.FileName = self;
         foreach (var a in args) start.ArgumentList.Add(a);
-        using var process = Process.Start(start)!;
+        return start;
+    }
+
+    public static Outcome Run(IEnumerable<string> args)
+    {
+        using var process = Process.Start(StartInfoForSelf(args))!;
         var stderr = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();

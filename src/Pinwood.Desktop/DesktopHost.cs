@@ -8,8 +8,9 @@ namespace Pinwood.Desktop;
 /// <summary>
 /// The window and the frame loop: measure the real frame time, tick the game (which draws), present.
 /// Drawing happens at the window's native resolution, letterboxed to 9:16, so it stays sharp at any size.
+/// The <see cref="FramePacer"/> keeps the rate and lets a still screen sleep until input or its next change.
 /// </summary>
-sealed class DesktopHost
+sealed class DesktopHost : IPacedHost
 {
     // Linux signal number; .NET accepts raw numbers cast to PosixSignal.
     const int SigUsr1 = 10;
@@ -19,6 +20,14 @@ sealed class DesktopHost
     volatile bool screenshotRequested;
 
     readonly Action boot;
+    readonly Stopwatch clock = Stopwatch.StartNew();
+    RaylibBackend? backend;
+    RaylibAudio? audio;
+    RaylibInput? input;
+    int frame;
+    // A window that never had focus (a bare X server has no window manager to give it) is not reported as unfocused.
+    bool everFocused;
+    bool titleWarns;
 
     /// <summary><paramref name="boot"/> builds the first scene; the game's own start by default.</summary>
     public DesktopHost(LaunchOptions options, Action? boot = null)
@@ -28,12 +37,15 @@ sealed class DesktopHost
     }
 
     /// <summary>Ends the frame loop after the current frame.</summary>
-    public void RequestQuit() => quitRequested = true;
+    public void RequestQuit() { quitRequested = true; IdleCheck.Wake(); }
 
     public int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HighDpiWindow | ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The board's pictures are painted on worker threads while the window opens (it takes a fifth of a second),
+        // so the first screen finds them made instead of painting them in its first frame.
+        _ = Task.Run(BoardArt.Warm);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Pinwood");
         if (!Raylib.IsWindowReady())
         {
@@ -43,24 +55,24 @@ sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         Raylib.SetWindowMinSize(180, 320);
 
-        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; quitRequested = true; });
-        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; quitRequested = true; });
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; RequestQuit(); });
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; RequestQuit(); });
         using var shot = OperatingSystem.IsWindows() ? null
-            : PosixSignalRegistration.Create((PosixSignal)SigUsr1, c => { c.Cancel = true; screenshotRequested = true; });
+            : PosixSignalRegistration.Create((PosixSignal)SigUsr1, c => { c.Cancel = true; screenshotRequested = true; IdleCheck.Wake(); });
 
-        RaylibAudio? audio = null;
         try
         {
             using var backend = new RaylibBackend(AssetFolder.PathOf("fonts/DejaVuSans.ttf"), AssetFolder.PathOf("fonts/DejaVuSans-Bold.ttf"));
+            this.backend = backend;
             GameLoop.Draw = () => FrameRenderer.Render(backend);
-            Input.Source = new RaylibInput();
+            Input.Source = input = new RaylibInput();
             UiInput.Install();
             audio = RaylibAudio.Open();
             // Without a device the silent backend stands in; making it now puts its notice at the top of the log.
             if (audio != null) Audio.Backend = audio; else _ = Audio.Backend;
             CameraShake.Install();
             boot();
-            Loop(backend, audio);
+            Loop();
             return 0;
         }
         catch (Exception e)
@@ -70,6 +82,7 @@ sealed class DesktopHost
         }
         finally
         {
+            backend = null;
             GameLoop.Draw = null;
             Input.Source = null;
             audio?.Dispose();
@@ -77,52 +90,57 @@ sealed class DesktopHost
         }
     }
 
-    void Loop(RaylibBackend backend, RaylibAudio? audio)
+    void Loop()
     {
-        // A run of a given number of frames steps time evenly, so its screenshot is the same every time.
-        bool evenSteps = options.Frames != null;
-        var clock = Stopwatch.StartNew();
-        double last = 0;
-        int appliedFrameRate = int.MinValue;
-        bool titleWarns = false;
-        // A window that never had focus (a bare X server has no window manager to give it) is not reported as unfocused.
-        bool everFocused = false;
-        for (int frame = 1; !quitRequested && !Raylib.WindowShouldClose(); frame++)
+        // The pacer keeps the rate: raylib's own wait would keep part of a core busy.
+        Raylib.SetTargetFPS(0);
+        // A run of a given number of frames steps time evenly, so its screenshot is the same every time; it never sleeps.
+        var pacer = new FramePacer(this) { SleepWhenStill = options.Frames == null };
+        while (!StopRequested && pacer.RunNextFrame())
+            if (options.Frames is { } n && frame >= n) break;
+    }
+
+    public double Now => clock.Elapsed.TotalSeconds;
+    public bool StopRequested => quitRequested || Raylib.WindowShouldClose();
+    public bool InBackground => Raylib.IsWindowHidden() || Raylib.IsWindowMinimized() || (everFocused && !Raylib.IsWindowFocused());
+    public void Sleep(double seconds) => PreciseSleep.For(seconds);
+
+    public bool TakeInput()
+    {
+        audio?.Update(); // streamed sound keeps its buffers filled while no frame runs
+        ShowSaveTrouble(); // a save made off the frame loop is told at once, with no frame
+        return input!.TakeWaiting();
+    }
+
+    public void RunFrame(float seconds, bool afterStill)
+    {
+        frame++;
+        if (options.Frames != null) seconds = 1f / (Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60);
+        bool focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        if (everFocused) ApplicationFocus.Set(focused);
+        Raylib.BeginDrawing();
+        backend!.BeginFrame();
+        GameLoop.Tick(seconds, afterStill);
+        backend.EndFrame();
+        audio?.Update();
+        if (frame == 1) Log.Info($"Window ready: {backend.WindowWidth}x{backend.WindowHeight}");
+        ShowSaveTrouble();
+        bool lastFrame = options.Frames is { } n && frame >= n;
+        if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))
         {
-            if (Time.TargetFrameRate != appliedFrameRate)
-            {
-                appliedFrameRate = Time.TargetFrameRate;
-                Raylib.SetTargetFPS(Math.Max(0, appliedFrameRate));
-            }
-            double now = clock.Elapsed.TotalSeconds;
-            float dt = evenSteps || frame == 1 ? 1f / (appliedFrameRate > 0 ? appliedFrameRate : 60) : (float)(now - last);
-            last = now;
-
-            bool focused = Raylib.IsWindowFocused();
-            everFocused |= focused;
-            if (everFocused) ApplicationFocus.Set(focused);
-
-            Raylib.BeginDrawing();
-            backend.BeginFrame();
-            GameLoop.Tick(dt);
-            backend.EndFrame();
-            audio?.Update();
-            if (frame == 1) Log.Info($"Window ready: {backend.WindowWidth}x{backend.WindowHeight}");
-            // A save that failed is the player's to know: the title says so until a later save lands.
-            if (Preferences.LastSaveFailed != titleWarns)
-            {
-                titleWarns = !titleWarns;
-                Raylib.SetWindowTitle(titleWarns ? "Pinwood - progress NOT saved (see the log)" : "Pinwood");
-            }
-            bool lastFrame = options.Frames is { } n && frame >= n;
-            if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))
-            {
-                screenshotRequested = false;
-                SaveScreenshot(options.ScreenshotPath);
-            }
-            Raylib.EndDrawing();
-            if (lastFrame) break;
+            screenshotRequested = false;
+            SaveScreenshot(options.ScreenshotPath);
         }
+        Raylib.EndDrawing();
+    }
+
+    // A save that failed is the player's to know: the title says so until a later save lands.
+    void ShowSaveTrouble()
+    {
+        if (Preferences.LastSaveFailed == titleWarns) return;
+        titleWarns = !titleWarns;
+        Raylib.SetWindowTitle(titleWarns ? "Pinwood - progress NOT saved (see the log)" : "Pinwood");
     }
 
     /// <summary>Reads the frame just drawn and writes it with the game's PNG writer.</summary>

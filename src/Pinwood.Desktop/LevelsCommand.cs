@@ -8,8 +8,9 @@ namespace Pinwood.Desktop;
 
 /// <summary>
 /// <c>pinwood levels generate --seed S --assets DIR [--from A --to B]</c> makes level records (one child process per level);
-/// <c>pinwood levels verify [--from A --to B] [--doc FILE]</c> solves every variant in child processes, checks
-/// the layout and difficulty rules, prints a row per variant and <c>N/M solved</c>; exit 1 on any failure.
+/// <c>pinwood levels verify [--from A --to B] [--doc FILE]</c> solves every variant in long-lived worker processes
+/// (<c>levels worker</c>, one variant handed out at a time, the slowest first, each solved in a freshly reset
+/// engine), checks the layout and difficulty rules, prints a row per variant and <c>N/M solved</c>; exit 1 on any failure.
 /// </summary>
 public static class LevelsCommand
 {
@@ -21,12 +22,13 @@ public static class LevelsCommand
         levels.Subcommands.Add(VerifyCommand());
         levels.Subcommands.Add(GenerateCommand());
         levels.Subcommands.Add(GenerateOneCommand());
+        levels.Subcommands.Add(WorkerCommand());
         return levels;
     }
 
     static Option<int?> From() => CommandLineOptions.Number("--from", "the first level (default 1)", 1, GameConst.MAX_LEVEL, "A");
     static Option<int?> To() => CommandLineOptions.Number("--to", $"the last level (default {GameConst.MAX_LEVEL})", 1, GameConst.MAX_LEVEL, "B");
-    static Option<int?> Jobs() => CommandLineOptions.Number("--jobs", "child processes at a time (default: one per core)", min: 1);
+    static Option<int?> Jobs() => CommandLineOptions.Number("--jobs", "child processes at a time (default: one per core; verify's workers solve one variant after another)", min: 1);
     static Option<int?> Seed() => CommandLineOptions.Number("--seed", "the seed the levels are laid out from (the same seed gives the same levels)", helpName: "S");
 
     // A range given backwards is refused rather than read as empty.
@@ -42,7 +44,7 @@ public static class LevelsCommand
         var jobs = Jobs();
         var assets = EngineOptions.AssetsOption("the assets folder whose records are checked (default: the checkout's assets)");
         var doc = CommandLineOptions.Text("--doc", "also write the difficulty curve as Markdown to FILE", "FILE");
-        var verify = new Command("verify", "solve every variant in its own child process, check the layout and difficulty rules, print a row per variant and N/M solved; exit 1 on any failure");
+        var verify = new Command("verify", "solve every variant in long-lived worker processes (the slowest first), check the layout and difficulty rules, print a row per variant and N/M solved; exit 1 on any failure");
         foreach (var option in new Option[] { from, to, assets, doc, jobs }) verify.Options.Add(option);
         RefuseReversed(verify, from, to);
         verify.SetAction(result =>
@@ -87,6 +89,16 @@ public static class LevelsCommand
         return one;
     }
 
+    // Verify's long-lived child: solves the variants it is handed on its input, one after another.
+    static Command WorkerCommand()
+    {
+        var assets = EngineOptions.AssetsOption("the assets folder whose records are solved");
+        var worker = new Command("worker", "solve the variants named on standard input, one a line") { Hidden = true };
+        worker.Options.Add(assets);
+        worker.SetAction(result => SolveWorker.Run(result.GetValue(assets), GenerateLevelCommand.HumanSeeds));
+        return worker;
+    }
+
     static int Generate(int seed, int from, int to, string assets, int jobs)
     {
         var levels = Enumerable.Range(from, to - from + 1).ToList();
@@ -98,15 +110,30 @@ public static class LevelsCommand
         return made == levels.Count ? 0 : 1;
     }
 
+    /// <summary>
+    /// The variants, the ones that take longest to solve first, so no long solve starts last while the other
+    /// workers run out of work. The solver's time grows with the screws it can move and the pieces they hold.
+    /// </summary>
+    static List<int> SlowestFirst(List<(int Level, string Mode)> variants)
+    {
+        double Cost((int Level, string Mode) v)
+        {
+            var record = LevelDataLoader.LoadStage(v.Level);
+            if (record == null) return 0;
+            var facts = VariantFacts.Of(record.GetLevelModeData(v.Mode == "easy" ? LevelData.GameMode.Easy : LevelData.GameMode.Hard));
+            return facts.Screws * (double)facts.Pieces.Count;
+        }
+        return Enumerable.Range(0, variants.Count).OrderByDescending(i => Cost(variants[i])).ThenBy(i => i).ToList();
+    }
+
     static int Verify(int from, int to, string assets, int jobs, string? doc)
     {
         var clock = Stopwatch.StartNew();
         var variants = Enumerable.Range(from, to - from + 1).SelectMany(n => new[] { (n, "easy"), (n, "hard") }).ToList();
-        var outcomes = ChildProcesses.RunAll(variants.Select(v => new[] { AutoplayCommand.Verb, "--level", v.n.ToString(CultureInfo.InvariantCulture),
-            "--mode", v.Item2, "--assets", assets, "--human-seeds", GenerateLevelCommand.HumanSeeds.ToString(CultureInfo.InvariantCulture) }).ToList(), jobs,
+        Resources.AddSearchFolder(assets);
+        var outcomes = WorkerPool.Run(variants, SlowestFirst(variants), jobs, [Verb, "worker", "--assets", assets],
             ProgressLine.ToStandardError("verify", variants.Count));
 
-        Resources.AddSearchFolder(assets);
         var rows = new List<VerifyRow>();
         for (int i = 0; i < variants.Count; i++)
             rows.Add(VerifyRow.From(variants[i].n, variants[i].Item2, outcomes[i]));

@@ -14,6 +14,18 @@ sealed class RaylibInput : IInputSource
     static readonly (Key Key, KeyboardKey Raylib)[] keyMap = BuildKeyMap();
     static readonly Dictionary<KeyboardKey, Key> keyOf = keyMap.ToDictionary(k => k.Raylib, k => k.Key);
 
+    static readonly MouseButton[] buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
+
+    // What the last frame saw, so a sleeping host can tell whether anything arrived since.
+    readonly HashSet<KeyboardKey> keysSeen = new();
+    readonly bool[] buttonsSeen = new bool[buttons.Length];
+    Vector2 mouseSeen;
+    int touchesSeen, widthSeen, heightSeen;
+    bool focusedSeen;
+    // raylib empties its press queues on every event poll: what a waiting host takes out waits here for the frame.
+    readonly List<KeyboardKey> pressedKeys = new();
+    readonly List<int> typedChars = new();
+
     public void Poll(InputSnapshot snapshot)
     {
         // The window may have been resized since the last frame was drawn: map through its size now.
@@ -28,11 +40,13 @@ sealed class RaylibInput : IInputSource
             if (Raylib.IsKeyDown(raylibKey)) snapshot.KeysHeld.Add(key);
         // A key pressed and let go between two frames is up again by now; the press queue still has it,
         // so it counts as held for this one frame and the game sees the press.
-        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed())
+        TakeQueues();
+        foreach (var k in pressedKeys)
             if (keyOf.TryGetValue(k, out var key)) snapshot.KeysHeld.Add(key);
-
-        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        foreach (int c in typedChars)
             if (c is > 0 and <= 0x10FFFF and not (>= 0xD800 and <= 0xDFFF)) snapshot.TypedText.Append(char.ConvertFromUtf32(c));
+        pressedKeys.Clear();
+        typedChars.Clear();
 
         // raylib mirrors the mouse as touch point 0 on a desktop; only a real multi-finger touch is reported,
         // otherwise the mouse stands in as finger 0 (and a stale mirrored point never holds the pointer down).
@@ -40,6 +54,51 @@ sealed class RaylibInput : IInputSource
         if (touches > 1)
             for (int i = 0; i < touches; i++)
                 snapshot.Touches.Add(new RawTouch(Raylib.GetTouchPointId(i), letterbox.WindowToDesign(Raylib.GetTouchPosition(i) * toFramebuffer)));
+        Remember();
+    }
+
+    /// <summary>
+    /// For a host waiting with nothing on screen moving: true when input arrived since the last frame (a key or
+    /// button, a move, the wheel, a touch, a resize or a change of focus). Looks at the events raylib already has,
+    /// then takes the window's new ones.
+    /// </summary>
+    public bool TakeWaiting()
+    {
+        if (Arrived()) return true;
+        Raylib.PollInputEvents();
+        return Arrived();
+    }
+
+    bool Arrived()
+    {
+        TakeQueues();
+        if (pressedKeys.Count > 0 || typedChars.Count > 0 || Raylib.GetMouseWheelMove() != 0) return true;
+        if (Raylib.GetMousePosition() != mouseSeen || Raylib.GetTouchPointCount() != touchesSeen) return true;
+        for (int i = 0; i < buttons.Length; i++)
+            if (Raylib.IsMouseButtonDown(buttons[i]) != buttonsSeen[i]) return true;
+        foreach (var (_, raylibKey) in keyMap)
+            if (Raylib.IsKeyDown(raylibKey) != keysSeen.Contains(raylibKey)) return true;
+        return Raylib.IsWindowResized() || Raylib.GetRenderWidth() != widthSeen || Raylib.GetRenderHeight() != heightSeen
+            || Raylib.IsWindowFocused() != focusedSeen;
+    }
+
+    void TakeQueues()
+    {
+        for (var k = (KeyboardKey)Raylib.GetKeyPressed(); k != KeyboardKey.Null; k = (KeyboardKey)Raylib.GetKeyPressed()) pressedKeys.Add(k);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed()) typedChars.Add(c);
+    }
+
+    void Remember()
+    {
+        mouseSeen = Raylib.GetMousePosition();
+        touchesSeen = Raylib.GetTouchPointCount();
+        for (int i = 0; i < buttons.Length; i++) buttonsSeen[i] = Raylib.IsMouseButtonDown(buttons[i]);
+        keysSeen.Clear();
+        foreach (var (_, raylibKey) in keyMap)
+            if (Raylib.IsKeyDown(raylibKey)) keysSeen.Add(raylibKey);
+        widthSeen = Raylib.GetRenderWidth();
+        heightSeen = Raylib.GetRenderHeight();
+        focusedSeen = Raylib.IsWindowFocused();
     }
 
     /// <summary>

@@ -7,7 +7,7 @@ public static class DesktopProcess
 {
     public readonly record struct Result(int ExitCode, string Output, string Errors);
 
-    static string ExecutablePath()
+    public static string ExecutablePath()
     {
         // tests/Pinwood.Tests/bin/<Configuration>/<framework>/ -> src/Pinwood.Desktop/bin/<Configuration>/<framework>/
         var framework = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));

@@ -60,6 +60,7 @@ public sealed class AnimationClip
     readonly List<AnimationTrack> tracks = new();
     readonly List<AnimationEvent> events = new();
     float? length;
+    float endTime; // the last key or event, kept as they are added: the length is asked every frame
 
     public string Name { get; }
     public bool Loop { get; }
@@ -71,13 +72,15 @@ public sealed class AnimationClip
     /// <summary>Seconds: as set, or else the last key or event.</summary>
     public float Length
     {
-        get => length ?? Math.Max(tracks.Count == 0 ? 0 : tracks.Max(t => t.EndTime), events.Count == 0 ? 0 : events[^1].Time);
+        get => length ?? endTime;
         set => length = Math.Max(0, value);
     }
 
     public AnimationClip Track(string path, AnimatedProperty property, params Keyframe[] keys)
     {
-        tracks.Add(new AnimationTrack(path, property, keys));
+        var track = new AnimationTrack(path, property, keys);
+        tracks.Add(track);
+        endTime = Math.Max(endTime, track.EndTime);
         return this;
     }
 
@@ -90,6 +93,7 @@ public sealed class AnimationClip
     {
         events.Add(new AnimationEvent(time, name, callback));
         events.Sort((a, b) => a.Time.CompareTo(b.Time));
+        endTime = Math.Max(endTime, events[^1].Time);
         return this;
     }
 
@@ -116,11 +120,16 @@ public sealed class AnimationClip
     static Transform? Resolve(Transform root, string path)
     {
         if (string.IsNullOrEmpty(path)) return root;
+        // Walked segment by segment without splitting: a clip samples its tracks every frame.
         Transform? t = root;
-        foreach (var part in path.Split('/'))
+        var rest = path.AsSpan();
+        while (t != null)
         {
-            t = t.Find(part);
-            if (t == null) return null;
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            t = t.FindChild(part);
+            if (slash < 0) break;
+            rest = rest[(slash + 1)..];
         }
         return t;
     }

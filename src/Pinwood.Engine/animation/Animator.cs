@@ -166,23 +166,61 @@ public sealed class Animator : Component
     void TakeTransition()
     {
         var state = CurrentState!;
-        foreach (var t in state.Transitions)
-            if (Try(t)) return;
-        foreach (var t in controller!.FromAnyState)
-            if (t.To != state.Name && Try(t)) return;
+        // Indexed loops: a foreach over the read-only lists would box an enumerator every frame.
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
+            if (Try(own[i])) return;
+        var any = controller!.FromAnyState;
+        for (int i = 0; i < any.Count; i++)
+            if (any[i].To != state.Name && Try(any[i])) return;
     }
 
     bool Try(AnimatorTransition t)
     {
         if (t.ExitTime is { } exit && GetCurrentStateNormalizedTime() < exit) return false;
-        foreach (var c in t.Conditions)
-            if (!Holds(c)) return false;
+        if (!ConditionsHold(t)) return false;
         var target = controller!.State(t.To);
         if (target == null) { if (warned.Add(t.To)) Log.Warning($"Animator {GameObject.Name}: no state {t.To}"); return false; }
-        foreach (var c in t.Conditions)
-            if (TypeOf(c.Parameter) == AnimatorParameterType.Trigger) values[c.Parameter] = 0;
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (TypeOf(conditions[i].Parameter) == AnimatorParameterType.Trigger) values[conditions[i].Parameter] = 0;
         Enter(target, 0);
         return true;
+    }
+
+    bool ConditionsHold(AnimatorTransition t)
+    {
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Changes while its clip plays (a looping one always) or until its end is reported, and when a transition
+    /// is ready or its exit time comes; a finished state with nothing to take is still.
+    /// </summary>
+    protected internal override double SecondsUntilChange()
+    {
+        if (controller == null || CurrentState is not { } state) return IdleCheck.Never;
+        float rate = Math.Max(0, Speed * state.Speed) * (UseRealTime ? 1f : Time.TimeScale);
+        if (rate > 0 && !completed) return 0;
+        double until = IdleCheck.Never;
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++) until = Math.Min(until, UntilReady(own[i], rate));
+        var any = controller.FromAnyState;
+        for (int i = 0; i < any.Count; i++)
+            if (any[i].To != state.Name) until = Math.Min(until, UntilReady(any[i], rate));
+        return until;
+    }
+
+    double UntilReady(AnimatorTransition t, float rate)
+    {
+        if (!ConditionsHold(t)) return IdleCheck.Never;
+        float normalized = GetCurrentStateNormalizedTime();
+        if (t.ExitTime is not { } exit || normalized >= exit) return 0;
+        float length = CurrentState?.Clip?.Length ?? 0;
+        return rate > 0 && length > 0 ? (exit - normalized) * length / rate : IdleCheck.Never;
     }
 
     bool Holds(AnimatorCondition c)

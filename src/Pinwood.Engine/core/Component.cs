@@ -56,6 +56,12 @@ public abstract class Component
     protected internal virtual void LateUpdate() { }
     protected internal virtual void OnDisable() { }
     protected internal virtual void OnDestroy() { }
+    /// <summary>
+    /// For a component with a per-frame hook: real seconds from this frame until its hooks next change what
+    /// is drawn by themselves; 0 when they change it every frame, <see cref="IdleCheck.Never"/> (the default)
+    /// when only a call from elsewhere, input or a timer, changes it. The idle check asks, so a still screen sleeps.
+    /// </summary>
+    protected internal virtual double SecondsUntilChange() => IdleCheck.Never;
     /// <summary>A collider of this object entered a trigger area, or a trigger of this object was entered.</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }
     /// <summary>A collider of this object stopped overlapping a trigger area, or a trigger of this object was left.</summary>

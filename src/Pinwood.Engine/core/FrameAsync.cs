@@ -16,7 +16,13 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
         if (Current != instance) SetSynchronizationContext(instance);
     }
 
-    public override void Post(SendOrPostCallback d, object? state) => queue.Enqueue((d, state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        queue.Enqueue((d, state));
+        IdleCheck.Wake();
+    }
+
+    internal static bool HasPending => !queue.IsEmpty;
 
     public override void Send(SendOrPostCallback d, object? state)
     {
@@ -58,6 +64,15 @@ public static class FrameTimers
 
     /// <summary>Completes in the next frame.</summary>
     public static Task NextFrame() => Delay(0, realTime: true);
+
+    /// <summary>Real seconds until the next delay ends (for the idle check).</summary>
+    internal static double SecondsUntilDue()
+    {
+        double until = IdleCheck.Never;
+        foreach (var t in timers)
+            until = Math.Min(until, t.RealTime ? IdleCheck.UntilRealTime(t.Due) : IdleCheck.UntilGameTime(t.Due));
+        return until;
+    }
 
     internal static void Fire()
     {

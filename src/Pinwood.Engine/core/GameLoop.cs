@@ -32,15 +32,20 @@ public static class GameLoop
 
     static GameLoop() => EngineReset.Register(Reset);
 
-    /// <summary>Runs one frame: the phases in the documented order.</summary>
-    public static void Tick(float realSeconds)
+    /// <summary>
+    /// Runs one frame: the phases in the documented order. A frame longer than <see cref="Time.MaximumDeltaTime"/>
+    /// counts as that long, unless <paramref name="afterStill"/> says the host slept through a time in which
+    /// nothing moved (<see cref="IdleCheck"/>): then the clocks take the whole time, so waits end when they are due.
+    /// </summary>
+    public static void Tick(float realSeconds, bool afterStill = false)
     {
         MainThreadId = Environment.CurrentManagedThreadId;
         FrameSynchronizationContext.InstallOnThisThread();
         IsInFrame = true;
         try
         {
-            float unscaled = Math.Clamp(realSeconds, 0f, Time.MaximumDeltaTime);
+            IdleCheck.BeginFrame();
+            float unscaled = afterStill ? Math.Max(0f, realSeconds) : Math.Clamp(realSeconds, 0f, Time.MaximumDeltaTime);
             Time.FrameCount++;
             Time.UnscaledDeltaTime = unscaled;
             Time.DeltaTime = unscaled * Time.TimeScale;
@@ -61,10 +66,12 @@ public static class GameLoop
             FrameSynchronizationContext.RunPending();
             RunHook(lateUpdaters, c => c.LateUpdate());
             Safe(Draw, "draw");
-            Routines.ResumeEndOfFrame();
-            ProcessDestroys();
-            SceneManager.ProcessPending();
-            ProcessDestroys();
+            // What changes after the drawing shows only in a next frame: the idle check is told.
+            bool changedAfterDraw = Routines.ResumeEndOfFrame();
+            changedAfterDraw |= ProcessDestroys();
+            changedAfterDraw |= SceneManager.ProcessPending();
+            changedAfterDraw |= ProcessDestroys();
+            if (changedAfterDraw) IdleCheck.RequestFrame();
             if (hooksDirty) CompactHooks();
         }
         finally { IsInFrame = false; }
@@ -87,6 +94,32 @@ public static class GameLoop
             }
         }
         if (steps == MaxFixedStepsPerFrame) fixedAccumulator = 0; // a stall: drop the backlog rather than spiral
+    }
+
+    /// <summary>Starts, destroys or scene loads wait for the next frame.</summary>
+    internal static bool HasPendingWork => pendingStart.Count > 0 || pendingDestroy.Count > 0;
+
+    /// <summary>The soonest change any live component with a per-frame hook announces (for the idle check).</summary>
+    internal static double SecondsUntilComponentsChange()
+    {
+        double until = IdleCheck.Never;
+        until = Math.Min(until, SecondsUntilChange(updaters));
+        if (until > 0) until = Math.Min(until, SecondsUntilChange(lateUpdaters));
+        if (until > 0) until = Math.Min(until, SecondsUntilChange(fixedUpdaters));
+        return until;
+    }
+
+    static double SecondsUntilChange(List<Component> list)
+    {
+        double until = IdleCheck.Never;
+        for (int i = 0; i < list.Count && until > 0; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            try { until = Math.Min(until, c.SecondsUntilChange()); }
+            catch (Exception e) { Log.Exception(e, $"{c} idle check"); until = 0; }
+        }
+        return until;
     }
 
     static void RunHook(List<Component> list, Action<Component> call)
@@ -237,8 +270,9 @@ public static class GameLoop
         if (!c.IsDestroyed) pendingDestroy.Add(c);
     }
 
-    static void ProcessDestroys()
+    static bool ProcessDestroys()
     {
+        bool any = pendingDestroy.Count > 0;
         while (pendingDestroy.Count > 0)
         {
             var batch = pendingDestroy.ToArray();
@@ -249,6 +283,7 @@ public static class GameLoop
                 else if (item is Component c) DestroyComponentNow(c);
             }
         }
+        return any;
     }
 
     /// <summary>Destroys an object and its subtree now: OnDisable for all, then OnDestroy for all.</summary>

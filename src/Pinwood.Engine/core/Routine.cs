@@ -25,8 +25,10 @@ public sealed class Routine : IWait
 public static class Routines
 {
     static readonly List<Routine> running = new();
+    // The routines a pass walks, copied because a step may start or stop routines; kept, so a frame makes no array.
+    static readonly List<Routine> pass = new(), endOfFramePass = new();
 
-    static Routines() => EngineReset.Register(() => running.Clear());
+    static Routines() => EngineReset.Register(() => { running.Clear(); pass.Clear(); endOfFramePass.Clear(); watchedTasks.Clear(); });
 
     public static int Count => running.Count;
 
@@ -64,26 +66,69 @@ public static class Routines
     /// </summary>
     internal static void ResumeFrame()
     {
-        var pass = running.ToArray();
-        while (pass.Length > 0)
+        pass.Clear();
+        pass.AddRange(running);
+        while (pass.Count > 0)
         {
             bool anyEnded = false;
-            foreach (var r in pass)
+            for (int i = 0; i < pass.Count; i++)
             {
+                var r = pass[i];
                 if (r.IsDone || r.YieldFrame >= Time.FrameCount || ReferenceEquals(r.Current, Wait.EndOfFrame)) continue;
                 if (IsWaiting(r.Current)) continue;
                 Step(r);
                 anyEnded |= r.IsDone;
             }
+            pass.Clear();
             if (!anyEnded) return;
-            pass = running.Where(r => r.Current is Routine { IsDone: true } && r.YieldFrame < Time.FrameCount).ToArray();
+            foreach (var r in running)
+                if (r.Current is Routine { IsDone: true } && r.YieldFrame < Time.FrameCount) pass.Add(r);
         }
     }
 
-    internal static void ResumeEndOfFrame()
+    /// <summary>Resumes the routines waiting for the end of the frame; true when there were any.</summary>
+    internal static bool ResumeEndOfFrame()
     {
-        foreach (var r in running.ToArray())
-            if (!r.IsDone && ReferenceEquals(r.Current, Wait.EndOfFrame)) Step(r);
+        bool any = false;
+        endOfFramePass.Clear();
+        endOfFramePass.AddRange(running);
+        for (int i = 0; i < endOfFramePass.Count; i++)
+        {
+            var r = endOfFramePass[i];
+            if (!r.IsDone && ReferenceEquals(r.Current, Wait.EndOfFrame)) { Step(r); any = true; }
+        }
+        endOfFramePass.Clear();
+        return any;
+    }
+
+    /// <summary>Real seconds until a running routine may resume (for the idle check).</summary>
+    internal static double SecondsUntilDue()
+    {
+        double until = IdleCheck.Never;
+        for (int i = 0; i < running.Count && until > 0; i++)
+        {
+            var r = running[i];
+            if (r.IsDone) continue;
+            until = Math.Min(until, r.Current switch
+            {
+                IScheduledWait timed => timed.SecondsUntilDue(),
+                Routine other => other.IsDone ? 0 : IdleCheck.Never, // the other one says when it moves
+                SceneLoadOperation load => load.IsDone ? 0 : IdleCheck.Never, // the scene manager says when loads move
+                Task t => t.IsCompleted ? 0 : WakeWhenDone(t),
+                _ => 0, // one frame, the end of the next one, or a wait that cannot say when: tried every frame
+            });
+        }
+        return until;
+    }
+
+    static readonly HashSet<Task> watchedTasks = new();
+
+    // A task finishes on a thread of its own: it wakes the host, whose next frame resumes the routine.
+    static double WakeWhenDone(Task task)
+    {
+        if (watchedTasks.Count > 64) watchedTasks.RemoveWhere(t => t.IsCompleted);
+        if (watchedTasks.Add(task)) task.ContinueWith(static _ => IdleCheck.Wake(), TaskContinuationOptions.ExecuteSynchronously);
+        return IdleCheck.Never;
     }
 
     static bool IsWaiting(object? current) => current switch

@@ -87,13 +87,19 @@ public static class SceneManager
         return op;
     }
 
-    internal static void ProcessPending()
+    /// <summary>A load or unload moves on at the end of the next frame (one held back for activation waits for a call).</summary>
+    internal static bool HasPending => pending.Exists(static op => op.framesLoaded < SceneLoadOperation.FramesToLoad || op.AllowSceneActivation);
+
+    /// <summary>Moves the pending loads on; true when any of them moved.</summary>
+    internal static bool ProcessPending()
     {
-        if (pending.Count == 0) return;
+        if (pending.Count == 0) return false;
+        bool moved = false;
         foreach (var op in pending.ToArray())
         {
             if (op.framesLoaded < SceneLoadOperation.FramesToLoad)
             {
+                moved = true;
                 op.framesLoaded++;
                 op.Progress = 0.9f * op.framesLoaded / SceneLoadOperation.FramesToLoad;
                 continue;
@@ -104,7 +110,9 @@ public static class SceneManager
             if (op.IsUnload) Unload(op.Target ?? GetLoaded(op.SceneName), op.SceneName);
             else Activate(op);
             op.Finish();
+            moved = true;
         }
+        return moved;
     }
 
     static void Activate(SceneLoadOperation op)

@@ -28,6 +28,7 @@ public sealed class ThreadDispatcher : Component
     {
         ArgumentNullException.ThrowIfNull(action);
         lock (_executionQueue) _executionQueue.Enqueue(action);
+        IdleCheck.Wake(); // a sleeping host runs the next frame now
     }
 
     protected internal override void Awake()

@@ -127,9 +127,11 @@ public sealed class Transform
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
-    public Transform? Find(string name)
+    public Transform? Find(string name) => FindChild(name);
+
+    internal Transform? FindChild(ReadOnlySpan<char> name)
     {
-        foreach (var c in children) if (c.GameObject.Name == name) return c;
+        foreach (var c in children) if (name.SequenceEqual(c.GameObject.Name)) return c;
         return null;
     }
 

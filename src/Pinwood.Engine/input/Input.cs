@@ -123,20 +123,34 @@ public static class Input
         if (PointerPressed || (!PointerHeld && !PointerReleased)) PointerOwner = null;
 
         UpdateTouches();
+        ChangedThisFrame = PointerPressed || PointerReleased || PointerDelta != Vector2.Zero || WheelDelta != 0 || TypedText.Length > 0
+            || !keysHeld.SetEquals(keysPrevious) || AnyTouchChanged();
 
         var routing = Routing;
         if (routing != null)
-            foreach (var handler in routing.GetInvocationList())
+            foreach (var handler in Delegate.EnumerateInvocationList(routing)) // no array per frame
             {
-                try { ((Action)handler)(); }
+                try { handler(); }
                 catch (Exception e) { Log.Exception(e, "input routing"); }
             }
     }
 
+    /// <summary>This frame's input differs from the last one's (for the idle check: the next frame then settles the edges).</summary>
+    internal static bool ChangedThisFrame { get; private set; }
+
+    static bool AnyTouchChanged()
+    {
+        foreach (var t in touches)
+            if (t.Phase != TouchPhase.Stationary) return true;
+        return false;
+    }
+
+    static readonly Dictionary<int, Vector2> down = new();
+
     static void UpdateTouches()
     {
         touches.Clear();
-        var down = new Dictionary<int, Vector2>();
+        down.Clear();
         if (snapshot.Touches.Count > 0)
             foreach (var t in snapshot.Touches) down[t.FingerId] = t.Position;
         else if (snapshot.PointerHeld)
@@ -174,5 +188,6 @@ public static class Input
         PointerOwner = null;
         WheelDelta = 0;
         TypedText = "";
+        ChangedThisFrame = false;
     }
 }

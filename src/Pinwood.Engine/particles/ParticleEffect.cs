@@ -146,6 +146,10 @@ public sealed class ParticleEffect : Component, IRenderable
 
     protected internal override void Update() => Simulate(UseRealTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
+    /// <summary>Live particles move every frame; an effect that emits nothing and shows nothing is still.</summary>
+    protected internal override double SecondsUntilChange() =>
+        IsAlive && (UseRealTime || Time.TimeScale > 0) ? 0 : IdleCheck.Never;
+
     /// <summary>One step of <paramref name="seconds"/>: the live particles age and move, then this step's new ones are born.</summary>
     public void Simulate(float seconds)
     {

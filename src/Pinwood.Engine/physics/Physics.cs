@@ -61,6 +61,18 @@ public static partial class Physics
     internal static void Register(Collider collider) { if (!colliders.Contains(collider)) colliders.Add(collider); }
     internal static void Unregister(Collider collider) => colliders.Remove(collider);
 
+    /// <summary>Some body will move in the next step (for the idle check): sleeping bodies do not.</summary>
+    internal static bool AnyBodyMoving
+    {
+        get
+        {
+            if (world == null) return false;
+            foreach (var rb in rigidbodies)
+                if (rb.IsMoving) return true;
+            return false;
+        }
+    }
+
     /// <summary>One fixed step of the world.</summary>
     internal static void Step(float seconds)
     {

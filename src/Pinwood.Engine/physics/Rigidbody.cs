@@ -207,6 +207,9 @@ public sealed class Rigidbody : Component
         if (bodyType != BodyType.Static) body.Awake = true;
     }
 
+    /// <summary>The next step moves the body: it is awake, or code moved its object since the last step.</summary>
+    internal bool IsMoving => body != null && bodyType != BodyType.Static && body.Enabled && (body.Awake || Transform.Version != seenVersion);
+
     internal void BeforeStep()
     {
         ApplyMass();

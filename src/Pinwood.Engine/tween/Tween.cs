@@ -63,6 +63,14 @@ public abstract class Tween
 
     internal void Advance(float seconds) => Goto(position + seconds, callbacks: true);
 
+    /// <summary>Real seconds until the tween next shows a change: 0 while it plays, the rest of its delay before that.</summary>
+    internal double SecondsUntilItMoves()
+    {
+        float scale = RealTime ? 1f : Time.TimeScale;
+        if (scale <= 0) return IdleCheck.Never; // frozen with game time
+        return started ? 0 : Math.Max(0, Delay - position) / scale;
+    }
+
     /// <summary>Shows the state at <paramref name="time"/> seconds into the tween (a sequence also moves its children back).</summary>
     internal void Goto(double time, bool callbacks)
     {

@@ -71,6 +71,18 @@ public static class Tweens
         running.RemoveAll(t => !t.IsActive || t.Parent != null);
     }
 
+    /// <summary>Real seconds until a running tween next shows a change (for the idle check).</summary>
+    internal static double SecondsUntilDue()
+    {
+        double until = IdleCheck.Never;
+        for (int i = 0; i < running.Count && until > 0; i++)
+        {
+            var t = running[i];
+            if (t.IsActive && t.Parent == null) until = Math.Min(until, t.IsTargetDead ? 0 : t.SecondsUntilItMoves());
+        }
+        return until;
+    }
+
     internal static float Lerp(float from, float to, float e) => e == 1f ? to : from + (to - from) * e;
     internal static Vector2 Lerp(Vector2 from, Vector2 to, float e) => e == 1f ? to : from + (to - from) * e;
 }

@@ -8,12 +8,25 @@ namespace Pinwood.Platform;
 /// </summary>
 public sealed class Canvas : Component, IRenderable
 {
+    // Kept in drawing order (sort order, then creation), so the visible list is a filter, never a sort.
     static readonly List<Canvas> enabled = new();
+    static readonly List<Canvas> visible = new();
+    static readonly Comparison<Canvas> drawingOrder = (a, b) => a.sortOrder != b.sortOrder ? a.sortOrder.CompareTo(b.sortOrder) : a.Serial.CompareTo(b.Serial);
     static long nextSerial;
+    int sortOrder;
 
-    static Canvas() => EngineReset.Register(() => { enabled.Clear(); nextSerial = 0; });
+    static Canvas() => EngineReset.Register(() => { enabled.Clear(); visible.Clear(); nextSerial = 0; });
 
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            if (sortOrder == value) return;
+            sortOrder = value;
+            if (enabled.Remove(this)) InsertInOrder();
+        }
+    }
     /// <summary>The drawing layer it is sorted in among other canvases; empty means "Default".</summary>
     public string SortingLayerName { get; set; } = "";
     /// <summary>The camera the screen manager hands to canvases; drawing does not use it.</summary>
@@ -50,7 +63,7 @@ public sealed class Canvas : Component, IRenderable
 
     protected internal override void OnEnable()
     {
-        if (!enabled.Contains(this)) enabled.Add(this);
+        if (!enabled.Contains(this)) InsertInOrder();
         Renderables.Add(this);
     }
 
@@ -62,9 +75,26 @@ public sealed class Canvas : Component, IRenderable
 
     protected internal override void OnDestroy() => enabled.Remove(this);
 
-    /// <summary>The root canvases that are drawn, bottom first.</summary>
-    public static IReadOnlyList<Canvas> Visible =>
-        enabled.Where(c => c.IsVisible).OrderBy(c => c.SortOrder).ThenBy(c => c.Serial).ToArray();
+    void InsertInOrder()
+    {
+        int at = enabled.BinarySearch(this, Comparer<Canvas>.Create(drawingOrder));
+        enabled.Insert(at < 0 ? ~at : at, this);
+    }
+
+    /// <summary>
+    /// The root canvases that are drawn, bottom first. It is asked several times a frame, so the list is
+    /// the same one each time, refilled by the next call: read it by index, and do not keep it.
+    /// </summary>
+    public static IReadOnlyList<Canvas> Visible
+    {
+        get
+        {
+            visible.Clear();
+            for (int i = 0; i < enabled.Count; i++)
+                if (enabled[i].IsVisible) visible.Add(enabled[i]);
+            return visible;
+        }
+    }
 
     /// <summary>Runs the layout pass now (groups, fitters); drawing and pointer routing do it themselves.</summary>
     public void UpdateLayout() => UiLayout.Run(Rect);
@@ -72,5 +102,5 @@ public sealed class Canvas : Component, IRenderable
     /// <summary>Draws this canvas's tree, for a frame renderer that interleaves canvases with the world.</summary>
     public void Draw(IUiPainter painter) => UiRenderer.DrawCanvas(this, painter);
 
-    void IRenderable.Draw(IRenderBackend backend, in RenderView view) => Draw(new BackendUiPainter(backend, view.Letterbox));
+    void IRenderable.Draw(IRenderBackend backend, in RenderView view) => Draw(BackendUiPainter.For(backend, view.Letterbox));
 }

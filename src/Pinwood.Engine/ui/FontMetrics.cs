@@ -26,7 +26,9 @@ public sealed class FontMetrics : ITextMeasure
     /// <summary>Width of one line of plain text (no markup, no line breaks honoured).</summary>
     public float LineWidth(string text, float size) => LineUnits(text) * Scale(size);
 
-    internal long LineUnits(string text)
+    internal long LineUnits(string text) => LineUnits(text.AsSpan());
+
+    internal long LineUnits(ReadOnlySpan<char> text)
     {
         long units = 0;
         foreach (var rune in text.EnumerateRunes()) units += Font.AdvanceUnits(rune.Value);
@@ -41,10 +43,16 @@ public sealed class FontMetrics : ITextMeasure
         var plain = richText ? RichText.Strip(text) : text;
         long widest = 0;
         int lines = 0;
-        foreach (var line in plain.Split('\n'))
+        // Line by line without an array of lines: layout measures every frame.
+        var rest = plain.AsSpan();
+        while (true)
         {
+            int end = rest.IndexOf('\n');
+            var line = end < 0 ? rest : rest[..end];
             lines++;
             widest = Math.Max(widest, LineUnits(line.TrimEnd('\r')));
+            if (end < 0) break;
+            rest = rest[(end + 1)..];
         }
         return new Vector2(widest * Scale(size), lines * LineHeight(size));
     }

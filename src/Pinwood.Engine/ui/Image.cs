@@ -87,10 +87,11 @@ public sealed class Image : UiGraphic, ILayoutElement
         if (left + right > r.Width) { float k = r.Width / (left + right); left *= k; right *= k; }
         if (top + bottom > r.Height) { float k = r.Height / (top + bottom); top *= k; bottom *= k; }
 
-        float[] xs = { r.X, r.X + left, r.Right - right, r.Right };
-        float[] ys = { r.Y, r.Y + top, r.Bottom - bottom, r.Bottom };
-        int[] sx = { src.X, src.X + bl, src.X + src.Width - br, src.X + src.Width };
-        int[] sy = { src.Y, src.Y + bt, src.Y + src.Height - bb, src.Y + src.Height };
+        // On the stack: a sliced image is painted every frame.
+        Span<float> xs = stackalloc float[] { r.X, r.X + left, r.Right - right, r.Right };
+        Span<float> ys = stackalloc float[] { r.Y, r.Y + top, r.Bottom - bottom, r.Bottom };
+        Span<int> sx = stackalloc int[] { src.X, src.X + bl, src.X + src.Width - br, src.X + src.Width };
+        Span<int> sy = stackalloc int[] { src.Y, src.Y + bt, src.Y + src.Height - bb, src.Y + src.Height };
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
@@ -134,22 +135,28 @@ public sealed class Image : UiGraphic, ILayoutElement
         float startAngle = FillOrigin switch { FillOrigin.Top => 0, FillOrigin.Right => 90, FillOrigin.Bottom => 180, _ => 270 };
         float sweep = 360f * fillAmount * (FillClockwise ? 1 : -1);
 
-        // Points on the rectangle's edge: the start, every corner passed, the end.
-        var points = new List<Vector2> { EdgePoint(r, startAngle) };
-        float[] corners = CornerAngles(r);
-        var passed = new List<float>();
+        // Points on the rectangle's edge: the start, every corner passed (at most four), the end; on the stack,
+        // as a fill is painted every frame.
+        Span<Vector2> points = stackalloc Vector2[6];
+        int count = 0;
+        points[count++] = EdgePoint(r, startAngle);
+        Span<float> corners = stackalloc float[4];
+        CornerAngles(r, corners);
+        Span<float> passed = stackalloc float[4];
+        int passedCount = 0;
         foreach (var c in corners)
         {
             float rel = FillClockwise ? Mod360(c - startAngle) : Mod360(startAngle - c);
-            if (rel > 0 && rel < MathF.Abs(sweep)) passed.Add(rel);
+            if (rel > 0 && rel < MathF.Abs(sweep)) passed[passedCount++] = rel;
         }
+        passed = passed[..passedCount];
         passed.Sort();
-        foreach (var rel in passed) points.Add(EdgePoint(r, startAngle + (FillClockwise ? rel : -rel)));
-        points.Add(EdgePoint(r, startAngle + sweep));
+        foreach (var rel in passed) points[count++] = EdgePoint(r, startAngle + (FillClockwise ? rel : -rel));
+        points[count++] = EdgePoint(r, startAngle + sweep);
 
         var m = frame.ToCanvas;
         Vector2 Uv(Vector2 p) => new(src.X + (p.X - r.X) / r.Width * src.Width, src.Y + (p.Y - r.Y) / r.Height * src.Height);
-        for (int i = 0; i + 1 < points.Count; i++)
+        for (int i = 0; i + 1 < count; i++)
             painter.DrawTriangle(Sprite?.Texture,
                 Vector2.Transform(centre, m), Vector2.Transform(points[i], m), Vector2.Transform(points[i + 1], m),
                 Uv(centre), Uv(points[i]), Uv(points[i + 1]), color);
@@ -158,10 +165,13 @@ public sealed class Image : UiGraphic, ILayoutElement
     static float Mod360(float a) => ((a % 360) + 360) % 360;
 
     /// <summary>Angles of the four corners, measured clockwise on screen from straight up.</summary>
-    static float[] CornerAngles(DesignRect r)
+    static void CornerAngles(DesignRect r, Span<float> angles)
     {
         float a = MathF.Atan2(r.Width / 2, r.Height / 2) * 180 / MathF.PI;
-        return new[] { a, 180 - a, 180 + a, 360 - a };
+        angles[0] = a;
+        angles[1] = 180 - a;
+        angles[2] = 180 + a;
+        angles[3] = 360 - a;
     }
 
     /// <summary>Where a ray from the centre at <paramref name="angle"/> (clockwise from up) leaves the rectangle.</summary>

@@ -120,6 +120,14 @@ public sealed class InputField : Selectable, IPointerClickHandler, ITextInputHan
         Refresh();
     }
 
+    /// <summary>A focused field's caret blinks every half second.</summary>
+    protected internal override double SecondsUntilChange()
+    {
+        if (!IsFocused) return IdleCheck.Never;
+        double halves = Time.UnscaledTime * 2;
+        return (Math.Floor(halves) + 1 - halves) / 2;
+    }
+
     /// <summary>Focus wins over hover and press: the field shows it is being typed into.</summary>
     protected override SelectionState LiveState => IsFocused && IsInteractable() ? SelectionState.Focused : base.LiveState;
 

@@ -165,6 +165,10 @@ public sealed class ScrollView : Component, IBeginDragHandler, IDragHandler, IEn
         else if (!Inertia) Velocity = Vector2.Zero;
     }
 
+    /// <summary>A glide moves the content every frame until it stops.</summary>
+    protected internal override double SecondsUntilChange() =>
+        !dragging && Content != null && Inertia && Velocity != Vector2.Zero ? 0 : IdleCheck.Never;
+
     /// <summary>Content that shrank is pulled back in range.</summary>
     protected internal override void LateUpdate()
     {

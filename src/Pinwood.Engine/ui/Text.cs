@@ -15,8 +15,27 @@ public enum VerticalOverflow { Truncate, Overflow }
 public sealed class Text : UiGraphic, ILayoutElement
 {
     string content = "";
-    TextLayout? cached;
-    (string, float, float, bool, bool, bool) cachedKey;
+    // Layout and measuring run every frame: each asks its own cache, so an unchanged label builds nothing.
+    readonly LayoutCache shown = new(), unwrapped = new(), measured = new();
+    (string, Vector2, float, float, bool, bool, bool, float) fitKey;
+    float fitSize = float.NaN;
+
+    sealed class LayoutCache
+    {
+        TextLayout? layout;
+        (string, float, float, bool, bool, FontMetrics) key;
+
+        public TextLayout Get(string content, float size, float width, bool wrap, bool rich, FontMetrics font)
+        {
+            var k = (content, size, width, wrap, rich, font);
+            if (layout == null || k != key)
+            {
+                layout = TextLayout.Build(content, size, width, wrap, rich, font);
+                key = k;
+            }
+            return layout;
+        }
+    }
 
     public Text() => RaycastTarget = false;
 
@@ -44,18 +63,20 @@ public sealed class Text : UiGraphic, ILayoutElement
 
     TextLayout Layout(Vector2 box) => Build(BestFit ? FitSize(box) : FontSize, box.X, Wraps);
 
-    TextLayout Build(float size, float width, bool wrap)
-    {
-        var key = (content, size, width, wrap, RichText, Bold);
-        if (cached == null || key != cachedKey)
-        {
-            cached = TextLayout.Build(content, size, width, wrap, RichText, Font);
-            cachedKey = key;
-        }
-        return cached;
-    }
+    TextLayout Build(float size, float width, bool wrap) => shown.Get(content, size, width, wrap, RichText, Font);
 
     float FitSize(Vector2 box)
+    {
+        var key = (content, box, MinSize, MaxSize, Wraps, RichText, Bold, LineSpacing);
+        if (float.IsNaN(fitSize) || key != fitKey)
+        {
+            fitSize = SearchFitSize(box);
+            fitKey = key;
+        }
+        return fitSize;
+    }
+
+    float SearchFitSize(Vector2 box)
     {
         float max = MathF.Max(MinSize, MaxSize);
         for (float size = MathF.Floor(max); size > MinSize; size--)
@@ -70,8 +91,8 @@ public sealed class Text : UiGraphic, ILayoutElement
     /// <summary>Width: the unwrapped text; height: the lines at the current width.</summary>
     public float Preferred(int axis)
     {
-        if (axis == 0) return TextLayout.Build(content, FontSize, float.PositiveInfinity, false, RichText, Font).Width;
-        var l = TextLayout.Build(content, FontSize, Rect.Frame.Local.Width, Wraps, RichText, Font);
+        if (axis == 0) return unwrapped.Get(content, FontSize, float.PositiveInfinity, false, RichText, Font).Width;
+        var l = measured.Get(content, FontSize, Rect.Frame.Local.Width, Wraps, RichText, Font);
         return l.Height * LineSpacing;
     }
     public float Flexible(int axis) => -1;
@@ -97,8 +118,10 @@ public sealed class Text : UiGraphic, ILayoutElement
             var line = layout.Lines[i];
             float left = box.X + (box.Width - line.Width) * align.X;
             float y = top + i * step;
-            foreach (var run in line.Runs)
+            var runs = line.Runs;
+            for (int r = 0; r < runs.Count; r++) // indexed: a foreach over the read-only list boxes an enumerator
             {
+                var run = runs[r];
                 var c = run.Color is { } tag ? tag with { A = tag.A * color.A } : color;
                 if (c.A <= 0) continue;
                 painter.DrawText(run.Text, Vector2.Transform(new Vector2(left + run.X, y), ctx.Frame.ToCanvas), layout.Size * scale, c, Bold);

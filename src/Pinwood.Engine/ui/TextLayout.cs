@@ -20,10 +20,16 @@ public sealed class TextLayout
     public IReadOnlyList<TextLine> Lines { get; }
     public float Size { get; }
     internal float LineHeight { get; }
-    public float Width => Lines.Count == 0 ? 0 : Lines.Max(l => l.Width);
+    public float Width { get; }
     public float Height => Lines.Count * LineHeight;
 
-    TextLayout(List<TextLine> lines, float size, float lineHeight) { Lines = lines; Size = size; LineHeight = lineHeight; }
+    TextLayout(List<TextLine> lines, float size, float lineHeight)
+    {
+        Lines = lines;
+        Size = size;
+        LineHeight = lineHeight;
+        foreach (var l in lines) Width = Math.Max(Width, l.Width); // asked every frame by layout: worked out once
+    }
 
     readonly record struct Glyph(string Text, Color? Color, long Units);
 

@@ -39,7 +39,8 @@ public static class UiEvents
     /// <summary>Feeds one frame of the pointer: its design position, whether it went down, is down, went up, and wheel notches.</summary>
     internal static void ProcessPointer(Vector2 designPosition, bool pressed, bool held, bool released, float wheel)
     {
-        foreach (var canvas in Canvas.Visible) canvas.UpdateLayout();
+        var canvases = Canvas.Visible;
+        for (int i = 0; i < canvases.Count; i++) canvases[i].UpdateLayout();
         var hit = RaycastObject(designPosition);
         Hovered = hit;
         PointerOverUi = hit != null;
@@ -56,11 +57,17 @@ public static class UiEvents
         if (wheel != 0 && hit != null)
         {
             ConsumedThisFrame = true;
-            if (Find<IScrollHandler>(hit) is { } s) Safe(() => s.OnScroll(pointer));
+            Scroll(hit);
         }
         if ((pressed || held || released) && (hit != null || pressOnUi)) ConsumedThisFrame = true;
         if (released || (!held && !pressed)) pressOnUi = false;
         lastPosition = designPosition;
+    }
+
+    // Its own method: a closure in the per-frame method above would be allocated on every call.
+    static void Scroll(GameObject hit)
+    {
+        if (Find<IScrollHandler>(hit) is { } s) Safe(() => s.OnScroll(pointer));
     }
 
     /// <summary>Feeds one frame of typed text to the focused control; true when a control took it.</summary>
@@ -70,9 +77,13 @@ public static class UiEvents
         if (!Selected.ActiveInHierarchy) { Select(null); return false; }
         var handler = Find<ITextInputHandler>(Selected);
         if (handler == null) return false;
-        Safe(() => handler.OnTextInput(typed, backspace, enter));
+        DeliverText(handler, typed, backspace, enter);
         return true;
     }
+
+    // Apart from the per-frame method: its closure over the arguments would be made on every call.
+    static void DeliverText(ITextInputHandler handler, string typed, bool backspace, bool enter) =>
+        Safe(() => handler.OnTextInput(typed, backspace, enter));
 
     /// <summary>Moves focus; the control that loses it is told.</summary>
     public static void Select(GameObject? go)
@@ -165,10 +176,14 @@ public static class UiEvents
         pointer.IsDragging = false;
     }
 
+    static readonly List<GameObject> hoverChain = new();
+
     static void UpdateHover(GameObject? hit)
     {
-        var chain = new List<GameObject>();
+        var chain = hoverChain;
+        chain.Clear();
         for (var t = hit?.Transform; t != null; t = t.Parent) chain.Add(t.GameObject);
+        if (SameObjects(chain, hovered)) return; // the pointer rests over the same things: nothing to tell
         foreach (var old in hovered.ToArray())
             if (!chain.Contains(old) && !old.IsDestroyed)
                 foreach (var h in old.GetComponents<IPointerExitHandler>()) Safe(() => h.OnPointerExit(pointer));
@@ -177,6 +192,14 @@ public static class UiEvents
                 foreach (var h in chain[i].GetComponents<IPointerEnterHandler>()) Safe(() => h.OnPointerEnter(pointer));
         hovered.Clear();
         hovered.AddRange(chain);
+    }
+
+    static bool SameObjects(List<GameObject> a, List<GameObject> b)
+    {
+        if (a.Count != b.Count) return false;
+        for (int i = 0; i < a.Count; i++)
+            if (a[i] != b[i]) return false;
+        return true;
     }
 
     /// <summary>The first live, enabled handler of a kind on the object or above it.</summary>

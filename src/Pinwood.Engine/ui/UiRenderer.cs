@@ -5,7 +5,8 @@ public static class UiRenderer
 {
     public static void DrawAll(IUiPainter painter)
     {
-        foreach (var canvas in Canvas.Visible) DrawCanvas(canvas, painter);
+        var canvases = Canvas.Visible;
+        for (int i = 0; i < canvases.Count; i++) DrawCanvas(canvases[i], painter);
     }
 
     internal static void DrawCanvas(Canvas canvas, IUiPainter painter)

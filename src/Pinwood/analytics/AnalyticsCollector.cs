@@ -95,7 +95,19 @@ public sealed class AnalyticsCollector
         nextTryAt = now + BatchSeconds;
         CloseQueue();
         var batches = PendingBatches();
-        if (batches.Count > 0) sending = SendAsync(batches);
+        if (batches.Count > 0)
+        {
+            sending = SendAsync(batches);
+            // The post ends off the frame loop: a screen asleep while nothing moves runs a frame to take it in.
+            sending.ContinueWith(static _ => IdleCheck.Wake(), TaskContinuationOptions.ExecuteSynchronously);
+        }
+    }
+
+    /// <summary>Real seconds until <see cref="Pump"/> has work: the next batch time, or at once when a post has ended.</summary>
+    public double SecondsUntilDue()
+    {
+        if (sending != null) return sending.IsCompleted ? 0 : IdleCheck.Never; // its end wakes the frame loop
+        return Math.Max(0, nextTryAt - now());
     }
 
     // The queue so far becomes a batch under a name that sorts after every earlier one.

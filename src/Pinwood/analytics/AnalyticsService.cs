@@ -102,6 +102,9 @@ public sealed class AnalyticsService
     /// <summary>Runs the collector's sending; called once per frame.</summary>
     public void Pump() => Collector?.Pump();
 
+    /// <summary>Real seconds until <see cref="Pump"/> has work (never without a collector).</summary>
+    public double SecondsUntilPump() => Collector?.SecondsUntilDue() ?? IdleCheck.Never;
+
     // Lines are written on the frame loop only; a call from another thread is moved there, keeping its time.
     void Write(string kind, string name, IReadOnlyList<Parameter> parameters)
     {

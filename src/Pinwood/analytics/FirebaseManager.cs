@@ -88,6 +88,9 @@ public sealed partial class FirebaseManager : Component
 
     protected override void Update() => app?.Pump();
 
+    /// <summary>The collector's sending is timed on the frame clock: a still screen wakes for it.</summary>
+    protected override double SecondsUntilChange() => app?.SecondsUntilPump() ?? IdleCheck.Never;
+
     /// <summary>Calls back at once when readiness is known, else when it becomes known.</summary>
     public static void CheckWaitForReady(EventHandler<bool> callback)
     {

@@ -74,8 +74,14 @@ public static class GameSounds
     public static AudioClip Music(string name)
     {
         if (!themes.TryGetValue(name, out var theme)) throw new ArgumentException($"No music named {name}.", nameof(name));
-        return Made(name, () => ThemeRenderer.Render(theme()));
+        return Made(name, () =>
+        {
+            // One loop is made at a time: both are asked for at start, and making one takes many times its own size.
+            lock (makingMusic) return ThemeRenderer.Render(theme());
+        });
     }
+
+    static readonly object makingMusic = new();
 
     /// <summary>A music loop, made on a worker thread when it was not made yet.</summary>
     public static Task<AudioClip> MusicAsync(string name) =>

@@ -20,6 +20,8 @@ sealed class MusicTrack
         Source.Loop = true;
         Source.Volume = 0;
         this.making = making;
+        // Made off the frame loop: a screen asleep while nothing moves runs a frame to take the loop in.
+        making.ContinueWith(static _ => IdleCheck.Wake(), TaskContinuationOptions.ExecuteSynchronously);
         TakeClipWhenMade();
     }
 

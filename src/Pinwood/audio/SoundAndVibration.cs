@@ -72,8 +72,9 @@ public sealed class SoundAndVibration : Singleton<SoundAndVibration>
         gameConfigs = GameConfigs.LoadConfigFile();
         LoadSetting();
         soundsList = new AudioList();
-        musicAudioSource = new MusicTrack(Transform, "Home Music", GameSounds.MusicAsync(GameThemes.HOME));
+        // The loops are made one after the other, the gameplay one first: the game opens on its screen.
         gameplayMusicAudioSource = new MusicTrack(Transform, "Gameplay Music", GameSounds.MusicAsync(GameThemes.GAMEPLAY));
+        musicAudioSource = new MusicTrack(Transform, "Home Music", GameSounds.MusicAsync(GameThemes.HOME));
         soundAudioSource = NewCueSource("Sound");
         soundAudioSources.Enqueue(soundAudioSource);
         for (int i = 0; i < maxAudioSource; i++) soundAudioSources.Enqueue(NewCueSource("Sound " + (i + 1)));

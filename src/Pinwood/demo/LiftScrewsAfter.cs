@@ -18,4 +18,8 @@ sealed class LiftScrewsAfter : Component
             if (hole.screw.CurrentState == ScrewState.In) hole.screw.UnScrew();
         Enabled = false;
     }
+
+    /// <summary>Still until the delay is over (in game time), then the lift changes every frame.</summary>
+    protected override double SecondsUntilChange() =>
+        clock < Delay ? (Time.TimeScale > 0 ? (Delay - clock) / Time.TimeScale : IdleCheck.Never) : 0;
 }

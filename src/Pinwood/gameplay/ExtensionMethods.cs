@@ -8,6 +8,16 @@ public static class ExtensionMethods
     /// (halves to even) before it is split, so 59.6 reads "1:00" and never "00:60"; a negative value
     /// reads as its size with a minus in front.
     /// </summary>
+    /// <summary>The whole seconds <see cref="ToTime"/> shows for <paramref name="seconds"/>: a clock needs a new text only when this changes.</summary>
+    public static long ShownSeconds(this double seconds)
+    {
+        float t = (float)seconds;
+        if (float.IsNaN(t)) t = 0;
+        t = Math.Clamp(t, -1e9f, 1e9f);
+        // Below zero the text carries a sign ("-00:00" is not "00:00"): those keys are the whole seconds' complement.
+        return t < 0 ? ~(long)Math.Round(-(double)t, MidpointRounding.ToEven) : (long)Math.Round((double)t, MidpointRounding.ToEven);
+    }
+
     public static string ToTime(this double seconds)
     {
         float t = (float)seconds;

@@ -446,6 +446,9 @@ public sealed class GameplayController : Controller, IBoardSession
         gameTimer.ContinueCount();
     }
 
+    /// <summary>A new step count shows in the next frame.</summary>
+    protected override double SecondsUntilChange() => txtStep != null && StepCount != shownSteps ? 0 : IdleCheck.Never;
+
     protected override void Update()
     {
         if (txtStep != null && StepCount != shownSteps)

@@ -9,11 +9,28 @@ public sealed class GameplayDebugKeys : Component
 {
     public GameplayController session = null!;
     public Text? txtTimerDEBUG;
+    long shownSeconds = long.MinValue; // the label's text is made only when its second turns
+
+    /// <summary>While playing, the label turns over every second: the shown seconds are rounded, so at each half second.</summary>
+    protected override double SecondsUntilChange()
+    {
+        if (session.CurrentState != GameplayState.Playing || txtTimerDEBUG == null) return IdleCheck.Never;
+        double played = Time.RealtimeSinceStartup - session.StartTime;
+        return Math.Max(0, Math.Floor(played + 0.5) + 0.5 - played);
+    }
 
     protected override void Update()
     {
         if (session.CurrentState == GameplayState.Playing && txtTimerDEBUG != null)
-            txtTimerDEBUG.Content = ExtensionMethods.ToTime(Time.RealtimeSinceStartup - session.StartTime);
+        {
+            double played = Time.RealtimeSinceStartup - session.StartTime;
+            long shown = played.ShownSeconds();
+            if (shown != shownSeconds)
+            {
+                shownSeconds = shown;
+                txtTimerDEBUG.Content = played.ToTime();
+            }
+        }
         if (Input.GetKeyDown(Key.S)) LoadingAnywhere.Show("LoadingScreen");
         if (Input.GetKeyDown(Key.H)) LoadingAnywhere.Hide("LoadingScreen");
     }

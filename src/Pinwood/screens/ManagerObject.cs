@@ -109,7 +109,8 @@ public sealed class ManagerObject : Singleton<ManagerObject>
     public void FadeOutScene()
     {
         float seconds = Manager.SceneFadeDuration;
-        if (seconds <= 0)
+        // With no screen open yet (the first one) a fade out would only darken an empty window: go straight on.
+        if (seconds <= 0 || Manager.Controllers.Count == 0)
         {
             if (m_State == State.SHIELD_OFF) ShieldOn();
             OnFadedOut();

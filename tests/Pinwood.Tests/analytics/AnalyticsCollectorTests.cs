@@ -73,4 +73,26 @@ public sealed class AnalyticsCollectorTests : IDisposable
         Assert.Equal([1, 2, 4, 8, 16, 24, 32, 40], tries);
         Assert.Single(collector.PendingBatches());
     }
+
+    [Fact]
+    public void It_says_when_it_next_has_work_and_a_post_that_ends_wakes_a_sleeping_frame_loop()
+    {
+        using var server = new LoopbackServer { Answer = new(200, "{}") };
+        var collector = Collector(server.Address);
+        collector.Enqueue(Line("tool_hammer"));
+        Assert.Equal(0, collector.SecondsUntilDue()); // never pumped: due now
+
+        Pinwood.Platform.IdleCheck.TakeWake();
+        clock[0] = 0.5;
+        collector.Pump(); // the batch is posted off the loop
+        var waited = Stopwatch.StartNew();
+        while (collector.IsSending) { Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10)); Thread.Sleep(2); }
+        Assert.True(Pinwood.Platform.IdleCheck.TakeWake(), "the post's end wakes the loop");
+        Assert.Equal(0, collector.SecondsUntilDue()); // its outcome waits to be taken in
+
+        collector.Pump();
+        Assert.Equal(1.0, collector.SecondsUntilDue(), 6); // the next batch, a batch time later
+        clock[0] = 1.2;
+        Assert.Equal(0.3, collector.SecondsUntilDue(), 6);
+    }
 }

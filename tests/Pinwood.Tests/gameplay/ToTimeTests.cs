@@ -21,4 +21,16 @@ public class ToTimeTests
     [InlineData(double.NaN, "00:00")]
     public void Formats_the_game_time_text(double seconds, string expected) =>
         Assert.Equal(expected, ExtensionMethods.ToTime(seconds));
+
+    [Fact]
+    public void The_shown_second_changes_exactly_when_the_text_does()
+    {
+        // A clock remakes its text only when the shown second turns: the two must never disagree.
+        for (double t = -3; t < 3700; t += 0.0625)
+        {
+            double next = t + 0.0625;
+            bool textChanged = ExtensionMethods.ToTime(t) != ExtensionMethods.ToTime(next);
+            Assert.True(textChanged == (t.ShownSeconds() != next.ShownSeconds()), $"at {t} s");
+        }
+    }
 }

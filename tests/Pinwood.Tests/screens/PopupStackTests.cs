@@ -101,7 +101,7 @@ public sealed class PopupStackTests : ScreenTest
         RegisterScreen("Home", (screen, _) => screen.IgnoreBack = true);
         RegisterScreen("Shop");
         Manager.Load("Home");
-        Host.StepSeconds(0.2f); // fading in
+        Host.StepSeconds(0.1f); // fading in
         Keys.PressKey(Key.Escape);
         Host.Step(2);
         Assert.DoesNotContain("Home.OnKeyBack", Journal);
@@ -135,7 +135,7 @@ public sealed class PopupStackTests : ScreenTest
         });
         RegisterScreen("Gameplay");
         Manager.Load("Home");
-        Host.StepSeconds(0.2f);
+        Host.StepSeconds(0.1f);
         Assert.Equal(ManagerObject.State.SHIELD_FADE_IN, Manager.Object.GetState());
 
         Keys.Tap(Centre);

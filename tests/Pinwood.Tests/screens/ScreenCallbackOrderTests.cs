@@ -37,21 +37,38 @@ public sealed class ScreenCallbackOrderTests : ScreenTest
     public void TheNewScreenIsShownOnlyAfterTheFadeOutAndTheFadeIn()
     {
         RegisterScreen("Home");
-        Manager.Load("Home");
+        RegisterScreen("Shop");
+        LoadAndSettle("Home");
+        Journal.Clear();
+        Manager.Load("Shop");
         Host.StepSeconds(0.1f);
-        Assert.DoesNotContain(Journal, e => e.StartsWith("Home."));
+        Assert.DoesNotContain(Journal, e => e.StartsWith("Shop."));
         Assert.Equal(ManagerObject.State.SHIELD_FADE_OUT, Manager.Object.GetState());
 
         Host.StepSeconds(0.1f); // fade out over, scene built, fading in
-        Assert.Contains("Home.OnActive(none)", Journal);
-        Assert.DoesNotContain("Home.OnShown", Journal);
+        Assert.Contains("Shop.OnActive(none)", Journal);
+        Assert.DoesNotContain("Shop.OnShown", Journal);
         Assert.Equal(ManagerObject.State.SHIELD_FADE_IN, Manager.Object.GetState());
         Assert.True(Manager.Object.ShieldActive);
 
         Host.StepSeconds(0.2f);
-        Assert.Contains("Home.OnShown", Journal);
+        Assert.Contains("Shop.OnShown", Journal);
         Assert.Equal(ManagerObject.State.SHIELD_OFF, Manager.Object.GetState());
         Assert.False(Manager.Object.ShieldActive);
+    }
+
+    [Fact]
+    public void TheFirstScreenIsBuiltAtOnceWithNoFadeOutOverTheEmptyWindow()
+    {
+        RegisterScreen("Home");
+        Manager.Load("Home");
+        Host.Step(SceneLoadOperation.FramesToLoad + 1);
+        Assert.Contains("Home.OnActive(none)", Journal);
+        Assert.Equal(ManagerObject.State.SHIELD_FADE_IN, Manager.Object.GetState()); // it still fades in from black
+
+        Host.StepSeconds(Manager.SceneFadeDuration + 0.05f);
+        Assert.Contains("Home.OnShown", Journal);
+        Assert.Equal(ManagerObject.State.SHIELD_OFF, Manager.Object.GetState());
     }
 
     [Fact]

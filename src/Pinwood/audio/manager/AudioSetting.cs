@@ -39,6 +39,10 @@ public sealed class AudioSetting : Component
         if (!double.IsNaN(changedAt) && Time.RealtimeSinceStartup - changedAt >= SaveAfterSeconds) SaveNow();
     }
 
+    /// <summary>A change waiting to be saved is due when the slider has rested long enough (a still screen wakes for it).</summary>
+    protected override double SecondsUntilChange() =>
+        double.IsNaN(changedAt) ? IdleCheck.Never : Math.Max(0, changedAt + SaveAfterSeconds - Time.RealtimeSinceStartup);
+
     protected override void OnDisable()
     {
         if (!double.IsNaN(changedAt)) SaveNow();

@@ -52,8 +52,10 @@ public sealed class LoopMixer
     /// <summary>Runs the effects and returns the loop as a stereo clip whose loudest sample is <paramref name="peak"/>.</summary>
     public AudioClip Render(string name, Room room, PingPongEcho echo, float peak, float echoIntoRoom = 0.3f)
     {
-        var outL = new float[Frames];
-        var outR = new float[Frames];
+        // The dry lines take the effects in place: each sample is read once, before it is written, so a loop
+        // needs no second pair of lines (they are the largest part of the memory a loop takes to make).
+        var outL = left;
+        var outR = right;
         int lead = Math.Min(Frames, (int)(TailSeconds * SampleRate));
         for (int n = -lead; n < Frames; n++)
         {

@@ -18,4 +18,13 @@ public sealed class AutoRotate : Component
         Transform.LocalRotation = (Transform.LocalRotation + anglePerRotation) % 360f; // kept small: a float angle that only grows loses its steps
         timeNextRotate = t + rotateInterval;
     }
+
+    /// <summary>The next step is due at <see cref="timeNextRotate"/> (game time: never while it is frozen).</summary>
+    protected override double SecondsUntilChange()
+    {
+        float t = ignoreTimeScale ? Time.UnscaledTime : Time.TimeSinceStart;
+        double left = Math.Max(0, timeNextRotate - t);
+        if (ignoreTimeScale) return left;
+        return Time.TimeScale > 0 ? left / Time.TimeScale : IdleCheck.Never;
+    }
 }

@@ -31,6 +31,29 @@ public class DrawingTests : UiFixture
     }
 
     [Fact]
+    public void The_drawing_order_follows_sort_orders_changed_after_enabling_and_canvases_enabled_again()
+    {
+        var a = NewCanvas(0, "A");
+        var b = NewCanvas(5, "B");
+        var c = NewCanvas(5, "C");
+        Assert.Equal(new[] { a, b, c }, Canvas.Visible);
+
+        a.SortOrder = 7; // raised while drawn
+        Assert.Equal(new[] { b, c, a }, Canvas.Visible);
+        c.SortOrder = -1;
+        Assert.Equal(new[] { c, b, a }, Canvas.Visible);
+
+        b.Enabled = false;
+        b.SortOrder = 7; // changed while off: back on, it ties with A, which was made first
+        Assert.Equal(new[] { c, a }, Canvas.Visible);
+        b.Enabled = true;
+        Assert.Equal(new[] { c, a, b }, Canvas.Visible);
+
+        c.Transform.SetParent(a.Transform); // a canvas inside another is part of its tree, not drawn on its own
+        Assert.Equal(new[] { a, b }, Canvas.Visible);
+    }
+
+    [Fact]
     public void Group_alpha_multiplies_down_the_tree_and_a_fully_faded_group_draws_nothing()
     {
         var canvas = NewCanvas();

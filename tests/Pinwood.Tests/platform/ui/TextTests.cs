@@ -118,4 +118,34 @@ public class TextTests : UiFixture
         var bigger = TextLayout.Build(label.Content, size + 1, 50);
         Assert.True(bigger.Height > 30 || bigger.Width > 50);
     }
+
+    [Fact]
+    public void Best_fit_is_worked_out_again_when_the_text_its_box_or_its_limits_change()
+    {
+        var canvas = NewCanvas();
+        var box = Box(canvas, 0, 0, 50, 30, "Label");
+        var label = box.GameObject.AddComponent<Text>();
+        label.BestFit = true;
+        label.MinSize = 4;
+        label.MaxSize = 40;
+        label.Content = "AAA";
+        float Fit(string text, float width, float height, float max)
+        {
+            for (float s = MathF.Floor(max); s > 4; s--)
+            {
+                var l = TextLayout.Build(text, s, width);
+                if (l.Width <= width + 0.01f && l.Height <= height + 0.01f) return s;
+            }
+            return 4;
+        }
+
+        Assert.Equal(Fit("AAA", 50, 30, 40), label.ShownSize);
+        label.Content = "AAA AAA AAA";
+        Assert.Equal(Fit("AAA AAA AAA", 50, 30, 40), label.ShownSize);
+        box.Place(Vector2.Zero, Vector2.Zero, new Vector2(200, 30));
+        Assert.Equal(Fit("AAA AAA AAA", 200, 30, 40), label.ShownSize);
+        label.MaxSize = 12;
+        Assert.Equal(Fit("AAA AAA AAA", 200, 30, 12), label.ShownSize);
+        Assert.NotEqual(Fit("AAA", 50, 30, 40), Fit("AAA AAA AAA", 50, 30, 40)); // the steps above tell changes apart
+    }
 }
