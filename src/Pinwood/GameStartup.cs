@@ -37,15 +37,17 @@ public static class GameStartup
         }
         StartServices();
         GameScreens.Register();
+        // The game starts on the splash, which opens level 1 or home; --level and --mode open a level at once.
+        if (options.Level == null && !options.HardMode)
+        {
+            MainController.LoadScene();
+            return;
+        }
+        // No splash on this way in, so the ads start here, with the level's banner once they have.
+        AdsStartup.Start(AdsUtils.ShowBanner);
         var sound = SoundAndVibration.Instance;
         sound.SwitchAudioSource(true, true);
         sound.StartPlayMusic();
-        // Stand-in: there is no home screen, so the game opens on the gameplay screen; --level and --mode choose the level.
-        if (options.Level == null && !options.HardMode)
-        {
-            GameplayController.LoadScene();
-            return;
-        }
         int level = options.Level ?? SaveDataUserProgress.Instance.GetCurrentLevelID();
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
     }
@@ -64,9 +66,8 @@ public static class GameStartup
         _ = TrackingHelper.Instance;
         FirebaseRemoteConfigHelper.Create();
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
-        // Stand-in: there is no start-up screen, so boot registers the fetch callback that screen would.
+        // The game's remote settings are read again once the fetch's outcome is known, on every way into the game.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
         AdsStartup.Prepare();
-        AdsStartup.Start();
     }
 }
