@@ -112,7 +112,7 @@ public sealed class ShopController : Controller
         var content = list.Content!.Transform;
 
         shop.exchangeCoinObject = ShopRows.Offer(content, "FreeCoins", CurrencyIcons.Get("coin")!, Color.White, "Free Coins",
-            ShopCatalogue.FREE_COINS + " coins for a short video, once a day", "Free", shop.OnExchange);
+            ShopCatalogue.FREE_COINS + " coins a day for a video", "Free", shop.OnExchange);
         shop.removeAdsPacks = ShopRows.Product(content, ShopCatalogue.RemoveAds, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_screen_Shop);
         foreach (var product in ShopCatalogue.Tickets) ShopRows.Product(content, product, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_screen_Shop);
         foreach (var product in ShopCatalogue.Coins) ShopRows.Product(content, product, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_screen_Shop);
