@@ -49,8 +49,7 @@ public static class LevelRules
     }
 
     /// <summary>One number for a variant: pieces and layers to read, moves to make, states to lose oneself in.</summary>
-    public static double Difficulty(VerifyRow r) =>
-        r.Facts == null ? 0 : r.Facts.Pieces.Count * 2 + r.Facts.Layers + r.Moves + Math.Log2(1 + r.States) + 10 * r.DeadShare;
+    public static double Difficulty(VerifyRow r) => r.Facts == null ? 0 : r.Facts.Difficulty(r.Moves, r.States, r.DeadEnds);
 
     public static string CurveDocument(List<VerifyRow> rows)
     {

@@ -57,6 +57,7 @@ public static class Program
                 return CommandLineOptions.UsageError; // refused before start, like a bad command line: nothing ran
             }
             Log.Info($"Random seed: {seed}");
+            MakerProver.Install();
             return new DesktopHost(options).Run();
         }
     }

@@ -21,6 +21,8 @@ public sealed record GameLaunchOptions
     public string? RemoteConfig { get; init; }
     /// <summary>A collector that analytics lines are also posted to.</summary>
     public string? AnalyticsEndpoint { get; init; }
+    /// <summary>Open the level maker on --level (default 1) and --mode instead of play.</summary>
+    public bool Maker { get; init; }
     /// <summary>A debug run (see <see cref="DebugRun"/>).</summary>
     public bool Debug { get; init; }
 
@@ -58,6 +60,7 @@ public sealed record GameLaunchOptions
         readonly Option<bool> demo = CommandLineOptions.Flag("--demo", "open the demo board instead of the game");
         readonly Option<bool> testScreens = CommandLineOptions.Flag("--test-screens", "open the screen manager's test screens instead of the game");
         readonly Option<bool> gallery = CommandLineOptions.Flag("--gallery", "open the gallery of interface controls instead of the game");
+        readonly Option<bool> maker = CommandLineOptions.Flag("--maker", "open the level maker on --level N (default 1) and --mode; Save writes into --assets DIR or the data folder");
         readonly Option<bool> debug = CommandLineOptions.Flag("--debug", "a debug run: the gameplay screen's debug keys and play-time label");
         readonly Option<string?> remoteConfig = RemoteConfigOption();
         readonly Option<string?> analyticsEndpoint = AddressOption("--analytics-endpoint",
@@ -65,12 +68,13 @@ public sealed record GameLaunchOptions
 
         public void AddTo(Command command)
         {
-            foreach (var option in new Option[] { level, mode, demo, testScreens, gallery, remoteConfig, analyticsEndpoint, debug }) command.Options.Add(option);
+            foreach (var option in new Option[] { level, mode, demo, testScreens, gallery, maker, remoteConfig, analyticsEndpoint, debug }) command.Options.Add(option);
             command.Validators.Add(result =>
             {
                 var screens = new List<string>();
-                if (result.GetResult(level) != null || result.GetResult(mode) != null) screens.Add("--level/--mode");
-                foreach (var flag in new[] { demo, testScreens, gallery })
+                // The maker edits the level that --level and --mode name; the other screens take none.
+                if (!result.GetValue(maker) && (result.GetResult(level) != null || result.GetResult(mode) != null)) screens.Add("--level/--mode");
+                foreach (var flag in new[] { demo, testScreens, gallery, maker })
                     if (result.GetValue(flag)) screens.Add(flag.Name);
                 if (screens.Count > 1) result.AddError($"{string.Join(" and ", screens)} each open another first screen: choose one.");
             });
@@ -83,6 +87,7 @@ public sealed record GameLaunchOptions
             Demo = result.GetValue(demo),
             TestScreens = result.GetValue(testScreens),
             Gallery = result.GetValue(gallery),
+            Maker = result.GetValue(maker),
             Debug = result.GetValue(debug),
             RemoteConfig = result.GetValue(remoteConfig),
             AnalyticsEndpoint = result.GetValue(analyticsEndpoint),

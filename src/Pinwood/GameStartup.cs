@@ -4,6 +4,7 @@ using Pinwood.Platform;
 using Pinwood.Screens.TestScreens;
 using Vostrel.AdsMediation.Example;
 using Vostrel.AudioUtils;
+using Vostrel.InAppPurchase;
 using Vostrel.Ump;
 using Vostrel.Utils;
 using ZarlikGames.UserSaveData;
@@ -37,6 +38,16 @@ public static class GameStartup
         }
         StartServices();
         GameScreens.Register();
+        var mode = options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy;
+        if (options.Maker)
+        {
+            // The maker hides the banner, so the ads start without asking for one.
+            AdsStartup.Start(IAPProcessor.CheckNoAds(), () => { });
+            SoundAndVibration.Instance.SwitchAudioSource(true, true);
+            SoundAndVibration.Instance.StartPlayMusic();
+            LevelMakerController.LoadScene(new LevelData.EnterLevelData(options.Level ?? 1, mode));
+            return;
+        }
         // The game starts on the splash, which opens level 1 or home; --level and --mode open a level at once.
         if (options.Level == null && !options.HardMode)
         {
@@ -44,12 +55,12 @@ public static class GameStartup
             return;
         }
         // No splash on this way in, so the ads start here, with the level's banner once they have.
-        AdsStartup.Start(AdsUtils.ShowBanner);
+        AdsStartup.Start(IAPProcessor.CheckNoAds(), AdsUtils.ShowBanner);
         var sound = SoundAndVibration.Instance;
         sound.SwitchAudioSource(true, true);
         sound.StartPlayMusic();
         int level = options.Level ?? SaveDataUserProgress.Instance.GetCurrentLevelID();
-        GameplayController.LoadScene(new LevelData.EnterLevelData(level, options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy));
+        GameplayController.LoadScene(new LevelData.EnterLevelData(level, mode));
     }
 
     /// <summary>The error log, the consent client, analytics, screen timing, the remote values and the ads: made once, kept across screens.</summary>
@@ -66,8 +77,20 @@ public static class GameStartup
         _ = TrackingHelper.Instance;
         FirebaseRemoteConfigHelper.Create();
         RemoteConfigHelper.NewMaterialOn += UserInventorySaveData.GiveNewMaterialScrewOnce;
+        ItemArt.Install();
+        BoardSkin.Equipped = kind => UserInventorySaveData.Instance.GetEquiptingItem(kind);
+        ConnectStore();
         // The game's remote settings are read again once the fetch's outcome is known, on every way into the game.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
         AdsStartup.Prepare();
     }
+
+    /// <summary>Purchases: the store opens its dialog over the game and keeps its ledger in the data folder's "store".</summary>
+    static void ConnectStore()
+    {
+        store?.Dispose();
+        store = StoreConnection.Connect(new StoreDialog());
+    }
+
+    static SimulatedStore? store;
 }

@@ -29,7 +29,7 @@ abstract class StoredCodec
         if (Nullable.GetUnderlyingType(type) is { } inner) return new NullableCodec(inner);
         if (type.IsArray && type.GetArrayRank() == 1) return new ArrayCodec(type.GetElementType()!);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return new ListCodec(type);
-        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(Dictionary<,>))
+        if (type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(Dictionary<,>) || type.GetGenericTypeDefinition() == typeof(OrderedDictionary<,>)))
         {
             if (type.GetGenericArguments()[0] != typeof(string))
                 throw new NotSupportedException($"Stored JSON keeps maps keyed by strings only, not {type}");

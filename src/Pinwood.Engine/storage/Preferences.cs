@@ -28,6 +28,7 @@ public static class Preferences
     static string? loadedFrom; // saves go back to the file that was loaded, whatever changes later
     static Mode mode;
     static bool dirty;
+    static int holds;
 
     static Preferences() => EngineReset.Register(Reset);
 
@@ -67,7 +68,7 @@ public static class Preferences
     // Drops the in-memory store without saving, the way a killed process would.
     static void Reset()
     {
-        lock (gate) { Drop(); fileOverride = null; }
+        lock (gate) { Drop(); fileOverride = null; holds = 0; }
     }
 
     static void Drop()
@@ -139,6 +140,7 @@ public static class Preferences
         string? failure = null;
         lock (gate)
         {
+            if (holds > 0) return true; // the outermost hold writes everything at once when it ends
             if (!dirty || values == null || loadedFrom == null || mode == Mode.Memory) return true;
             if (mode == Mode.ReadOnly)
                 failure = $"Preferences not saved: {loadedFrom} is open read-only (the profile is in use by another process)";
@@ -167,6 +169,33 @@ public static class Preferences
         Log.Error(failure);
         SaveFailed?.Invoke(failure);
         return false;
+    }
+
+    /// <summary>
+    /// Holds back the writes of <see cref="Save"/> until the returned hold is disposed, which saves once: the
+    /// changes made meanwhile reach the file together or not at all (a grant and the mark that it was made).
+    /// Holds nest; only the outermost one writes. Its own save's answer is <see cref="Hold.Saved"/>.
+    /// </summary>
+    public static Hold HoldSaves()
+    {
+        lock (gate) holds++;
+        return new Hold();
+    }
+
+    public sealed class Hold : IDisposable
+    {
+        bool released;
+        /// <summary>After disposal: whether the held changes were written (true while an outer hold still holds them).</summary>
+        public bool Saved { get; private set; }
+
+        public void Dispose()
+        {
+            if (released) return;
+            released = true;
+            bool outermost;
+            lock (gate) outermost = --holds == 0;
+            Saved = !outermost || Save();
+        }
     }
 
     static object? Get(string key)

@@ -16,10 +16,10 @@ public static class AdsStartup
         Pinwood.Platform.Log.Info("Ads: the ad network is the simulated one (seed " + SimulatedAdNetwork.Current.Seed + ")");
     }
 
-    /// <summary>Starts the ads with the removal the player owns; <paramref name="onStarted"/> runs once the manager has started.</summary>
-    public static void Start(Action onStarted)
+    /// <summary>Starts the ads with the removal the player owns (<paramref name="adRemoved"/>, from the store's receipts); <paramref name="onStarted"/> runs once the manager has started.</summary>
+    public static void Start(bool adRemoved, Action onStarted)
     {
-        ZarlikAdsManager.Instance.SetRemoveAd(IAPProcessor.CheckNoAds());
+        ZarlikAdsManager.Instance.SetRemoveAd(adRemoved);
         ZarlikAdsManager.Instance.Initialize(_ => onStarted());
     }
 }

@@ -45,6 +45,7 @@ public static class AdsUtils
     public static void ShowBanner() => Ads.ShowBanner(PlacementIDs.Common_Banner, false, BannerSize.Adaptive, BannerPosition.Bottom);
 
     public static void HideBanner() => Ads.HideBanner();
+    public static bool IsBannerOn() => Ads.IsBannerOn();
 
     public static bool CheckIfCanShowNoAdPopUp() => Preferences.GetInt(INTER_SHOWN, 0) == 2;
     public static void TrackNumberOfInterShown() => Preferences.SetInt(INTER_SHOWN, Preferences.GetInt(INTER_SHOWN, 0) + 1);

@@ -18,10 +18,10 @@ public static class GameConst
     public const string HOLE_SCREW_DATAPATH = "Level Objects/{0}";
     public const string WOOD_PIECE_DATA_PATH = "Level Objects/Wood Pieces/{0}";
     public const string LEVEL_DATA_PATH = "Level Data/LevelData_Lv_{0}";
-    public const string AVATAR_ITEM_PATH = "Game Items/Avatar/{0}";
-    public const string BACKGROUND_ITEM_PATH = "Game Items/Background/{0}";
-    public const string BOARD_ITEM_PATH = "Game Items/Board/{0}";
-    public const string SCREWS_ITEM_PATH = "Game Items/Screws/{0}";
+    public const string AVATAR_ITEM_PATH = UserInventorySaveData.AVATAR_ITEM_PATH;
+    public const string BACKGROUND_ITEM_PATH = UserInventorySaveData.BACKGROUND_ITEM_PATH;
+    public const string BOARD_ITEM_PATH = UserInventorySaveData.BOARD_ITEM_PATH;
+    public const string SCREWS_ITEM_PATH = UserInventorySaveData.SCREWS_ITEM_PATH;
     public const string CHALLENGE_PATH = "ChallengeData/{0}";
     public const string COIN_DATA_PATH = "Game Currency/Coin";
     public const string TICKET_DATA_PATH = "Game Currency/Ticket";

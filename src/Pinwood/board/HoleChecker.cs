@@ -64,7 +64,7 @@ public sealed class HoleChecker : Component, ISavableObject
 
     public void SetUp()
     {
-        if (holeIcon != null) holeIcon.Sprite = BoardArt.Hole;
+        if (holeIcon != null) holeIcon.Sprite = BoardSkin.Hole;
         Transform.LocalPosition = new Vector2(HoleData.LocalPos.X, HoleData.LocalPos.Y);
         isAdRequired = HoleData.IsAdRequired;
         screw.GameObject.SetActive(HoleData.IsScrewOn);

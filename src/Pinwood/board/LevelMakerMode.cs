@@ -1,10 +1,12 @@
 using Pinwood.Platform;
 
 /// <summary>Whether the level maker is open: the board then keeps every piece still and every joint on.</summary>
-// Stand-in: the game has no level maker screen, so the switch stays off.
 public static class LevelMakerMode
 {
-    public static bool IsOpen { get; set; }
+    /// <summary>The maker screen while it is open; the test is false once that screen is gone.</summary>
+    public static Component? Screen { get; set; }
 
-    static LevelMakerMode() => EngineReset.Register(() => IsOpen = false);
+    public static bool IsOpen => Screen != null && !Screen.IsDestroyed;
+
+    static LevelMakerMode() => EngineReset.Register(() => Screen = null);
 }

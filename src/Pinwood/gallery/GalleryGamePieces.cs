@@ -53,8 +53,10 @@ static class GalleryGamePieces
             ("Reward", Palette.Gold, (shown, hidden) => CurrencyReceiverController.LoadScene(new CurrencyRewardData(null, 0), shown, hidden)),
             ("Privacy policy", Palette.Blue, (shown, hidden) => Manager.Add(PolicyController.POLICY_SCENE_NAME, null, shown, hidden)),
             ("No internet", Palette.Red, (shown, hidden) => NoInternetController.LoadScene(null, shown, hidden)),
+            ("Power-up", Palette.Blue, (shown, hidden) => GetPowerUpController.LoadScene(PowerUpOffer.For(PowerUpType.Hammer, 0, null), shown, hidden)),
+            ("Backpack", Palette.Blue, (shown, hidden) => BackPackController.LoadScene(shown, hidden)),
         ];
-        const float height = 104, gap = 20, inset = 44, width = (GalleryScene.CardWidth - 2 * inset - 2 * gap) / 3;
+        const float height = 92, gap = 16, inset = 44, width = (GalleryScene.CardWidth - 2 * inset - 2 * gap) / 3;
         for (int i = 0; i < popups.Length; i++)
         {
             var (label, colour, open) = popups[i];

@@ -64,6 +64,7 @@ public sealed class GameplayController : Controller, IBoardSession
     bool isLevelCompleted;
     public LevelData.EnterLevelData levelData;
     GameplayState currentState = GameplayState.Prepare;
+    SessionReports.LossFigures lossFigures;
     readonly PlayMeasure measure = new();
     SessionWatches? watches;
     public Action? OnLevelStarted;
@@ -123,7 +124,16 @@ public sealed class GameplayController : Controller, IBoardSession
     }
 
     int IBoardSession.LevelID => levelData.LevelID;
-    int IBoardSession.StepCount { get => StepCount; set => StepCount = value; }
+    // A move counts into the measured segment as it is made.
+    int IBoardSession.StepCount
+    {
+        get => StepCount;
+        set
+        {
+            if (value > StepCount) CurrentSession.Total_Moves += value - StepCount;
+            StepCount = value;
+        }
+    }
     int IBoardSession.StepUndo { get => StepUndo; set => StepUndo = value; }
     bool IBoardSession.IsPlayerAFK => isPlayerAFK;
     void IBoardSession.Pause() => CurrentState = GameplayState.Pause;
@@ -251,6 +261,8 @@ public sealed class GameplayController : Controller, IBoardSession
         }
         yield return Wait.Seconds(1f);
         sawAnim?.SetTrigger("Saw");
+        // The blade spins through its cut.
+        sawEffect?.Transform.TweenRotate(-1080, 1.8f);
         yield return Wait.Seconds(0.1f);
         smokeEffect?.Play();
         yield return Wait.Seconds(1.7f);
@@ -258,6 +270,8 @@ public sealed class GameplayController : Controller, IBoardSession
         SoundAndVibration.Instance.Vibrate(HapticPattern.SoftImpact);
         sawEffect?.SetActive(false);
         target.OnRemoveObject();
+        // A cut piece never reaches the fall zone: the board is checked here, or a cut last piece would never win.
+        if (currentState == GameplayState.Playing) OnWoodFallCheck();
     }
 
     // ---- play -------------------------------------------------------------------------------------
@@ -300,11 +314,14 @@ public sealed class GameplayController : Controller, IBoardSession
         gameTimer?.StopCount();
         EndTrackSessionData(SessionData.WinStatus.Win);
         var storage = TempDataGameplayStorage.Instance;
-        if (CurrentMode == LevelData.GameMode.Hard)
+        var playSeconds = (float)(Time.RealtimeSinceStartup - startTime);
+        if (CurrentMode == LevelData.GameMode.Easy) SessionReports.RecordEasyWin(playSeconds, StepCount);
+        else
         {
             storage.loseCount = 0;
             storage.loseCountHardMode = 0;
             storage.addTimeOnLoseCount = 0;
+            SessionReports.SendHardWin(SaveDataUserProgress.Instance.GetCurrentLevelID(), playSeconds, StepCount);
         }
         SoundAndVibration.Instance.PlayWin();
         SoundAndVibration.Instance.Vibrate(HapticPattern.Success);
@@ -321,7 +338,7 @@ public sealed class GameplayController : Controller, IBoardSession
         else
         {
             var reward = progressionReward.LevelCompleteRewards.FirstOrDefault(r => r.levelId == levelData.LevelID);
-            foreach (var item in reward?.itemRewards ?? []) UserInventorySaveData.UnlockGameItem(item);
+            foreach (var item in reward?.itemRewards ?? []) UserInventorySaveData.Instance.UnlockGameItem(item);
             SaveDataUserProgress.Instance.CompleteLevel(CurrentLevelIndex);
             if (hud != null) hud.ShowLevelComplete();
             else levelComplete?.SetActive(true);
@@ -349,10 +366,12 @@ public sealed class GameplayController : Controller, IBoardSession
         SaveDataUserProgress.Instance.LoseLevel(CurrentLevelIndex);
         isLevelCompleted = true;
         if (CurrentMode == LevelData.GameMode.Hard) storage.loseCountHardMode = 1;
+        lossFigures = SessionReports.LossFigures.Take(CurrentMode == LevelData.GameMode.Hard, gameTimer?.PlayTime ?? 0, StepCount);
+        int lostLevel = SaveDataUserProgress.Instance.GetCurrentLevelID();
         Log.Info("Level " + levelData.LevelID + " lost");
         if (SaveDataUserProgress.Instance.GetCurrentLevelID() == 1)
         {
-            SessionReports.SendLoss(CurrentSession);
+            SessionReports.SendLoss(lostLevel, lossFigures);
             LoadScene();
             return;
         }
@@ -360,7 +379,7 @@ public sealed class GameplayController : Controller, IBoardSession
         {
             OnlevelLose?.Invoke();
             SessionExits.ShowResult(new ResultData(ResultType.Lose));
-            SessionReports.SendLoss(CurrentSession);
+            SessionReports.SendLoss(lostLevel, lossFigures);
         });
     }
 
@@ -419,14 +438,39 @@ public sealed class GameplayController : Controller, IBoardSession
 
     public void EndTrackSessionData(SessionData.WinStatus status)
     {
-        if (!isLevelCompleted) measure.End(status, StepCount);
+        measure.End(status, report: !isLevelCompleted);
+    }
+
+    /// <summary>The segment ends when the window loses focus and a new one begins when it comes back.</summary>
+    void OnFocusChanged(bool focused)
+    {
+        if (!levelBuilt) return;
+        if (focused) StartTrackSessionData();
+        else EndTrackSessionData(SessionData.WinStatus.Not_Yet);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        ApplicationFocus.Changed += OnFocusChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        ApplicationFocus.Changed -= OnFocusChanged;
     }
 
     public void TrackActiveTime() => measure.Playing();
 
     public void TrackInactiveTime() => measure.Waiting();
 
-    public void AddToolUsedToData(string tool) => CurrentSession.TotalToolsUsed++;
+    /// <summary>Spending on a power-up (its tool key): rewarded ads, coins and tickets; each use counts as a tool used.</summary>
+    public void AddToolUsedToData(string toolID, float rewardValue, float coinValue, float ticketValue)
+    {
+        CurrentSession.AddToolUsed(toolID, rewardValue, coinValue, ticketValue);
+        CurrentSession.TotalToolsUsed++;
+    }
     public void AddPowerUpUsed(int count) => CurrentSession.TotalPowerUpUsed += count;
 
     // ---- debug buttons and the frame --------------------------------------------------------------

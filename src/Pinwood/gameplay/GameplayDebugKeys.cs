@@ -3,7 +3,9 @@ using Vostrel.Utils;
 
 /// <summary>
 /// The gameplay screen's debug aids, added only in a debug run: while playing, the label shows the time
-/// since the screen was activated; key S shows the loading overlay, key H hides it.
+/// since the screen was activated; key S shows the loading overlay, key H hides it; key B opens the
+/// backpack and key P buys the small coin pack (Stand-in: the home screen's backpack button and the shops
+/// come with the home screen; until then these keys reach them).
 /// </summary>
 public sealed class GameplayDebugKeys : Component
 {
@@ -33,5 +35,7 @@ public sealed class GameplayDebugKeys : Component
         }
         if (Input.GetKeyDown(Key.S)) LoadingAnywhere.Show("LoadingScreen");
         if (Input.GetKeyDown(Key.H)) LoadingAnywhere.Hide("LoadingScreen");
+        if (Input.GetKeyDown(Key.B)) Vostrel.ScenesManager.Manager.Add("BackPack");
+        if (Input.GetKeyDown(Key.P)) Vostrel.InAppPurchase.InAppPurchaseHelper.Instance.BuyProduct("coin_pack_small", null);
     }
 }

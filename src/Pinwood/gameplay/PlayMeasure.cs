@@ -30,16 +30,24 @@ public sealed class PlayMeasure
         else inactive.Start();
     }
 
-    /// <summary>Stops both clocks and reports the segment with its result and <paramref name="moves"/>.</summary>
-    public void End(SessionData.WinStatus status, int moves)
+    /// <summary>A segment shorter than this in all (milliseconds) is not reported.</summary>
+    public const double MIN_REPORTED_MS = 1000;
+
+    /// <summary>
+    /// Stops both clocks and takes the segment's times; reports it with its result when <paramref name="report"/>
+    /// and it lasted at least <see cref="MIN_REPORTED_MS"/>. Returns whether it was reported. The moves were
+    /// counted into the segment as they happened.
+    /// </summary>
+    public bool End(SessionData.WinStatus status, bool report)
     {
         active.Stop();
         inactive.Stop();
+        Current.Active_Time = (long)active.Elapsed.TotalMilliseconds;
+        Current.InActive_Time = (long)inactive.Elapsed.TotalMilliseconds;
+        if (!report || Current.Active_Time + Current.InActive_Time < MIN_REPORTED_MS) return false;
         Current.Win_Status = status;
-        Current.Active_Time = (float)active.Elapsed.TotalMilliseconds;
-        Current.InActive_Time = (float)inactive.Elapsed.TotalMilliseconds;
-        Current.Total_Moves = moves;
         SessionReports.EndPlay(Current);
+        return true;
     }
 
     public void Playing()

@@ -13,7 +13,7 @@ public static class Widgets
     /// <summary>Label size of a pill button.</summary>
     public const float ButtonFontSize = 54;
     /// <summary>The pill's face sits this far above its lip: labels centre on the face.</summary>
-    const float PillLip = 10;
+    public const float PillLip = 10;
 
     /// <summary>A plain rectangle to hold other elements.</summary>
     public static UIRect Node(string name, Transform parent) => UIRect.Of(new GameObject(name, parent));

@@ -69,8 +69,11 @@ public abstract class AbstractPieceMaker : Component, IPieceShape
         forceIndicator?.GameObject.SetActive(false);
     }
 
-    /// <summary>The level maker's per-frame control of the selected piece.</summary>
-    public virtual void ControlPieceOnUpdate() { }
+    /// <summary>The level maker's per-frame care of the selected piece: its push arrow stands beside it.</summary>
+    public virtual void ControlPieceOnUpdate()
+    {
+        if (forceIndicator != null) forceIndicator.Transform.Position = Transform.Position + new Vector2(0.5f, 0.5f);
+    }
 
     public virtual void SetForceValueToSave(Vector2 forceValue) { }
 

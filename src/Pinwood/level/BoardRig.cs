@@ -28,6 +28,7 @@ public sealed class BoardRig
     public static BoardRig Create(Transform? parent = null, IBoardSession? session = null)
     {
         LevelObjectTemplates.Register();
+        BoardSkin.PutOnEquipped();
         PhysicsHelper.SetUpGamePhysics();
         var config = GameConfigs.LoadConfigFile();
 
@@ -37,7 +38,7 @@ public sealed class BoardRig
         camera.BackgroundColor = new Color(0.08f, 0.12f, 0.15f);
 
         var backdrop = new GameObject("Backdrop", root.Transform).AddComponent<SpriteRenderer>();
-        backdrop.Sprite = BoardArt.ScreenBackground;
+        backdrop.Sprite = BoardSkin.Background;
         backdrop.SortingLayerName = "Background";
         backdrop.DrawMode = SpriteDrawMode.Sliced;
         backdrop.Size = camera.ViewSizeInWorld;
@@ -45,12 +46,12 @@ public sealed class BoardRig
         var board = new GameObject("Board", root.Transform);
         board.Transform.LocalPosition = BoardCentre;
         var plate = board.AddComponent<SpriteRenderer>();
-        plate.Sprite = BoardArt.Backdrop;
+        plate.Sprite = BoardSkin.Plate;
         plate.SortingLayerName = "Board";
         plate.DrawMode = SpriteDrawMode.Sliced;
         plate.Size = BoardSize;
         var frame = new GameObject("Frame", board.Transform).AddComponent<SpriteRenderer>();
-        frame.Sprite = BoardArt.BoardFrame;
+        frame.Sprite = BoardSkin.Frame;
         frame.SortingLayerName = "Board";
         frame.SortingOrder = 1;
         frame.DrawMode = SpriteDrawMode.Sliced;

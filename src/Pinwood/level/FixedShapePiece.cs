@@ -103,5 +103,9 @@ public sealed class FixedShapePiece : AbstractPieceMaker, ISavableObject
         GameObject.Destroy();
     }
 
-    protected override void OnDestroy() => controlPoint?.Destroy();
+    protected override void OnDestroy()
+    {
+        controlPoint?.Destroy();
+        forceIndicator?.GameObject.Destroy();
+    }
 }

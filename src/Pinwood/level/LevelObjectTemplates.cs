@@ -46,7 +46,7 @@ public static class LevelObjectTemplates
         var hole = go.AddComponent<HoleChecker>();
         hole.config = config;
         go.AddComponent<CircleCollider>().Radius = HoleRadius;
-        hole.holeIcon = AddSprite(go, BoardArt.Hole, "Holes", 0);
+        hole.holeIcon = AddSprite(go, BoardSkin.Hole, "Holes", 0);
 
         var screwObject = new GameObject("Screw", go.Transform) { Layer = GameConst.SCREWS_LAYER, Tag = "Screw" };
         screwObject.Transform.LocalScale = new Vector2(ScrewScale);
@@ -57,10 +57,10 @@ public static class LevelObjectTemplates
         var foot = new GameObject("Foot", screwObject.Transform);
         foot.Transform.LocalPosition = new Vector2(0, -0.2f);
         foot.Transform.LocalScale = new Vector2(1, 0.7f);
-        AddSprite(foot, ScaledForScrew(BoardArt.ScrewShadow), "Screws", 0);
+        AddSprite(foot, ScaledForScrew(BoardSkin.ScrewFoot), "Screws", 0);
         screw.foot = foot;
         var head = new GameObject("Head", screwObject.Transform);
-        screw.sprite = AddSprite(head, ScaledForScrew(BoardArt.ScrewHead), "Screws", 1);
+        screw.sprite = AddSprite(head, ScaledForScrew(BoardSkin.ScrewHead), "Screws", 1);
         screwObject.AddComponent<ScrewFlight>().head = head.Transform;
         var liftShadow = new GameObject("Lift Shadow", screwObject.Transform).AddComponent<ScrewLiftShadow>();
         liftShadow.head = head.Transform;

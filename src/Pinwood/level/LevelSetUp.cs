@@ -144,6 +144,19 @@ public sealed class LevelSetUp : Component
         }
     }
 
+    /// <summary>Takes the built holes and pieces off the board, so the same slots can build a record again (the level maker, after an edit).</summary>
+    public void ClearBoard()
+    {
+        foreach (var hole in holeObjects) hole.GameObject.Destroy();
+        holeObjects = new List<HoleChecker>();
+        foreach (var slot in layerDatas)
+        {
+            foreach (var piece in slot.Pieces) piece.GameObject.Destroy();
+            slot.Pieces.Clear();
+        }
+        totalWoodNumber = 0;
+    }
+
     public bool HasPieceActive()
     {
         foreach (var slot in layerDatas)

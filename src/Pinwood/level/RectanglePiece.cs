@@ -156,5 +156,6 @@ public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject
         // The end points live at the scene root; they go with the piece.
         controlPointLeft?.Destroy();
         controlPointRight?.Destroy();
+        forceIndicator?.GameObject.Destroy();
     }
 }

@@ -61,6 +61,10 @@ public sealed class VariantFacts
     }
 
     /// <summary>The countdown a hard variant gets for a solution of <paramref name="moves"/> moves: half again the least allowed, in whole 5 s.</summary>
+    /// <summary>One number for a variant: pieces and layers to read, moves to make, states to lose oneself in.</summary>
+    public double Difficulty(int moves, int states, int deadEnds) =>
+        Pieces.Count * 2 + Layers + moves + Math.Log2(1 + states) + 10 * (states == 0 ? 0 : deadEnds / (double)states);
+
     public static float TimerFor(int moves) => MathF.Ceiling(1.5f * MinTimer(moves) / 5f) * 5f;
     public static float MinTimer(int moves) => 3f * moves + 30f;
     public static float MaxTimer(int moves) => 2f * MinTimer(moves);

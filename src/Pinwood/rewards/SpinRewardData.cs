@@ -22,7 +22,7 @@ public sealed class SpinRewardData
         var currencies = UserCurrencySaveManager.Instance;
         foreach (var (currency, amount) in Currencies())
             currencies.AddCurrency(currency, amount);
-        foreach (var item in GameItemRewards) UserInventorySaveData.UnlockGameItem(item);
+        foreach (var item in GameItemRewards) UserInventorySaveData.Instance.UnlockGameItem(item);
     }
 
     /// <summary>The bundle's currencies as descriptors with their summed amounts, in the bundle's order.</summary>

@@ -1,3 +1,4 @@
+using Vostrel.InAppPurchase;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
 using ZarlikGames.UserSaveData;

@@ -97,6 +97,24 @@ public sealed class DesktopSession : IDisposable
             "mousedown", "1", "sleep", "0.1", "mouseup", "1");
     }
 
+    /// <summary>Presses at <paramref name="from"/>, moves in steps to <paramref name="to"/> (design pixels) and lets go there.</summary>
+    public void DragDesign(Vector2 from, Vector2 to)
+    {
+        var box = Letterbox.For(WindowWidth, WindowHeight);
+        var window = Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        var args = new List<string>();
+        void MoveTo(Vector2 design)
+        {
+            var p = box.DesignToWindow(design);
+            args.AddRange(new[] { "mousemove", "--window", window, ((int)p.X).ToString(), ((int)p.Y).ToString(), "sleep", "0.1" });
+        }
+        MoveTo(from);
+        args.AddRange(new[] { "mousedown", "1", "sleep", "0.1" });
+        for (int i = 1; i <= 4; i++) MoveTo(Vector2.Lerp(from, to, i / 4f));
+        args.AddRange(new[] { "sleep", "0.2", "mouseup", "1" });
+        Run("xdotool", args.ToArray());
+    }
+
     /// <summary>Resizes the window as a player dragging its corner would; later clicks map through the new size.</summary>
     public void Resize(int width, int height)
     {

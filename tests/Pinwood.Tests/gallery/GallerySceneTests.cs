@@ -217,10 +217,12 @@ public sealed class GallerySceneTests : EngineTest
         { "Reward", CurrencyReceiverController.CURRENCYRECEIVER_SCENE_NAME },
         { "Privacy policy", PolicyController.POLICY_SCENE_NAME },
         { "No internet", NoInternetController.NOINTERNET_SCENE_NAME },
+        { "Power-up", GetPowerUpController.GETPOWERUP_SCENE_NAME },
+        { "Backpack", BackPackController.BACKPACK_SCENE_NAME },
     };
 
     // Full screens replace the gallery rather than open over it.
-    static readonly Type[] FullScreens = { typeof(GameplayController), typeof(HomeController), typeof(MainController) };
+    static readonly Type[] FullScreens = { typeof(GameplayController), typeof(HomeController), typeof(MainController), typeof(LevelMakerController) };
 
     [Fact]
     public void Every_popup_the_game_has_has_a_button_on_the_game_page()

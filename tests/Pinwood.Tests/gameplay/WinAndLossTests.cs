@@ -43,10 +43,12 @@ public sealed class WinAndLossTests : GameplayTest
     [Fact]
     public void Extra_time_from_the_booster_is_added_to_the_countdown()
     {
-        StoreCurrentLevel(7);
-        var hard = Open(OneBar(timer: 90.4f), mode: LevelData.GameMode.Hard);
+        StoreCurrentLevel(12);
+        TempDataGameplayStorage.Instance.loseCountHardMode = 1;
+        UserCurrencySaveManager.Instance.AddCurrency(UserCurrencySaveManager.Instance.Ticket, 1);
+        var hard = Open(OneBar(timer: 90.4f), number: 12, mode: LevelData.GameMode.Hard);
         var booster = Assert.IsType<BoosterController>(Top);
-        booster.useExtraTime = true;
+        booster.ToggleTime();
         PlayHard();
         Assert.Equal(GameplayState.Playing, hard.CurrentState);
         Assert.Equal(150, hard.gameTimer!.CurrentTime);

@@ -1,3 +1,4 @@
+using Vostrel.InAppPurchase;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
@@ -11,7 +12,7 @@ using Vostrel.Ump;
 public sealed class SettingController : Controller
 {
     public const string SETTING_SCENE_NAME = "Setting";
-    public const string CONSUME_ALL_KEY = "consumeAllProductsNextOpen";
+    public const string CONSUME_ALL_KEY = DebugConsumePurchase.KEY;
     public const string RESTORE_UNAVAILABLE = "Restoring purchases is not available on this device.";
 
     bool closing;
@@ -37,10 +38,16 @@ public sealed class SettingController : Controller
 
     public override void OnKeyBack() { }
 
-    public void ButtonRestorePurchases() =>
-        InAppPurchaseHelper.RestorePurchases(restored => PopupController.Show(restored
+    /// <summary>Delivers again what the store shows as owned; without a store connection there is nothing to ask.</summary>
+    public void ButtonRestorePurchases()
+    {
+        var helper = InAppPurchaseHelper.Instance;
+        bool connected = helper.IsInitialized();
+        if (connected) helper.Restore();
+        PopupController.Show(connected
             ? new PopupData(PopupType.OK, "Your purchases have been restored.")
-            : new PopupData(PopupType.OK, RESTORE_UNAVAILABLE)));
+            : new PopupData(PopupType.OK, RESTORE_UNAVAILABLE));
+    }
 
     /// <summary>Debug run: asks to make every one-time product buyable again at the next start.</summary>
     public void DEBUG_ConsumeIAP() =>

@@ -1,3 +1,4 @@
+using Vostrel.InAppPurchase;
 using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
@@ -21,7 +22,7 @@ public sealed class PurchaseButton : Component
     {
         if (product == null) return;
         SoundAndVibration.Instance.PlayWoodButton1();
-        InAppPurchaseHelper.BuyProduct(product.productId, OnPurchaseProduct);
+        InAppPurchaseHelper.Instance.BuyProduct(product.productId, OnPurchaseProduct);
         // The level comes from the stored progress: the shop also opens from home, with no gameplay screen.
         FirebaseManager.LogEvent(trackingId, new[]
         {

@@ -1,3 +1,4 @@
+using Vostrel.InAppPurchase;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;

@@ -1,3 +1,4 @@
+using Vostrel.InAppPurchase;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
@@ -18,8 +19,8 @@ public sealed class MainController : Controller
 
     public LoadingBar? loadingProgressBar;
     public CanvasGroup? leavesAnim;
-    /// <summary>Starts the store connection; its answer comes through <see cref="InAppPurchaseHelper.onInitializeComplete"/>.</summary>
-    public static Action StartPurchases = InAppPurchaseHelper.Initialize;
+    /// <summary>Asks for the store connection's state; the answer comes through <see cref="AnswerPurchases"/>.</summary>
+    public static Action StartPurchases = AnswerFromStore;
 
     bool? firebaseInitSuccess;
     bool? firebaseRemoteConfigFetched;
@@ -39,7 +40,15 @@ public sealed class MainController : Controller
 
     public static int OpenCount => Preferences.GetInt(OPEN_COUNT_KEY, 0);
 
-    static MainController() => EngineReset.Register(() => StartPurchases = InAppPurchaseHelper.Initialize);
+    static MainController() => EngineReset.Register(() => { StartPurchases = AnswerFromStore; purchasesAnswered = null; });
+
+    static event Action<bool>? purchasesAnswered;
+
+    /// <summary>Tells the splash whether the store is connected.</summary>
+    public static void AnswerPurchases(bool connected) => purchasesAnswered?.Invoke(connected);
+
+    // Boot connects the store before the splash opens, so its state is known at once.
+    static void AnswerFromStore() => AnswerPurchases(InAppPurchaseHelper.Instance.IsInitialized());
 
     protected override void Start() => StartRoutine(StartUp());
 
@@ -50,14 +59,7 @@ public sealed class MainController : Controller
         TrackingHelper.TrackSceneStart(FirebaseTrackingName.end_screen_MainLoading, SCREEN_ID);
         Manager.ShieldColor = Manager.ShieldColor with { A = 0.9f };
 
-        if (DebugRun.Active && Preferences.GetInt(SettingController.CONSUME_ALL_KEY, 0) == 1)
-        {
-            // Stand-in: the store has no one-time products to reset; the request is taken and cleared.
-            Log.Info("Purchases: resetting one-time products");
-            Preferences.SetInt(SettingController.CONSUME_ALL_KEY, 0);
-            Preferences.Save();
-        }
-        InAppPurchaseHelper.onInitializeComplete += OnIapInitialized;
+        purchasesAnswered += OnIapInitialized;
         StartPurchases();
 
         FirebaseManager.CheckWaitForReady((_, ready) => firebaseInitSuccess = ready);
@@ -93,7 +95,7 @@ public sealed class MainController : Controller
         }
         iapInitialized ??= false;
 
-        AdsStartup.Start(() => adsReady = true);
+        AdsStartup.Start(IAPProcessor.CheckNoAds(), () => adsReady = true);
         while (!adsReady) yield return null;
 
         SetProgress(1f);
@@ -111,7 +113,7 @@ public sealed class MainController : Controller
 
     protected override void OnDestroy()
     {
-        InAppPurchaseHelper.onInitializeComplete -= OnIapInitialized;
+        purchasesAnswered -= OnIapInitialized;
         base.OnDestroy();
     }
 

@@ -21,7 +21,10 @@ public static class BoardPainter
     static readonly Color skyTop = Color.FromHex("F7E9D3"), skyBottom = Color.FromHex("E5B98E"), glow = Color.FromHex("FFF6E6");
     static readonly Vector2 toLight = Vector2.Normalize(new Vector2(-0.55f, -0.85f));
 
-    public static ArtCanvas Backdrop()
+    public static ArtCanvas Backdrop() => Backdrop(metal, metalLight, metalDark, 0);
+
+    /// <summary>The panel in other colours; <paramref name="style"/> lays a pattern over the brushing (0 none, 1 planks, 2 tiles, 3 hammered, 4 weave, 5 diamonds).</summary>
+    public static ArtCanvas Backdrop(Color metal, Color metalLight, Color metalDark, int style)
     {
         var brushNoise = new ValueNoise(5);
         var mottleNoise = new ValueNoise(6);
@@ -41,11 +44,42 @@ public static class BoardPainter
             c = Color.Lerp(c, metalLight, sheen * 0.25f);
             float edge = Vector2.Distance(new(u, v), new(0.5f, 0.5f)) / 0.707f;
             c = Color.Lerp(c, metalDark, Sdf.SmoothStep(0.45f, 1.05f, edge) * 0.45f);
-            return c;
+            float groove = Pattern(style, u, v);
+            return groove == 0f ? c : Color.Lerp(c, groove > 0 ? metalLight : metalDark, MathF.Abs(groove));
         });
     }
 
-    public static ArtCanvas Frame()
+    // Light (positive) and dark (negative) lines of a board's pattern, from 0 (none) to 1.
+    static float Pattern(int style, float u, float v)
+    {
+        static float Line(float t, float width) => Sdf.SmoothStep(width, 0f, MathF.Abs(t - MathF.Round(t)));
+        switch (style % 6)
+        {
+            case 1: // planks with staggered joints
+                float row = MathF.Floor(v * 6);
+                float joint = Line(u * 2 + row * 0.5f, 0.012f) * (1f - Line(v * 6, 0.05f));
+                return -(Line(v * 6, 0.04f) * 0.5f + joint * 0.4f);
+            case 2: // square tiles with a lit edge
+                return -(MathF.Max(Line(u * 4, 0.02f), Line(v * 4, 0.02f)) * 0.45f) + Line(u * 4 - 0.03f, 0.01f) * 0.2f;
+            case 3: // hammered dimples
+                float du = u * 10 - MathF.Round(u * 10), dv = v * 10 + (MathF.Round(u * 10) % 2) * 0.5f;
+                dv -= MathF.Round(dv);
+                float r = MathF.Sqrt(du * du + dv * dv);
+                return Sdf.SmoothStep(0.42f, 0.1f, r) * (du + dv < 0 ? 0.25f : -0.25f);
+            case 4: // woven bands
+                bool across = ((int)MathF.Floor(u * 8) + (int)MathF.Floor(v * 8)) % 2 == 0;
+                float t = across ? v * 8 : u * 8;
+                return (MathF.Cos((t - MathF.Floor(t)) * MathF.PI) * 0.22f) - MathF.Max(Line(u * 8, 0.02f), Line(v * 8, 0.02f)) * 0.3f;
+            case 5: // diamond plate
+                float a = u * 8 + v * 8, b = u * 8 - v * 8;
+                return MathF.Min(Line(a, 0.06f), 1f) * 0.25f - MathF.Min(Line(b, 0.03f), 1f) * 0.25f;
+            default: return 0f;
+        }
+    }
+
+    public static ArtCanvas Frame() => Frame(frameBody, frameLight, frameDark);
+
+    public static ArtCanvas Frame(Color frameBody, Color frameLight, Color frameDark)
     {
         var centre = new Vector2(FrameSize / 2f);
         float outerHalf = FrameSize / 2f - FrameShadow, innerHalf = outerHalf - FrameWidth;
@@ -85,7 +119,10 @@ public static class BoardPainter
         });
     }
 
-    public static ArtCanvas ScreenBackground()
+    public static ArtCanvas ScreenBackground() => ScreenBackground(skyTop, skyBottom, glow, 0);
+
+    /// <summary>The screen behind the board in other colours; <paramref name="style"/> picks its faint pattern (dots, stripes, waves, stars, checks, rays).</summary>
+    public static ArtCanvas ScreenBackground(Color skyTop, Color skyBottom, Color glow, int style)
     {
         var grain = new ValueNoise(8);
         const float size = BackgroundSize;
@@ -95,13 +132,43 @@ public static class BoardPainter
             var c = Color.Lerp(skyTop, skyBottom, Sdf.SmoothStep(0f, 1f, v));
             float halo = MathF.Max(0f, 1f - Vector2.Distance(new(u, v), new(0.5f, 0.38f)) * 1.6f);
             c = Color.Lerp(c, glow, halo * halo * 0.55f);
-            // Soft dots on a diagonal lattice, barely there, so large plain areas do not look empty.
-            float gu = u * 12 + v * 6, gv = v * 12 - u * 6;
-            float dot = Sdf.SmoothStep(0.22f, 0.12f, Vector2.Distance(new(gu - MathF.Round(gu), gv - MathF.Round(gv)), Vector2.Zero));
-            c = Color.Lerp(c, Color.White, dot * 0.10f);
+            // A faint pattern, so large plain areas do not look empty.
+            c = Color.Lerp(c, Color.White, BackgroundPattern(style, u, v));
             float speck = (grain.Sample(x * 0.5f, y * 0.5f) - 0.5f) * 0.025f;
             return new Color(c.R + speck, c.G + speck, c.B + speck);
         });
+    }
+
+    static float BackgroundPattern(int style, float u, float v)
+    {
+        switch (style % 6)
+        {
+            case 1: // soft diagonal stripes
+                float s = (u + v) * 8;
+                return Sdf.SmoothStep(0.2f, 0.05f, MathF.Abs(s - MathF.Round(s))) * 0.12f;
+            case 2: // rolling waves
+                float w = v * 10 + MathF.Sin(u * MathF.Tau * 2) * 0.35f;
+                return Sdf.SmoothStep(0.12f, 0.0f, MathF.Abs(w - MathF.Round(w))) * 0.14f;
+            case 3: // scattered four-point stars
+            {
+                float gu = u * 7, gv = v * 7 + (MathF.Floor(u * 7) % 2) * 0.5f;
+                var d = new Vector2(gu - MathF.Round(gu), gv - MathF.Round(gv));
+                float star = MathF.Abs(d.X) * MathF.Abs(d.Y) * 40f + d.Length() * 2.2f;
+                return Sdf.SmoothStep(0.5f, 0.2f, star) * 0.45f;
+            }
+            case 4: // gentle checks
+                return (((int)MathF.Floor(u * 8) + (int)MathF.Floor(v * 8)) % 2 == 0) ? 0.06f : 0f;
+            case 5: // rays from the glow
+            {
+                float angle = MathF.Atan2(v - 0.38f, u - 0.5f);
+                return (0.5f + 0.5f * MathF.Cos(angle * 12)) * 0.08f;
+            }
+            default: // soft dots on a diagonal lattice
+            {
+                float gu = u * 12 + v * 6, gv = v * 12 - u * 6;
+                return Sdf.SmoothStep(0.22f, 0.12f, Vector2.Distance(new(gu - MathF.Round(gu), gv - MathF.Round(gv)), Vector2.Zero)) * 0.10f;
+            }
+        }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

@@ -20,10 +20,20 @@ public static class HolePainter
     static readonly Color pit = new(0.055f, 0.045f, 0.045f);
     static readonly Color wallLit = new(0.40f, 0.36f, 0.33f);
 
-    public static ArtCanvas BoardHole() => new ArtCanvas(Size, Size).Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
+    public static ArtCanvas BoardHole() => BoardHole(null);
+
+    /// <summary>The board hole with a coloured metal ring (a board skin's bezel) around the countersink, or none.</summary>
+    public static ArtCanvas BoardHole(Color? bezel) => new ArtCanvas(Size, Size).Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
     {
         var (r, facing) = Polar(x, y);
         var rim = Countersink(r, OpeningRadius, RimRadius, facing);
+        if (bezel is { } ring)
+        {
+            // A raised ring just outside the countersink, lit on the far side like the frame's bead.
+            float cover = Sdf.Coverage(r - (RimRadius + 5f)) * Sdf.Coverage(RimRadius - 1f - r);
+            var lit = Color.Lerp(ring, facing < 0 ? Color.White : Color.Black, MathF.Abs(facing) * 0.35f);
+            rim = ArtCanvas.Over(rim, lit.WithAlpha(cover));
+        }
         float inside = Sdf.Coverage(r - OpeningRadius);
         if (inside <= 0f) return rim;
         // The far wall, facing the light, shows as a lit crescent; the near wall is lost in shadow.

@@ -18,7 +18,10 @@ public static class ScrewPainter
     static readonly Vector3 halfway = Vector3.Normalize(light + Vector3.UnitZ);
     static readonly Color steelDark = new(0.30f, 0.33f, 0.37f), steelLight = new(0.86f, 0.88f, 0.91f);
 
-    public static ArtCanvas Head()
+    public static ArtCanvas Head() => Head(steelDark, steelLight, 0);
+
+    /// <summary>The head in other metal colours; <paramref name="recess"/> picks the drive: 0 cross, 1 slot, 2 star, 3 hex, 4 square.</summary>
+    public static ArtCanvas Head(Color steelDark, Color steelLight, int recess)
     {
         var spin = new ValueNoise(97);
         return new ArtCanvas(Size, Size).Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) =>
@@ -38,19 +41,22 @@ public static class ScrewPainter
             float rings = (spin.Sample(r * 0.8f, 0.5f) - 0.5f) * 0.10f;
             c = new Color(c.R + rings, c.G + rings, c.B + rings);
             c = Color.Lerp(c, new Color(0.13f, 0.14f, 0.16f), 1f - Sdf.SmoothStep(0.2f, 1.8f, HeadRadius - r));
-            c = Recess(new Vector2(x, y), c);
+            c = Recess(new Vector2(x, y), c, recess);
             return c.WithAlpha(cover);
         });
     }
 
-    public static ArtCanvas Shadow()
+    public static ArtCanvas Shadow() => Shadow(new Color(0.05f, 0.04f, 0.04f), 0.6f);
+
+    /// <summary>The soft round foot under a screw, in a colour (a screw skin's glow or washer shade).</summary>
+    public static ArtCanvas Shadow(Color tint, float strength)
     {
         var disc = new float[Size * Size];
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
                 disc[y * Size + x] = Sdf.Coverage(Sdf.Circle(new(x + 0.5f, y + 0.5f), centre, HeadRadius - 1f));
         var soft = ArtCanvas.Blur(disc, Size, Size, 8);
-        return new ArtCanvas(Size, Size).Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => new Color(0.05f, 0.04f, 0.04f, soft[(int)y * Size + (int)x] * 0.6f));
+        return new ArtCanvas(Size, Size).Fill([MethodImpl(MethodImplOptions.AggressiveOptimization)] (x, y) => tint.WithAlpha(soft[(int)y * Size + (int)x] * strength));
     }
 
     /// <summary>A threaded shaft hanging from the head; its pivot is the top centre.</summary>
@@ -71,8 +77,9 @@ public static class ScrewPainter
         return c.WithAlpha(cover);
     });
 
-    static Color Recess(Vector2 p, Color head)
+    static Color Recess(Vector2 p, Color head, int recess)
     {
+        float RecessDistance(Vector2 q) => ScrewPainter.RecessDistance(q, recess);
         float d = RecessDistance(p);
         if (d > 2.5f) return head;
         const float h = 0.75f;
@@ -92,11 +99,27 @@ public static class ScrewPainter
         return Color.Lerp(head, inside, Sdf.Coverage(d));
     }
 
-    static float RecessDistance(Vector2 p)
+    static float RecessDistance(Vector2 p, int recess)
     {
         var q = p - centre;
         float cos = MathF.Cos(recessAngle), sin = MathF.Sin(recessAngle);
         var local = new Vector2(q.X * cos + q.Y * sin, -q.X * sin + q.Y * cos);
+        switch (recess % 5)
+        {
+            case 1: return Sdf.RoundedBox(local, Vector2.Zero, new(recessHalfLength + 4f, recessHalfWidth), 2f);
+            case 2:
+            {
+                // Six rounded lobes.
+                float angle = MathF.Atan2(local.Y, local.X);
+                return local.Length() - (9f + 4f * MathF.Cos(angle * 6));
+            }
+            case 3:
+            {
+                var h = new Vector2(MathF.Abs(local.X), MathF.Abs(local.Y));
+                return MathF.Max(h.X * 0.866f + h.Y * 0.5f, h.Y) - 10f;
+            }
+            case 4: return Sdf.RoundedBox(local, Vector2.Zero, new(8f, 8f), 1.5f);
+        }
         float a = Sdf.RoundedBox(local, Vector2.Zero, new(recessHalfLength, recessHalfWidth), 2.5f);
         float b = Sdf.RoundedBox(local, Vector2.Zero, new(recessHalfWidth, recessHalfLength), 2.5f);
         return MathF.Min(a, b);

@@ -1,25 +1,43 @@
+using System.Globalization;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.ScenesManager;
+using ZarlikGames.UserSaveData;
 
 /// <summary>
-/// The offer before a hard level. Its close runs the opener's callbacks in their order: extra time if
-/// taken, the saw if taken, then onHidden.
+/// The offer before a hard level: extra time and the saw, paid in tickets, each free once on the level
+/// that teaches it. The switches only move the balance shown; the tickets are spent when the offer closes,
+/// and a booster whose price the balance no longer covers then is not granted. Its close runs the opener's
+/// callbacks in their order: extra time if taken, the saw if taken, then onHidden.
 /// </summary>
-// Stand-in: no booster can be taken; the popup announces the hard level and its Play button closes it.
 public sealed class BoosterController : Controller
 {
     public const string BOOSTER_SCENE_NAME = "Booster";
+    /// <summary>The levels whose hard mode gives the booster free, once, and teaches it.</summary>
+    public const int time_tutorial_stage = 8, saw_tutorial_stage = 10;
 
     public sealed record BoosterPopupData(Action? onUseExtraTime, Action? onUseSaw, Action? onHidden);
 
+    public ToggleSwitchObjectDisplay? toggleSwitchTime, toggleSwitchSaw, toggleSwitchTimeFree, toggleSwitchSawFree;
+    public GameObject? lockSaw, hideUntilLv5, currencyDisplay;
+    public Text? txtSawUnlock, txtTimerExtra, txtAmount, message, notEnough;
+    public Button? btnContinue;
+    public SO_Currency? currencyUsing;
+    public int priceForTime = 1, priceForSaw = 1;
+
+    UIRect? panelRect;
     BoosterPopupData? popupData;
-    Text? message;
     public bool useExtraTime;
     public bool useSaw;
+    int currentCurrencyAmount;
+    int currentLevel;
+    bool closing;
 
     public override string SceneName() => BOOSTER_SCENE_NAME;
+
+    /// <summary>The balance as the offer shows it: the real one less what the switches that are on will cost.</summary>
+    public int ShownBalance => currentCurrencyAmount;
 
     public static void LoadScene(Action? onUseExtraTime, Action? onUseSaw, Action? onHidden, bool forceShowPopup = false, Action? onShown = null)
     {
@@ -31,26 +49,207 @@ public sealed class BoosterController : Controller
     {
         base.OnActive(data);
         popupData = data as BoosterPopupData;
-        if (message != null && GameplayController.Instance is { } session)
-            message.Content = "Win it to complete level " + session.CurrentLevelData.LevelID;
+        useExtraTime = useSaw = closing = false;
+        currencyUsing ??= UserCurrencySaveManager.Instance.Ticket;
+        currentLevel = SaveDataUserProgress.Instance.GetCurrentLevelID();
+        if (message != null) message.Content = "Win it to complete level " + (GameplayController.Instance?.CurrentLevelData.LevelID ?? currentLevel);
+        notEnough?.GameObject.SetActive(false);
+        if (popupData == null) return;
+
+        foreach (var (toggle, handler) in new[] { (toggleSwitchTime, (Action)ToggleTime), (toggleSwitchTimeFree, ToggleTime), (toggleSwitchSaw, ToggleSaw), (toggleSwitchSawFree, ToggleSaw) })
+        {
+            if (toggle == null) continue;
+            toggle.OnValueChanged = () => { handler(); SwitchClickable(); };
+            toggle.Setup();
+        }
+        RefreshBalance();
+        var timeExtra = GameplayController.Instance?.config.timeExtrasOnLose ?? new GameConfigs().timeExtrasOnLose;
+        if (txtTimerExtra != null) txtTimerExtra.Content = "+" + timeExtra.ToString(CultureInfo.InvariantCulture) + " s";
+
+        int L = currentLevel;
+        if (L >= time_tutorial_stage)
+        {
+            hideUntilLv5?.SetActive(L == time_tutorial_stage || L == saw_tutorial_stage || TempDataGameplayStorage.Instance.loseCountHardMode > 0);
+            TrackingHelper.TrackOpenDialog("open_dialog_115", null);
+        }
+        else hideUntilLv5?.SetActive(false); // before the boosters are taught the offer only announces the hard level
+        FitPanel(hideUntilLv5?.ActiveSelf ?? true);
+        toggleSwitchSawFree?.GameObject.SetActive(L == saw_tutorial_stage);
+        toggleSwitchSaw?.GameObject.SetActive(L > saw_tutorial_stage);
+        lockSaw?.SetActive(L < saw_tutorial_stage);
+        if (txtSawUnlock != null) txtSawUnlock.Content = "Level " + saw_tutorial_stage;
+        toggleSwitchTimeFree?.GameObject.SetActive(L == time_tutorial_stage);
+        toggleSwitchTime?.GameObject.SetActive(L != time_tutorial_stage);
+        currencyDisplay?.SetActive(L != time_tutorial_stage && L != saw_tutorial_stage);
+        SwitchClickable();
+        TrackingHelper.TrackOpenDialog("open_dialog_112", null);
     }
 
     public override void OnShown() => Log.Info("Booster offer shown");
 
-    public void ButtonContinue() => Manager.Close(this);
+    // Without its boosters the offer is a short announcement: the panel ends under its message.
+    void FitPanel(bool withBoosters)
+    {
+        if (panelRect != null) panelRect.SizeDelta = new Vector2(820, withBoosters ? 1180 : 560);
+        if (btnContinue != null) btnContinue.Rect.AnchoredPosition = new Vector2(0, withBoosters ? 1060 : 420);
+    }
+
+    void RefreshBalance()
+    {
+        currentCurrencyAmount = (int)UserCurrencySaveManager.Instance.GetCurrencyValue(currencyUsing);
+        if (useExtraTime && currentLevel != time_tutorial_stage) currentCurrencyAmount -= priceForTime;
+        if (useSaw && currentLevel != saw_tutorial_stage) currentCurrencyAmount -= priceForSaw;
+        if (txtAmount != null) txtAmount.Content = currentCurrencyAmount.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The extra-time switch clicked.</summary>
+    public void ToggleTime() => Toggle(ref useExtraTime, time_tutorial_stage, priceForTime, toggleSwitchTime, toggleSwitchTimeFree);
+
+    /// <summary>The saw switch clicked.</summary>
+    public void ToggleSaw() => Toggle(ref useSaw, saw_tutorial_stage, priceForSaw, toggleSwitchSaw, toggleSwitchSawFree);
+
+    void Toggle(ref bool taken, int freeLevel, int price, ToggleSwitchObjectDisplay? paid, ToggleSwitchObjectDisplay? free)
+    {
+        if (closing) return;
+        bool isFree = currentLevel == freeLevel;
+        if (taken)
+        {
+            taken = false;
+            if (!isFree) currentCurrencyAmount += price;
+        }
+        else
+        {
+            if (!isFree && currentCurrencyAmount < price)
+            {
+                // Stand-in: the small shop comes with the shop screens; the offer says what is missing instead.
+                Log.Info("Not enough " + currencyUsing + " for a booster: the shop is not open yet");
+                notEnough?.GameObject.SetActive(true);
+                return;
+            }
+            if (!isFree) currentCurrencyAmount -= price;
+            SoundAndVibration.Instance.ToolTap();
+            taken = true;
+        }
+        if (txtAmount != null) txtAmount.Content = currentCurrencyAmount.ToString(CultureInfo.InvariantCulture);
+        paid?.SwitchValue(taken);
+        free?.SwitchValue(taken);
+    }
+
+    void SwitchClickable()
+    {
+        toggleSwitchTime?.SetClickable(useExtraTime || currentCurrencyAmount >= priceForTime);
+        toggleSwitchSaw?.SetClickable(useSaw || currentCurrencyAmount >= priceForSaw);
+    }
+
+    /// <summary>Play: closes the offer once (a second tap during the close does nothing).</summary>
+    public void ButtonContinue()
+    {
+        if (closing) return;
+        closing = true;
+        Manager.Close(this);
+    }
+
+    // The back key does nothing: the offer is answered with Play.
+    public override void OnKeyBack() { }
 
     public override void OnHidden()
     {
-        if (useExtraTime) popupData?.onUseExtraTime?.Invoke();
-        if (useSaw) popupData?.onUseSaw?.Invoke();
+        var session = GameplayController.Instance;
+        if (useExtraTime && Pay(time_tutorial_stage, priceForTime))
+        {
+            popupData?.onUseExtraTime?.Invoke();
+            Report(session, "hit_115_1");
+        }
+        if (useSaw && Pay(saw_tutorial_stage, priceForSaw))
+        {
+            popupData?.onUseSaw?.Invoke();
+            Report(session, "hit_115_2");
+        }
         popupData?.onHidden?.Invoke();
+    }
+
+    // Free on its own level; elsewhere spent now, and refused (nothing granted) when the balance no longer covers it.
+    bool Pay(int freeLevel, int price)
+    {
+        if (currentLevel == freeLevel) return true;
+        if (UserCurrencySaveManager.Instance.SpendCurrency(currencyUsing, price)) return true;
+        Log.Warning("A booster was not granted: the balance no longer covers its price");
+        return false;
+    }
+
+    static void Report(GameplayController? session, string name)
+    {
+        if (session == null) return;
+        session.AddPowerUpUsed(1);
+        FirebaseManager.LogEvent(name, [
+            new Parameter("level_id", session.CurrentSession.Level_ID.ToString(CultureInfo.InvariantCulture)),
+            new Parameter("mode", session.CurrentSession.Mode)]);
     }
 
     internal static void Build(BoosterController popup)
     {
-        var panel = PopupLayout.Panel(popup, new Vector2(800, 600));
-        PopupLayout.Label(panel.Transform, "Title", "Hard Level", 130, 88, Palette.Red, bold: true);
-        popup.message = PopupLayout.Label(panel.Transform, "Message", "", 260, 42, Palette.Ink);
-        PopupLayout.Button(panel.Transform, "Play", "Play", 450, Palette.Green, popup.ButtonContinue);
+        var panel = PopupLayout.Panel(popup, new Vector2(820, 1180));
+        popup.panelRect = UIRect.Of(panel);
+        var t = panel.Transform;
+        PopupLayout.Label(t, "Title", "Hard Level", 120, 88, Palette.Red, bold: true);
+        popup.message = PopupLayout.Label(t, "Message", "", 220, 42, Palette.Ink);
+
+        var boosters = Widgets.Node("Boosters", t);
+        boosters.Stretch();
+        popup.hideUntilLv5 = boosters.GameObject;
+        var b = boosters.Transform;
+        var balance = Widgets.Node("Balance", b);
+        balance.Stretch();
+        popup.currencyDisplay = balance.GameObject;
+        popup.txtAmount = PopupLayout.Label(balance.Transform, "Amount", "", 300, 46, Palette.Ink, bold: true);
+        var ticket = Widgets.Picture("Ticket Icon", balance.Transform, UserCurrencySaveManager.Instance.Ticket?.Icon, Color.White);
+        ticket.Rect.Place(new Vector2(0.5f, 0), new Vector2(-110, 300), new Vector2(70, 70), new Vector2(0.5f, 0.5f));
+
+        PopupLayout.Label(b, "Time Name", "Extra time", 400, 46, Palette.Ink, bold: true);
+        popup.txtTimerExtra = PopupLayout.Label(b, "Time Extra", "", 455, 38, Palette.InkSoft);
+        popup.toggleSwitchTime = Switch(popup, b, "Time Switch", 560, popup.priceForTime);
+        popup.toggleSwitchTimeFree = Switch(popup, b, "Time Free Switch", 560, null);
+
+        PopupLayout.Label(b, "Saw Name", "Saw", 680, 46, Palette.Ink, bold: true);
+        PopupLayout.Label(b, "Saw Line", "Cuts away one piece", 735, 38, Palette.InkSoft);
+        popup.toggleSwitchSaw = Switch(popup, b, "Saw Switch", 840, popup.priceForSaw);
+        popup.toggleSwitchSawFree = Switch(popup, b, "Saw Free Switch", 840, null);
+        var lockPlate = Widgets.Plate("Saw Lock", b);
+        lockPlate.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 840), new Vector2(520, 120), new Vector2(0.5f, 0.5f));
+        var lockIcon = Widgets.Picture("Lock Icon", lockPlate.Transform, PowerUpIcons.Lock, Color.White);
+        lockIcon.Rect.Place(new Vector2(0, 0.5f), new Vector2(80, 0), new Vector2(72, 72), new Vector2(0.5f, 0.5f));
+        popup.txtSawUnlock = Widgets.Label("Unlock", lockPlate.Transform, "", 44, Color.White, bold: true);
+        popup.txtSawUnlock.Rect.Stretch();
+        popup.lockSaw = lockPlate.GameObject;
+        popup.notEnough = PopupLayout.Label(b, "Not Enough", "Not enough tickets", 940, 36, Palette.Red);
+
+        popup.btnContinue = PopupLayout.Button(t, "Play", "Play", 1060, Palette.Green, popup.ButtonContinue);
+    }
+
+    // A pill that reads "Take" (with its ticket price, or "Free") when off and "Taken" when on.
+    static ToggleSwitchObjectDisplay Switch(BoosterController popup, Transform parent, string name, float y, int? price)
+    {
+        var pill = Widgets.Button(name, parent, "", Palette.Orange);
+        pill.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(520, 132), new Vector2(0.5f, 0.5f));
+        var toggle = pill.GameObject.AddComponent<ToggleSwitchObjectDisplay>();
+        toggle.button = pill;
+        var off = Widgets.LabelOf(pill);
+        off.Content = price == null ? "Take it free" : "Take";
+        if (price != null) off.Rect.OffsetMax = new Vector2(-120, -Widgets.PillLip);
+        toggle.objOff = off.GameObject;
+        var on = Widgets.Picture("On", pill.Transform, UiArt.Pill, Palette.Green, sliced: true);
+        on.Rect.Stretch();
+        on.RaycastTarget = false;
+        var taken = Widgets.Label("Label", on.Transform, "Taken", Widgets.ButtonFontSize, Color.White, bold: true);
+        taken.Rect.Stretch();
+        taken.Rect.OffsetMax = new Vector2(0, -Widgets.PillLip);
+        toggle.objOn = on.GameObject;
+        if (price != null)
+        {
+            toggle.txtPrice = Widgets.Label("Price", pill.Transform, GetPowerUpController.PriceText(UserCurrencySaveManager.Instance.Ticket ?? new SO_Currency { currencyID = SO_Currency.TICKET_ID }, price.Value).Trim(), Widgets.ButtonFontSize, Color.White, bold: true);
+            toggle.txtPrice.Rect.Place(new Vector2(1, 0.5f), new Vector2(-80, 0), new Vector2(140, 100), new Vector2(0.5f, 0.5f));
+        }
+        toggle.SwitchValue(false);
+        return toggle;
     }
 }

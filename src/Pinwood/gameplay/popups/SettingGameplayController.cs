@@ -8,9 +8,9 @@ using ZarlikGames.ZarlikAdsManager.API;
 
 /// <summary>
 /// The pause popup: the music, sound and vibration switches, Resume (its close hands back to the
-/// session through the opener's onHidden), the player's privacy choices (the consent question again) and Home.
+/// session through the opener's onHidden), Replay (the player's current level again, easy, behind an
+/// interstitial at most every other time), the player's privacy choices (the consent question again) and Home.
 /// </summary>
-// Stand-in: it has no replay button.
 public sealed class SettingGameplayController : Controller
 {
     public const string SETTINGGAMEPLAY_SCENE_NAME = "SettingGameplay";
@@ -19,6 +19,7 @@ public sealed class SettingGameplayController : Controller
     public sealed record AdCanShowData(bool canShowAdReplay, bool canShowAdHome);
 
     public AdCanShowData adCanShowData = new(false, true);
+    bool leaving;
 
     public override string SceneName() => SETTINGGAMEPLAY_SCENE_NAME;
 
@@ -28,11 +29,35 @@ public sealed class SettingGameplayController : Controller
     public override void OnActive(object? data)
     {
         base.OnActive(data);
+        leaving = false;
         if (data is AdCanShowData d) adCanShowData = d;
         SoundAndVibration.Instance.PlayPopup();
     }
 
     public override void OnShown() => Log.Info("Pause popup shown");
+
+    /// <summary>Starts the player's current level again in easy mode; an interstitial may come first.</summary>
+    public void ButtonReplay()
+    {
+        if (leaving) return;
+        leaving = true;
+        SoundAndVibration.Instance.PlayWoodButton2();
+        var session = GameplayController.Instance;
+        FirebaseManager.LogEvent("hit_101_1", [
+            new Parameter("level_id", (session?.CurrentSession.Level_ID ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture)),
+            new Parameter("mode", session?.CurrentSession.Mode ?? "Easy")]);
+        var storage = TempDataGameplayStorage.Instance;
+        if (adCanShowData.canShowAdReplay)
+        {
+            storage.showInterReplayThisTime = false;
+            AdsUtils.CheckShowInterAd(PlacementIDs.Replay_Interstitial, () => GameplayController.LoadScene());
+        }
+        else
+        {
+            storage.showInterReplayThisTime = true;
+            GameplayController.LoadScene();
+        }
+    }
 
     public void ButtonResume()
     {
@@ -60,7 +85,10 @@ public sealed class SettingGameplayController : Controller
         switches.togMusic = PopupLayout.Switch(panel.Transform, "Music", 370, setting.IsMusicOn);
         switches.togSound = PopupLayout.Switch(panel.Transform, "Sound", 480, setting.IsSoundOn);
         switches.togVibration = PopupLayout.Switch(panel.Transform, "Vibration", 590, setting.IsVibrationOn);
-        PopupLayout.Button(panel.Transform, "Resume", "Resume", 760, Palette.Green, popup.ButtonResume);
+        PopupLayout.Button(panel.Transform, "Resume", "Resume", 760, Palette.Green, popup.ButtonResume, 340);
+        PopupLayout.Button(panel.Transform, "Replay", "Replay", 760, Palette.Orange, popup.ButtonReplay, 340);
+        foreach (var (name, x) in new[] { ("Resume", -180f), ("Replay", 180f) })
+            UIRect.Of(panel.Transform.Find(name)!.GameObject).AnchoredPosition = new Vector2(x, 760);
         ButtonShowConsentForm? privacy = null;
         var button = PopupLayout.Button(panel.Transform, "Privacy", "Privacy choices", 910, Palette.Blue, () => privacy?.LoadAndShow());
         privacy = button.GameObject.AddComponent<ButtonShowConsentForm>();

@@ -1,8 +1,11 @@
 using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
-/// <summary>Plays the gain effects (and the coin sound) beside an exchange or purchase button once currency was granted.</summary>
-// Stand-in: no shop button calls these; an exchange button's done callback and a purchase's result are what they take.
+/// <summary>
+/// Plays the gain effects (and the coin sound) beside an exchange or purchase button once currency was
+/// granted; a purchase button on the same object calls <see cref="OnPurchase"/> with its product's payouts.
+/// </summary>
+// Stand-in: there is no exchange button in the game; its done callback is what OnExchangeDone takes.
 public sealed class EffectOnAddCurrency : Component
 {
     public readonly List<ParticleEffect> effects = new();

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Pinwood.Interface;
+using Pinwood.Platform;
+
+/// <summary>
+/// The four power-up buttons under the board, each a round button with its glyph, a badge with the price
+/// of its next use (or "Ad" when the first use may be watched for), a lock overlay and the lock's bubble.
+/// </summary>
+public sealed class PowerUpBar : Component
+{
+    public const float BAR_Y = 1735;
+    public GamePowerUp powerUp = null!;
+    readonly List<(PowerUpType type, Text price, Image icon)> badges = new();
+
+    protected override void Update()
+    {
+        foreach (var (type, text, icon) in badges)
+        {
+            var offer = PowerUpOffer.For(type, GamePowerUp.UsesOf(type), null);
+            text.Content = offer.CurrencyRequired == null ? "" : GetPowerUpController.PriceText(offer.CurrencyRequired, offer.Price).Trim();
+            icon.Sprite = offer.CurrencyRequired?.Icon;
+        }
+    }
+
+    /// <summary>Builds the bar on <paramref name="root"/> and wires its buttons to <paramref name="powerUp"/>.</summary>
+    public static PowerUpBar Build(Transform root, GamePowerUp powerUp, IBoardSession session)
+    {
+        var node = Widgets.Node("Power-Ups", root);
+        node.Stretch();
+        var bar = node.GameObject.AddComponent<PowerUpBar>();
+        bar.powerUp = powerUp;
+        var types = new[] { PowerUpType.Undo, PowerUpType.Hammer, PowerUpType.UnScrew, PowerUpType.Replay };
+        var colours = new[] { Palette.Blue, Palette.Orange, Palette.Red, Palette.Green };
+        Action[] handlers = [powerUp.ButtonUndo, powerUp.ButtonHammer, powerUp.ButtonUnScrew, powerUp.ButtonReplay];
+        const float spacing = 210;
+        for (int i = 0; i < types.Length; i++)
+        {
+            var button = MakeButton(node.Transform, types[i], colours[i], out var price, out var icon);
+            button.session = session;
+            button.onClick.Add(handlers[i]);
+            button.Button.Rect.Place(new Vector2(0.5f, 0), new Vector2((i - 1.5f) * spacing, BAR_Y), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+            bar.badges.Add((types[i], price, icon));
+            switch (types[i])
+            {
+                case PowerUpType.Undo: powerUp.btnUndo = button; break;
+                case PowerUpType.Hammer: powerUp.btnHammer = button; break;
+                case PowerUpType.UnScrew: powerUp.btnUnScrew = button; break;
+                default: powerUp.btnReplay = button; break;
+            }
+        }
+        return bar;
+    }
+
+    static PowerUpButton MakeButton(Transform parent, PowerUpType type, Color colour, out Text price, out Image currencyIcon)
+    {
+        var button = Widgets.RoundButton(type.ToString(), parent, PowerUpIcons.For(type), colour);
+        var glyph = button.Transform.Find("Glyph")!.GameObject.GetComponent<Image>()!;
+        glyph.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -6), new Vector2(96, 96));
+        var power = button.GameObject.AddComponent<PowerUpButton>();
+        button.OnClick.AddListener(power.OnClick);
+
+        var badge = Widgets.Rounded("Price", button.Transform, Palette.NightSolid, 24);
+        badge.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(130, 50), new Vector2(0.5f, 0.5f));
+        currencyIcon = Widgets.Picture("Currency", badge.Transform, null, Color.White);
+        currencyIcon.Rect.Place(new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(40, 40), new Vector2(0.5f, 0.5f));
+        price = Widgets.Label("Text", badge.Transform, "", 30, Color.White, bold: true);
+        price.Rect.Stretch();
+        price.Rect.OffsetMin = new Vector2(44, 0);
+
+        var lockDisc = Widgets.Picture("Lock", button.Transform, UiArt.Disc, Palette.Night);
+        lockDisc.Rect.Stretch();
+        Widgets.Picture("Glyph", lockDisc.Transform, PowerUpIcons.Lock, Color.White).Rect.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(80, 80));
+        lockDisc.GameObject.SetActive(false);
+        power.lockObject = lockDisc.GameObject;
+
+        var bubble = Widgets.Plate("Bubble", button.Transform);
+        bubble.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(320, 90), new Vector2(0.5f, 1));
+        power.txtChat = Widgets.Label("Text", bubble.Transform, "Unlocks soon", 32, Color.White);
+        power.txtChat.Rect.Stretch();
+        bubble.GameObject.SetActive(false);
+        power.boxChat = bubble.GameObject;
+        return power;
+    }
+}
