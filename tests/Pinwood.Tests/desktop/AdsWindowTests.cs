@@ -110,7 +110,7 @@ public sealed partial class AdsWindowTests
         session.Screenshot();
         keepShot("ads-6-result.png");
 
-        session.ClickDesign(new Vector2(540, 1130)); // Replay
+        session.ClickDesign(new Vector2(540, 1340)); // Try again
         session.WaitForLog("Ad on screen: Interstitial");
         session.Screenshot();
         keepShot("ads-7-interstitial.png");
