@@ -1,3 +1,4 @@
+using Vostrel.InAppPurchase;
 using Vostrel.ScenesManager;
 
 /// <summary>Registers the game's screens with the scene loader, by their scene names, and wires the ways between them.</summary>
@@ -36,6 +37,12 @@ public static class GameScreens
         SessionExits.OpenResult = data => ResultPoupController.LoadScene(data, null, null);
         SessionExits.OpenHome = () => HomeController.LoadScene(false, false);
         AdsUtils.ShowFailurePopup = text => PopupController.Show(new PopupData(PopupType.OK, text));
+        HandleIAPEvent.ShowPopup = (kind, title, text) => PopupController.Show(new PopupData(kind switch
+        {
+            HandleIAPEvent.PopupKind.YES_NO => PopupType.YES_NO,
+            HandleIAPEvent.PopupKind.Purchase_Failed => PopupType.Purchase_Failed,
+            _ => PopupType.OK,
+        }, title, text));
         // From home a balance opens the full shop; over other screens, the short one.
         CurrencyDisplayController.OpenShop = (isTicket, onHidden) =>
         {

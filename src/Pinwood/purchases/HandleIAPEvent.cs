@@ -15,13 +15,19 @@ public sealed class HandleIAPEvent
     public const string LoadingScreen = "LoadingScreen";
 
     /// <summary>Shows the message popup (kind, title, text).</summary>
-    public static Action<PopupKind, string, string> ShowPopup = (kind, title, text) => Log.Info($"{title}: {text}"); // Stand-in: the message popup comes with the shop screens; until then the notice is logged.
+    /// <summary>Shows the purchase's outcome; the game's screens set it to their message popup, until then it is logged.</summary>
+    public static Action<PopupKind, string, string> ShowPopup = LogNotice;
+
+    static void LogNotice(PopupKind kind, string title, string text) => Log.Info($"{title}: {text}");
+
+    /// <summary>Whether the handler hears every purchase's result (and shows its outcome).</summary>
+    public static bool Installed => instance != null;
 
     public enum PopupKind { OK = 0, YES_NO = 1, Purchase_Failed = 2 }
 
     static HandleIAPEvent? instance;
 
-    static HandleIAPEvent() => EngineReset.Register(() => instance = null);
+    static HandleIAPEvent() => EngineReset.Register(() => { instance = null; ShowPopup = LogNotice; });
 
     /// <summary>Subscribes the one handler to the helper's events (once per run).</summary>
     public static HandleIAPEvent Install() => instance ??= new HandleIAPEvent();

@@ -63,6 +63,10 @@ public sealed class ContinueOfferTests : GameplayTest
         var offer = LoseNow(Open(OneBar(timer: 90)));
         offer.ButtonCoin();
         Settle();
+        // The short coin shop opens over the offer, which is still there once the shop closes.
+        var shop = Assert.IsType<ShortShopController>(Top);
+        shop.ClosePopup();
+        Settle();
         Assert.Same(offer, Top);
         Assert.Equal(10f, Currencies.GetCurrencyValue(Currencies.Coin));
         Assert.Equal(0, TempDataGameplayStorage.Instance.addTimeOnLoseCount);

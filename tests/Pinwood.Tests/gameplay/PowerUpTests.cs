@@ -109,6 +109,10 @@ public sealed class PowerUpTests : GameplayTest
         Tap(PowerUps.btnUndo!.Button);
         Settle();
         Tap(OfferButton("Pay"));
+        Settle();
+        // The short coin shop opens over the offer; closing it leaves the offer.
+        Assert.IsType<ShortShopController>(Top).ClosePopup();
+        Settle();
         Assert.IsType<GetPowerUpController>(Top);
         Offer.ButtonClose();
         Settle();

@@ -4,18 +4,17 @@ using Pinwood.Platform;
 
 /// <summary>
 /// The player's avatar on the result panels, celebrating: a little wooden figure drawn from interface
-/// shapes that hops and waves. An equipped avatar skin would show as "{animName}-{AnimId}" on the skinned
-/// figure; the default figure stands in for skin 0.
+/// shapes that hops and waves for the default avatar (AnimId 0); an avatar from the backpack shows its own
+/// picture, the one the backpack has them wear, whose skin is named "{animName}-{AnimId}".
 /// </summary>
 public sealed class ResultAvatarSkinController : Component
 {
     public string animName = "win/win";
-    /// <summary>The skinned figure (none in this build) and the default one.</summary>
+    /// <summary>The equipped avatar's picture and the default figure.</summary>
     public GameObject? graphic;
     public GameObject? graphicDefault;
 
-    // Stand-in: the inventory equips no avatar, so the equipped avatar's AnimId is always 0.
-    public static int EquippedAnimId => 0;
+    public static int EquippedAnimId => UserInventorySaveData.Instance.GetEquiptingItem(SO_GameItem.GameItemType.Avatar)?.AnimId ?? 0;
 
     /// <summary>The skin a figure with <paramref name="animId"/> wears ("win/win-3"); none for 0, the default figure.</summary>
     public static string? SkinName(string animName, int animId) => animId == 0 ? null : $"{animName}-{animId}";
@@ -54,6 +53,15 @@ public sealed class ResultAvatarSkinController : Component
         cheer.armRight = armR.Transform;
         cheer.hop = 0.5f * u;
         avatar.graphicDefault = figure;
+
+        // The avatar the backpack has the player wear, in its own picture.
+        var worn = new GameObject("Equipped", root.Transform).AddComponent<Image>();
+        worn.Rect.Stretch();
+        worn.RaycastTarget = false;
+        var equiper = worn.GameObject.AddComponent<ItemEquiper>();
+        equiper.itemType = SO_GameItem.GameItemType.Avatar;
+        equiper.itemImage = worn;
+        avatar.graphic = worn.GameObject;
         return avatar;
     }
 

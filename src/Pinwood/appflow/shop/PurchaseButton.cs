@@ -33,7 +33,8 @@ public sealed class PurchaseButton : Component
 
     void OnPurchaseProduct(PurchaseResultArgs result)
     {
-        if (!result.isSuccess)
+        // The store's handler shows every outcome once it is installed; without it the button says so itself.
+        if (!result.isSuccess && !HandleIAPEvent.Installed)
             PopupController.Show(new PopupData(PopupType.Purchase_Failed, PopupData.DEFAULT_TITLE, FAILED_TEXT));
         onPurchase?.Invoke(result);
     }

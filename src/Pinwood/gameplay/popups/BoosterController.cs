@@ -121,9 +121,9 @@ public sealed class BoosterController : Controller
         {
             if (!isFree && currentCurrencyAmount < price)
             {
-                // Stand-in: the small shop comes with the shop screens; the offer says what is missing instead.
-                Log.Info("Not enough " + currencyUsing + " for a booster: the shop is not open yet");
+                // The offer says what is missing, and the short shop of that currency opens over it.
                 notEnough?.GameObject.SetActive(true);
+                CurrencyDisplayController.OpenShop?.Invoke(currencyUsing == UserCurrencySaveManager.Instance.Ticket, () => { });
                 return;
             }
             if (!isFree) currentCurrencyAmount -= price;

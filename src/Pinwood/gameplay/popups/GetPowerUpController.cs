@@ -80,9 +80,9 @@ public sealed class GetPowerUpController : Controller
         var currencies = UserCurrencySaveManager.Instance;
         if (!currencies.CheckIfEnoughCurrency(d.CurrencyRequired, d.Price))
         {
-            // Stand-in: the small shop comes with the shop screens; the player is told what is missing instead.
-            Log.Info("Not enough " + d.CurrencyRequired.CurrencyID + " for " + d.ToolType + ": the shop is not open yet");
+            // The player is told what is missing, and the short shop of that currency opens over the offer.
             notEnough?.GameObject.SetActive(true);
+            CurrencyDisplayController.OpenShop?.Invoke(d.CurrencyRequired == currencies.Ticket, () => { });
             return;
         }
         if (!currencies.SpendCurrency(d.CurrencyRequired, d.Price)) return;

@@ -73,9 +73,9 @@ public sealed class TimesUpController : Controller
         var currencies = UserCurrencySaveManager.Instance;
         if (!currencies.CheckIfEnoughCurrency(sO_Currency, price))
         {
-            // Stand-in: the small shop comes with the shop screens; the popup says what is missing instead.
-            Log.Info("Not enough " + sO_Currency + " for a continue: the shop is not open yet");
+            // The popup says what is missing, and the short coin shop opens over it.
             if (txtError != null) txtError.Content = "Not enough coins";
+            CurrencyDisplayController.OpenShop?.Invoke(false, () => { });
             return;
         }
         if (!currencies.AddCurrency(sO_Currency, -price)) return;
