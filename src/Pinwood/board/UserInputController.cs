@@ -92,6 +92,7 @@ public sealed class UserInputController : Component
                 return;
             }
             SoundAndVibration.Instance.Vibrate(HapticPattern.Selection);
+            Log.Info("Screw picked up from " + hole.GameObject.Name);
             if (session.LevelID == 1 || s.CheckHasJointActive()) TriggerTutorialEvent("tap_screw");
             return;
         }
@@ -121,6 +122,7 @@ public sealed class UserInputController : Component
         CurrentScrew = null;
         session.StepCount += 1;
         StepText = HudPieces.StepText(session.StepCount);
+        Log.Info("Move made: step " + session.StepCount);
         TriggerTutorialEvent("move_screw");
         session.CheckAvailableMove();
     }

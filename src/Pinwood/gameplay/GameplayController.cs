@@ -164,6 +164,7 @@ public sealed class GameplayController : Controller, IBoardSession
             return;
         }
         if (m_Camera != null) GameplayScreen.LogHolePositions(levelSetUpController, m_Camera);
+        if (gamePowerUpController != null) GameplayScreen.LogPowerUpPositions(gamePowerUpController);
         StartTrackSessionData();
         TrackingHelper.TrackSceneStart("end_play", screenID);
         TutorialController.CheckHasTutorial(levelData.LevelID, CurrentMode, StartGame);

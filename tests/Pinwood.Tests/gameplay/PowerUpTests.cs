@@ -2,6 +2,8 @@ using System.Numerics;
 using Pinwood.Platform;
 using Pinwood.Tests.Board;
 using ZarlikGames.UserSaveData;
+using ZarlikGames.ZarlikAdsManager;
+using ZarlikGames.ZarlikAdsManager.API;
 
 namespace Pinwood.Tests.Gameplay;
 
@@ -207,6 +209,37 @@ public sealed class PowerUpTests : GameplayTest
 public sealed class LockedHoleOfferTests : GameplayTest
 {
     static UserCurrencySaveManager Currencies => UserCurrencySaveManager.Instance;
+    SimulatedAdNetwork network = null!;
+
+    /// <summary>Frames with real time between them, so the network's worker threads can answer.</summary>
+    void PumpUntil(Func<bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), what);
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>The ads manager started on a simulated network where every request fills, a rewarded ad loaded.</summary>
+    void StartAdsAtFullFill()
+    {
+        network = SimulatedAdNetwork.Use(new SimulatedAdNetworkConfig
+        {
+            StartLatencyMs = 10,
+            RewardedSeconds = 15,
+            DefaultUnit = new SimulatedAdUnit { FillRate = 1, LatencyMs = 15, Price = 0.00025, NetworkName = "Test Exchange" },
+        }, seed: 7);
+        FirebaseManager.RegisterTemplate();
+        _ = FirebaseManager.instance;
+        PumpUntil(() => FirebaseManager.FirebaseReady, "analytics never became ready");
+        bool? started = null;
+        ZarlikAdsManager.Instance.Initialize(ok => started = ok);
+        PumpUntil(() => started != null, "the ads manager never started");
+        PumpUntil(() => ZarlikAdsManager.Instance.CanShowRewardedAd(null), "no rewarded ad loaded");
+    }
 
     HoleChecker OpenOfferOnLockedHole()
     {
@@ -252,4 +285,36 @@ public sealed class LockedHoleOfferTests : GameplayTest
         Assert.Equal(0, Session.CurrentSession.ToolsUsed_3.tools_used["AddH"].R);
         Assert.Equal(GameplayState.Playing, Session.CurrentState);
     }
+
+    [Theory]
+    [InlineData(15f, false)] // watched to its end
+    [InlineData(14f, true)]  // closed a second early
+    public void A_rewarded_ad_opens_the_hole_only_when_watched_to_its_end(float watchedSeconds, bool stillLocked)
+    {
+        StartAdsAtFullFill();
+        var hole = OpenOfferOnLockedHole();
+        var offer = (GetPowerUpController)Top!;
+        OfferButton(offer, "Watch Ad").OnClick.Invoke();
+
+        PumpUntil(() => network.Showing != null, "the rewarded ad never showed");
+        Assert.True(Log.Contains("Request_Show_Reward_" + PlacementIDs.UnlockHole_Reward), "the ad was asked under the locked hole's placement");
+        network.Showing!.Tick(watchedSeconds);
+        Assert.True(network.Showing.Close());
+        PumpUntil(() => network.Showing == null && Time.TimeScale == 1, "the ad never handed the game back");
+        Settle();
+
+        Assert.Equal(stillLocked, hole.IsAdRequired);
+        Assert.Equal(stillLocked ? 0 : 1, Session.CurrentSession.ToolsUsed_3.tools_used["AddH"].R);
+        if (stillLocked)
+        {
+            Assert.Same(offer, Top); // the offer stays open: the player may pay or close
+            Assert.Equal(GameplayState.Pause, Session.CurrentState);
+            offer.ButtonClose();
+            Settle();
+            Assert.True(hole.IsAdRequired);
+        }
+        Assert.Equal(GameplayState.Playing, Session.CurrentState);
+    }
+
+    static Button OfferButton(GetPowerUpController offer, string name) => offer.GetComponentsInChildren<Button>().Single(b => b.Name == name);
 }

@@ -28,6 +28,13 @@ public sealed class GetPowerUpController : Controller
 
     public override string SceneName() => GETPOWERUP_SCENE_NAME;
 
+    // Where the pay button is in design pixels, for tools and end-to-end tests that click it.
+    public override void OnShown()
+    {
+        var at = btnTicket?.Rect.CanvasRect.Center ?? Vector2.Zero;
+        Log.Info($"Power-up offer shown: {popupData?.ToolType}; Pay at design {(int)at.X},{(int)at.Y}");
+    }
+
     public static void LoadScene(PowerUpPopupData data, Action? onShown, Action? onHidden) =>
         Manager.Add(GETPOWERUP_SCENE_NAME, data, onShown, onHidden);
 

@@ -117,6 +117,7 @@ public sealed class GamePowerUp : Component
 
     void RunUndo()
     {
+        Log.Info("Move taken back: " + gameplayController.StepUndo + " left to take back");
         OnUsePowerUp();
         ShowUndoEffect();
         SoundAndVibration.Instance.ToolTap();

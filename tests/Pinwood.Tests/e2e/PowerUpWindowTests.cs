@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Pinwood.Platform;
+using ZarlikGames.UserSaveData;
+
+namespace Pinwood.Tests.EndToEnd;
+
+/// <summary>An undo bought with coins by clicks in the real window: the move is taken back and the coins are spent once.</summary>
+public sealed partial class PowerUpWindowTests : IDisposable
+{
+    readonly string profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
+
+    [GeneratedRegex(@"Board hole (\d+) at design (-?\d+),(-?\d+) (screw|empty)")]
+    private static partial Regex HoleLine();
+
+    [GeneratedRegex(@"Power-up Undo at design (-?\d+),(-?\d+)")]
+    private static partial Regex UndoLine();
+
+    [GeneratedRegex(@"Power-up offer shown: Undo; Pay at design (-?\d+),(-?\d+)")]
+    private static partial Regex PayLine();
+
+    static Vector2 At(Match m, int first) => new(
+        float.Parse(m.Groups[first].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[first + 1].Value, CultureInfo.InvariantCulture));
+
+    // The profile is written by the game's own save code, then read back the same way after the run.
+    static float Coins(string dataDir, float add = 0)
+    {
+        EngineReset.ResetAll();
+        DataFolder.SetOverride(dataDir);
+        try
+        {
+            var currencies = UserCurrencySaveManager.Instance;
+            if (add > 0) currencies.AddCurrency(currencies.Coin, add);
+            return currencies.GetCurrencyValue(currencies.Coin);
+        }
+        finally { EngineReset.ResetAll(); }
+    }
+
+    // A click can land while the board still settles (the screen's first frames, a screw lifting) and go
+    // unseen; it is repeated until the game logs what it answers with.
+    static void ClickUntilLogged(DesktopSession session, Vector2 design, string line)
+    {
+        for (int attempt = 0; attempt < 10; attempt++)
+        {
+            session.ClickDesign(design);
+            var clock = System.Diagnostics.Stopwatch.StartNew();
+            while (clock.ElapsedMilliseconds < 700)
+            {
+                if (session.LogText().Contains(line)) return;
+                Thread.Sleep(50);
+            }
+        }
+        session.WaitForLog(line);
+    }
+
+    [WindowFact(needsClicks: true)]
+    public void An_undo_bought_with_coins_by_clicks_takes_the_move_back()
+    {
+        float start = Coins(profile, add: 100);
+        using (var session = DesktopSession.Start(540, 960, profile, "--level", "1", "--mode", "easy"))
+        {
+            session.WaitForLog("Gameplay screen shown: level 1 easy");
+            session.WaitForLog("Power-up Undo at design");
+            var log = session.LogText();
+            var holes = HoleLine().Matches(log).Select(m => (Design: At(m, 2), Screw: m.Groups[4].Value == "screw")).ToList();
+            var screw = holes.Where(h => h.Screw).Select(h => h.Design).OrderByDescending(p => p.Y).First(); // the lowest piece is free to move
+            var free = holes.Where(h => !h.Screw).Select(h => h.Design).OrderBy(p => p.Y).ThenByDescending(p => p.X).First(); // top row, clear of the pieces
+            var undo = At(UndoLine().Match(log), 1);
+
+            ClickUntilLogged(session, screw, "Screw picked up from");
+            ClickUntilLogged(session, free, "Move made: step 1");
+            ClickUntilLogged(session, undo, "Power-up offer shown: Undo");
+            var pay = At(PayLine().Match(session.LogText()), 1);
+            ClickUntilLogged(session, pay, "Move taken back: 0 left to take back");
+            session.WaitForLog("Undo ");
+            session.Screenshot();
+
+            Assert.Single(Regex.Matches(session.LogText(), "Move taken back"));
+            Assert.Equal(0, session.Stop());
+        }
+        Assert.Equal(start - 10, Coins(profile));
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(profile, recursive: true); } catch (IOException) { }
+    }
+}
