@@ -30,8 +30,8 @@ public sealed class PowerUpBar : Component
         }
     }
 
-    // Hidden buttons (replay in an easy level) leave no gap: the rest close up around the centre.
-    void Arrange()
+    /// <summary>Places the shown buttons: hidden ones (replay in an easy level) leave no gap, the rest close up around the centre.</summary>
+    public void Arrange()
     {
         int count = 0;
         foreach (var b in buttons) if (b.GameObject.ActiveSelf) count++;
@@ -50,6 +50,7 @@ public sealed class PowerUpBar : Component
         node.Stretch();
         var bar = node.GameObject.AddComponent<PowerUpBar>();
         bar.powerUp = powerUp;
+        powerUp.bar = bar;
         var types = new[] { PowerUpType.Undo, PowerUpType.Hammer, PowerUpType.UnScrew, PowerUpType.Replay };
         var colours = new[] { Palette.Blue, Palette.Orange, Palette.Red, Palette.Green };
         Action[] handlers = [powerUp.ButtonUndo, powerUp.ButtonHammer, powerUp.ButtonUnScrew, powerUp.ButtonReplay];
