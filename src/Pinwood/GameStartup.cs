@@ -38,21 +38,27 @@ public static class GameStartup
         }
         StartServices();
         GameScreens.Register();
-        var sound = SoundAndVibration.Instance;
-        sound.SwitchAudioSource(true, true);
-        sound.StartPlayMusic();
         var mode = options.HardMode ? LevelData.GameMode.Hard : LevelData.GameMode.Easy;
         if (options.Maker)
         {
+            // The maker hides the banner, so the ads start without asking for one.
+            AdsStartup.Start(IAPProcessor.CheckNoAds(), () => { });
+            SoundAndVibration.Instance.SwitchAudioSource(true, true);
+            SoundAndVibration.Instance.StartPlayMusic();
             LevelMakerController.LoadScene(new LevelData.EnterLevelData(options.Level ?? 1, mode));
             return;
         }
-        // Stand-in: there is no home screen, so the game opens on the gameplay screen; --level and --mode choose the level.
+        // The game starts on the splash, which opens level 1 or home; --level and --mode open a level at once.
         if (options.Level == null && !options.HardMode)
         {
-            GameplayController.LoadScene();
+            MainController.LoadScene();
             return;
         }
+        // No splash on this way in, so the ads start here, with the level's banner once they have.
+        AdsStartup.Start(IAPProcessor.CheckNoAds(), AdsUtils.ShowBanner);
+        var sound = SoundAndVibration.Instance;
+        sound.SwitchAudioSource(true, true);
+        sound.StartPlayMusic();
         int level = options.Level ?? SaveDataUserProgress.Instance.GetCurrentLevelID();
         GameplayController.LoadScene(new LevelData.EnterLevelData(level, mode));
     }
@@ -74,11 +80,9 @@ public static class GameStartup
         ItemArt.Install();
         BoardSkin.Equipped = kind => UserInventorySaveData.Instance.GetEquiptingItem(kind);
         ConnectStore();
-        // Stand-in: there is no start-up screen, so boot registers the fetch callback that screen would.
+        // The game's remote settings are read again once the fetch's outcome is known, on every way into the game.
         FirebaseRemoteConfigHelper.CheckAndHandleFetchConfig(RemoteConfigHelper.AssignRemoteConfigParameters);
         AdsStartup.Prepare();
-        ZarlikGames.ZarlikAdsManager.ZarlikAdsManager.Instance.SetRemoveAd(IAPProcessor.CheckNoAds()); // from the store's receipts, read as it connected
-        AdsStartup.Start();
     }
 
     /// <summary>Purchases: the store opens its dialog over the game and keeps its ledger in the data folder's "store".</summary>

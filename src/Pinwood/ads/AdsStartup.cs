@@ -16,6 +16,10 @@ public static class AdsStartup
         Pinwood.Platform.Log.Info("Ads: the ad network is the simulated one (seed " + SimulatedAdNetwork.Current.Seed + ")");
     }
 
-    /// <summary>Stand-in: the start-up screen starts the ads after its other services and asks for the home banner; until it is in, boot does both.</summary>
-    public static void Start() => ZarlikAdsManager.Instance.Initialize(_ => AdsUtils.ShowBanner());
+    /// <summary>Starts the ads with the removal the player owns (<paramref name="adRemoved"/>, from the store's receipts); <paramref name="onStarted"/> runs once the manager has started.</summary>
+    public static void Start(bool adRemoved, Action onStarted)
+    {
+        ZarlikAdsManager.Instance.SetRemoveAd(adRemoved);
+        ZarlikAdsManager.Instance.Initialize(_ => onStarted());
+    }
 }

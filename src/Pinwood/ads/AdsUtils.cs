@@ -12,13 +12,13 @@ public static class AdsUtils
     public const string INTER_SHOWN = "InterShown";
     public const string REWARD_FAILED_TEXT = "There was a problem displaying this ads. Please try again later.";
 
-    /// <summary>Tells the player a rewarded ad could not be shown; the screens set it to their OK popup.</summary>
-    public static Action<string> ShowFailurePopup = DefaultFailurePopup;
+    /// <summary>Tells the player a rewarded ad could not be shown; the game's screens set it to their OK popup.</summary>
+    public static Action<string> ShowFailurePopup = LogFailure;
 
-    static AdsUtils() => EngineReset.Register(() => ShowFailurePopup = DefaultFailurePopup);
+    static AdsUtils() => EngineReset.Register(() => ShowFailurePopup = LogFailure);
 
-    // Stand-in: the generic OK popup comes with the shop screens; until it is registered the message goes to the log.
-    static void DefaultFailurePopup(string text) => Log.Warning("Popup: " + text);
+    // Without the game's screens (the ads run on their own) there is no popup to show, so the message is logged.
+    static void LogFailure(string text) => Log.Warning("Popup: " + text);
 
     static ZarlikAdsManager Ads => ZarlikAdsManager.Instance;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
+using Vostrel.ScenesManager;
 
 namespace Pinwood.Gallery;
 
@@ -32,7 +33,7 @@ static class GalleryGamePieces
         HudPieces.WarningBanner(page, "Hurry up! Time is running out", out _, out _).Rect.Place(top, new Vector2(0, 700), new Vector2(980, 136), centre);
         HudPieces.LevelComplete(page).Rect.Place(top, new Vector2(0, 910), new Vector2(820, 220), centre);
 
-        var card = GalleryScene.Section(page, "Popups", 1080, 804, "Popups");
+        var card = GalleryScene.Section(page, "Popups", 1040, 860, "Popups");
         (string Label, Color Colour, Action<Action, Action> Open)[] popups =
         [
             ("Paused", Palette.Ink, (shown, hidden) => SettingGameplayController.LoadScene(false, false, shown, hidden)),
@@ -41,15 +42,26 @@ static class GalleryGamePieces
             ("Coming soon", Palette.Blue, (shown, hidden) => LevelMissingController.LoadScene(101, 100)),
             ("Level complete", Palette.Green, (shown, hidden) => ResultPoupController.LoadScene(new ResultData(ResultType.Win), shown, hidden)),
             ("Level failed", Palette.Orange, (shown, hidden) => ResultPoupController.LoadScene(new ResultData(ResultType.Lose), shown, hidden)),
+            ("Progress", Palette.Green, (shown, hidden) => ProgressionController.LoadScene(null, shown, hidden)),
+            ("Message", Palette.Blue, (shown, hidden) => PopupController.Show(new PopupData(PopupType.YES_NO, "Keep playing?"), shown, hidden)),
+            ("Settings", Palette.Blue, (shown, hidden) => SettingController.LoadScene(null, shown, hidden)),
+            ("Full shop", Palette.Green, (shown, hidden) => ShopController.LoadScene(null, shown, hidden)),
+            ("More coins", Palette.Green, (shown, hidden) => ShortShopController.LoadScene(false, shown, hidden)),
+            ("Sale", Palette.Orange, (shown, hidden) => SpecialSaleController.LoadScene(null, shown, hidden)),
+            ("Remove ads", Palette.Red, (shown, hidden) => RemoveAdsController.LoadScene(null, shown, hidden)),
+            ("You got", Palette.Orange, (shown, hidden) => ItemReceiverController.LoadScene(null, "Board_Oak", null, shown, hidden)),
+            ("Reward", Palette.Gold, (shown, hidden) => CurrencyReceiverController.LoadScene(new CurrencyRewardData(null, 0), shown, hidden)),
+            ("Privacy policy", Palette.Blue, (shown, hidden) => Manager.Add(PolicyController.POLICY_SCENE_NAME, null, shown, hidden)),
+            ("No internet", Palette.Red, (shown, hidden) => NoInternetController.LoadScene(null, shown, hidden)),
             ("Power-up", Palette.Blue, (shown, hidden) => GetPowerUpController.LoadScene(PowerUpOffer.For(PowerUpType.Hammer, 0, null), shown, hidden)),
             ("Backpack", Palette.Blue, (shown, hidden) => BackPackController.LoadScene(shown, hidden)),
         ];
-        const float width = 420, height = 132, gap = 32, inset = 44;
+        const float height = 92, gap = 16, inset = 44, width = (GalleryScene.CardWidth - 2 * inset - 2 * gap) / 3;
         for (int i = 0; i < popups.Length; i++)
         {
             var (label, colour, open) = popups[i];
-            var button = Widgets.Button(label, card.Transform, label, colour, 46);
-            button.Rect.Place(topLeft, new Vector2(inset + i % 2 * (width + gap), 110 + i / 2 * (height + gap)), new Vector2(width, height));
+            var button = Widgets.Button(label, card.Transform, label, colour, 36);
+            button.Rect.Place(topLeft, new Vector2(inset + i % 3 * (width + gap), 110 + i / 3 * (height + gap)), new Vector2(width, height));
             button.OnClick.AddListener(() =>
             {
                 clicks.PlayOneShot(click);

@@ -48,7 +48,7 @@ public sealed class GameplayController : Controller, IBoardSession
     public ParticleEffect? smokeEffect;
     public GameplayWarning? gameplayWarning;
     public string warningText = "No moves left! Free a hole to go on";
-    public SO_ProgressionReward progressionReward = new();
+    public SO_ProgressionReward progressionReward = SO_ProgressionReward.Load();
     public GameplayHud? hud;
     /// <summary>Thrown over the board when the level is won.</summary>
     public WinChips? winChips;
@@ -344,7 +344,7 @@ public sealed class GameplayController : Controller, IBoardSession
             if (hud != null) hud.ShowLevelComplete();
             else levelComplete?.SetActive(true);
             yield return Wait.Seconds(WIN_POPUP_DELAY_MS / 1000f);
-            ResultPoupController.LoadScene(new ResultData(ResultType.Win), null, null);
+            SessionExits.ShowResult(new ResultData(ResultType.Win));
         }
         gamePowerUpController?.ResetPowerUpUses();
         TrackChallenge();
@@ -379,7 +379,7 @@ public sealed class GameplayController : Controller, IBoardSession
         TimesUpController.LoadScene(ExtraTimes, () =>
         {
             OnlevelLose?.Invoke();
-            ResultPoupController.LoadScene(new ResultData(ResultType.Lose), null, null);
+            SessionExits.ShowResult(new ResultData(ResultType.Lose));
             SessionReports.SendLoss(lostLevel, lossFigures);
         });
     }

@@ -9,12 +9,12 @@ public sealed class GiveItemOnLose : Component
 {
     public const string REWARD_ID = "reward_data_id";
 
-    public sealed record CurrencyRewardData(SO_Currency? CurrencyType, int Amount);
+    public sealed record LoseGift(SO_Currency? CurrencyType, int Amount);
 
     GameplayController? gameplay;
     /// <summary>The level numbers whose losses earn the gift.</summary>
     public List<int> CurrentHardStageId = [];
-    public List<CurrencyRewardData> RewardDatas = [];
+    public List<LoseGift> RewardDatas = [];
 
     protected override void OnEnable()
     {
@@ -40,7 +40,7 @@ public sealed class GiveItemOnLose : Component
     }
 
     // Stand-in: the currency receiver popup comes with the shop screens; the gift is added at once and logged.
-    static void Give(CurrencyRewardData gift)
+    static void Give(LoseGift gift)
     {
         Log.Info("A gift for repeated losses: " + gift.Amount + " " + gift.CurrencyType);
         UserCurrencySaveManager.Instance.AddCurrency(gift.CurrencyType, gift.Amount);

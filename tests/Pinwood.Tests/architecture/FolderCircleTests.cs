@@ -32,6 +32,19 @@ public class FolderCircleTests
     }
 
     [Fact]
+    public void A_member_named_like_a_type_of_another_folder_is_no_use_of_it()
+    {
+        var graph = new FolderGraph(new[]
+        {
+            ("screens/Manager.cs", "public static class Manager\n{\n    public static Controller? MainController => current;\n    static Controller? current;\n    static void Fade() => MainController?.Show();\n}\npublic class Controller { }\n"),
+            ("appflow/MainController.cs", "public sealed class MainController : Controller { }\n"),
+        });
+        Assert.Empty(graph.Circles());
+        Assert.Empty(graph.Uses["screens"].Keys);
+        Assert.Equal(new[] { "screens" }, graph.Uses["appflow"].Keys);
+    }
+
+    [Fact]
     public void The_engine_assembly_references_no_game_assembly()
     {
         var engine = typeof(GameObject).Assembly;

@@ -6,7 +6,9 @@ namespace Pinwood.Tests.Architecture;
 /// Which top folders of the game's source use which. Game classes live in the global namespace, so usings
 /// say nothing: each folder's top-level type names are collected, and a file that names a type of
 /// another folder uses that folder. Comments and string literals are left out; nested types count with
-/// their outer type. Files right under the source root form the folder "(root)".
+/// their outer type. A name the file itself declares as a property or field (the manager's MainController
+/// property beside the start-up screen's class) is that member there, not a use. Files right under the
+/// source root form the folder "(root)".
 /// </summary>
 public sealed partial class FolderGraph
 {
@@ -32,13 +34,16 @@ public sealed partial class FolderGraph
             }
         }
         foreach (var file in code)
-            foreach (var name in Identifier().Matches(file.Code).Select(m => m.Value).Distinct())
+        {
+            var members = MemberDeclaration().Matches(file.Code).Select(m => m.Groups[1].Value).ToHashSet();
+            foreach (var name in Identifier().Matches(file.Code).Select(m => m.Value).Distinct().Where(n => !members.Contains(n)))
                 if (owners.TryGetValue(name, out var folders))
                     foreach (var folder in folders.Where(f => f != file.Folder))
                     {
                         if (!uses[file.Folder].TryGetValue(folder, out var why)) uses[file.Folder][folder] = why = new();
                         why.Add($"{name} ({file.Path})");
                     }
+        }
     }
 
     public static FolderGraph Read(string sourceRoot) => new(
@@ -111,6 +116,10 @@ public sealed partial class FolderGraph
     // A declaration starts its line, after its modifiers.
     [GeneratedRegex(@"^[ \t]*(?:(?:public|internal|private|protected|static|sealed|abstract|partial|readonly|file|unsafe|new|ref)\s+)*(?:(?:class|struct|interface|enum|record(?:\s+struct|\s+class)?)\s+([A-Za-z_]\w*)|delegate\s+[\w<>\[\]?,\s]+?\s+([A-Za-z_]\w*)\s*[<(])", RegexOptions.Multiline)]
     private static partial Regex Declaration();
+
+    // A property or field: modifiers, a type, its name, then its body, initialiser or end.
+    [GeneratedRegex(@"^[ \t]*(?:(?:public|internal|private|protected|static|readonly|override|virtual|new|required)\s+)+[\w<>\[\]?,.]+(?:\s*<[^>\n]*>)?\??\s+([A-Za-z_]\w*)\s*(?:=>|\{|;|=)", RegexOptions.Multiline)]
+    private static partial Regex MemberDeclaration();
 
     [GeneratedRegex(@"\bnamespace\s+[\w.]+\s*\{")]
     private static partial Regex BlockNamespace();

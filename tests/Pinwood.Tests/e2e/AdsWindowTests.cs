@@ -115,7 +115,7 @@ public sealed partial class AdsWindowTests
         session.Screenshot();
         keepShot("ads-6-result.png");
 
-        session.ClickDesign(new Vector2(540, 1130)); // Replay
+        session.ClickDesign(new Vector2(540, 1340)); // Try again
         session.WaitForLog("Ad on screen: Interstitial");
         Thread.Sleep(500);
         session.Screenshot();

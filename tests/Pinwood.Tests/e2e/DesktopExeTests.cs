@@ -31,7 +31,7 @@ public class DesktopExeTests
         {
             var shot = Path.Combine(dir, "out", "shot.png"); // the folder does not exist yet
             var (code, _, err) = RunExe(new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopExe.Path,
-                "--screenshot", shot, "--frames", "120", "--data-dir", Path.Combine(dir, "profile") }, tool: "xvfb-run");
+                "--screenshot", shot, "--frames", "240", "--data-dir", Path.Combine(dir, "profile") }, tool: "xvfb-run");
             Assert.True(code == 0, $"exit {code}: {err}");
 
             var image = PngImage.Load(shot);
@@ -68,7 +68,7 @@ public class DesktopExeTests
             File.WriteAllBytes(target, contents);
             var shot = Path.Combine(dir, "shot.png");
             var (code, _, err) = RunExe(new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopExe.Path, "--level", "1",
-                "--screenshot", shot, "--frames", "120", "--data-dir", Path.Combine(dir, "profile"), "--assets", Path.Combine(dir, "assets") }, tool: "xvfb-run");
+                "--screenshot", shot, "--frames", "240", "--data-dir", Path.Combine(dir, "profile"), "--assets", Path.Combine(dir, "assets") }, tool: "xvfb-run");
             Assert.True(code == 0, $"{why}: exit {code}: {err}");
             var image = PngImage.Load(shot);
             Assert.True(image.DistinctColours() > 500, $"{why}: only {image.DistinctColours()} colours: a blank or flat frame");

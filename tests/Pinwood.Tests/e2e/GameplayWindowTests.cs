@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 
 namespace Pinwood.Tests.EndToEnd;
 
@@ -10,8 +8,6 @@ namespace Pinwood.Tests.EndToEnd;
 /// </summary>
 public partial class GameplayWindowTests
 {
-    [GeneratedRegex(@"Board hole (\d+) at design (-?\d+),(-?\d+) (screw|empty)")]
-    private static partial Regex HoleLine();
 
     static int Changed(PngImage a, PngImage b, Vector2 designCentre, int halfWindowPixels, int windowHeight)
     {
@@ -36,12 +32,7 @@ public partial class GameplayWindowTests
             using var session = DesktopSession.Start(540, 960, profile, "--level", "1", "--mode", "easy");
             session.WaitForLog("Gameplay screen shown: level 1 easy");
             Thread.Sleep(300);
-            var holes = HoleLine().Matches(session.LogText())
-                .Select(m => (Design: new Vector2(float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)),
-                    Screw: m.Groups[4].Value == "screw"))
-                .ToList();
-            var screws = holes.Where(h => h.Screw).Select(h => h.Design).OrderByDescending(p => p.Y).ToList(); // lowest on the board first
-            var topRow = holes.Where(h => !h.Screw).Select(h => h.Design).OrderBy(p => p.Y).ThenByDescending(p => p.X).Take(screws.Count).ToList();
+            var (screws, topRow) = BoardByClicks.Moves(BoardByClicks.Holes(session.LogText())); // lowest screw first
             Assert.Equal(4, screws.Count);
             Assert.Equal(4, topRow.Count);
 

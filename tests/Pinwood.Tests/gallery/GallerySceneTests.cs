@@ -206,16 +206,29 @@ public sealed class GallerySceneTests : EngineTest
         { "Coming soon", LevelMissingController.LEVELMISSING_SCENE_NAME },
         { "Level complete", ResultPoupController.RESULTPOUP_SCENE_NAME },
         { "Level failed", ResultPoupController.RESULTPOUP_SCENE_NAME },
+        { "Progress", ProgressionController.PROGRESSION_SCENE_NAME },
+        { "Message", PopupController.POPUP_SCENE_NAME },
+        { "Settings", SettingController.SETTING_SCENE_NAME },
+        { "Full shop", ShopController.SHOP_SCENE_NAME },
+        { "More coins", ShortShopController.SHORTSHOP_SCENE_NAME },
+        { "Sale", SpecialSaleController.SPECIALSALE_SCENE_NAME },
+        { "Remove ads", RemoveAdsController.REMOVEADS_SCENE_NAME },
+        { "You got", ItemReceiverController.ITEMRECEIVER_SCENE_NAME },
+        { "Reward", CurrencyReceiverController.CURRENCYRECEIVER_SCENE_NAME },
+        { "Privacy policy", PolicyController.POLICY_SCENE_NAME },
+        { "No internet", NoInternetController.NOINTERNET_SCENE_NAME },
         { "Power-up", GetPowerUpController.GETPOWERUP_SCENE_NAME },
         { "Backpack", BackPackController.BACKPACK_SCENE_NAME },
     };
+
+    // Full screens replace the gallery rather than open over it.
+    static readonly Type[] FullScreens = { typeof(GameplayController), typeof(HomeController), typeof(MainController), typeof(LevelMakerController) };
 
     [Fact]
     public void Every_popup_the_game_has_has_a_button_on_the_game_page()
     {
         var game = typeof(GameplayController).Assembly.GetTypes()
-            .Where(t => t.IsSubclassOf(typeof(Vostrel.ScenesManager.Controller)) && !t.IsAbstract && t.Namespace == null
-                && t != typeof(GameplayController) && t != typeof(LevelMakerController)) // the full screens; the rest are popups
+            .Where(t => t.IsSubclassOf(typeof(Vostrel.ScenesManager.Controller)) && !t.IsAbstract && t.Namespace == null && !FullScreens.Contains(t))
             .Select(t => ((Vostrel.ScenesManager.Controller)Activator.CreateInstance(t)!).SceneName());
         Assert.Equal(game.Order(), Popups.Select(row => (string)row[1]).Distinct().Order());
     }
@@ -225,6 +238,7 @@ public sealed class GallerySceneTests : EngineTest
     public void Each_popup_button_opens_the_games_own_popup_over_the_gallery(string button, string scene)
     {
         OpenPage("Game");
+        InternetChecker.NetworkAvailable = () => false; // the no-internet notice closes itself once online
         Assert.Null(GameObject.Find(scene));
         Tap(CentreOf(button));
         Host.Step(FadeFrames);

@@ -42,6 +42,8 @@ public sealed class MissingLevelTests : GameplayTest
         Assert.Equal(6, SaveDataUserProgress.Instance.GetCurrentLevelID());
         Assert.IsType<ResultPoupController>(Top).ButtonContinue();
         Settle();
+        Assert.IsType<ProgressionController>(Top).ButtonContinue();
+        Settle();
         var popup = Assert.IsType<LevelMissingController>(Top);
         Assert.Equal("Level 6 is not available yet", popup.Message);
         Assert.Equal(5, popup.Data.backLevel);

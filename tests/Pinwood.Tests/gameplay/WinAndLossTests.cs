@@ -76,8 +76,12 @@ public sealed class WinAndLossTests : GameplayTest
         Assert.Equal(ResultType.Win, result.Result!.type);
         Assert.True(hard.IsLevelCompleted);
 
-        // "Next level" plays the stored level, easy.
+        // "Continue" shows the progression bar over the closed result; its "Continue" plays the stored level, easy.
         result.ButtonContinue();
+        Settle();
+        var progression = Assert.IsType<ProgressionController>(Top);
+        Assert.DoesNotContain(Manager.Controllers, c => c is ResultPoupController);
+        progression.ButtonContinue();
         Settle();
         Assert.Equal(new LevelData.EnterLevelData(8, LevelData.GameMode.Easy), Session.CurrentLevelData);
     }

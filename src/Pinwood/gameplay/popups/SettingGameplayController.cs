@@ -1,15 +1,15 @@
-using ZarlikGames.ZarlikAdsManager.API;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.AdsMediation.Example;
 using Vostrel.ScenesManager;
 using Vostrel.Ump;
+using ZarlikGames.ZarlikAdsManager.API;
 
 /// <summary>
 /// The pause popup: the music, sound and vibration switches, Resume (its close hands back to the
 /// session through the opener's onHidden), Replay (the player's current level again, easy, behind an
-/// interstitial at most every other time) and the player's privacy choices (the consent question again).
+/// interstitial at most every other time), the player's privacy choices (the consent question again) and Home.
 /// </summary>
 public sealed class SettingGameplayController : Controller
 {
@@ -65,11 +65,19 @@ public sealed class SettingGameplayController : Controller
         Manager.Close(this);
     }
 
+    /// <summary>Leaves the level for the home screen, after the interstitial rule when the opener allows one.</summary>
+    public void ButtonHome()
+    {
+        SoundAndVibration.Instance.PlayWoodButton2();
+        if (adCanShowData.canShowAdHome) AdsUtils.CheckShowInterAd(PlacementIDs.BackHome_Interstitial, SessionExits.GoHome);
+        else SessionExits.GoHome();
+    }
+
     internal static void Build(SettingGameplayController popup)
     {
-        var panel = PopupLayout.Panel(popup, new Vector2(760, 1040));
-        // Grown downwards for the privacy button: the switches and Resume stay where they were.
-        UIRect.Of(panel).AnchoredPosition = new Vector2(0, 70);
+        var panel = PopupLayout.Panel(popup, new Vector2(760, 1190));
+        // Grown downwards for the privacy and home buttons: the switches and Resume stay where they were.
+        UIRect.Of(panel).AnchoredPosition = new Vector2(0, 145);
         PopupLayout.Label(panel.Transform, "Title", "Paused", 130, 84, Palette.Ink, bold: true);
         PopupLayout.Label(panel.Transform, "Message", "Take a breath. The board waits.", 250, 42, Palette.Ink);
         var setting = SoundAndVibration.Instance.UserSetting;
@@ -86,5 +94,6 @@ public sealed class SettingGameplayController : Controller
         privacy = button.GameObject.AddComponent<ButtonShowConsentForm>();
         privacy.autoAddListener = false;
         privacy.OnShowError.AddListener(text => MessagePopup.ShowMessage(text));
+        PopupLayout.Button(panel.Transform, "Home", "Home", 1060, Palette.Orange, popup.ButtonHome, width: 400);
     }
 }

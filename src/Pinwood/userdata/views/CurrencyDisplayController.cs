@@ -15,7 +15,15 @@ public sealed class CurrencyDisplayController : Component
     /// <summary>Raised when the shop opened by the buy-more button is hidden again.</summary>
     public readonly UiCallback onCloseShortShop = new();
 
+    /// <summary>
+    /// Opens a shop on the given currency (true: tickets) and calls back when it is hidden. The shops sit
+    /// above the player's data, so the screens' registration sets it.
+    /// </summary>
+    public static Action<bool, Action>? OpenShop;
+
     UserCurrencySaveManager? listening;
+
+    static CurrencyDisplayController() => EngineReset.Register(() => OpenShop = null);
 
     protected override void Start()
     {
@@ -55,7 +63,8 @@ public sealed class CurrencyDisplayController : Component
     public void BuyMoreCurrency()
     {
         bool isTicket = currencyData?.CurrencyID == SO_Currency.TICKET_ID;
-        // Stand-in: there is no shop to open (the short one here, or the full one from home); the press is logged.
-        Log.Info("BuyMoreCurrency " + (isTicket ? "ticket" : "coin") + ": no shop yet");
+        Log.Info("BuyMoreCurrency " + (isTicket ? "ticket" : "coin"));
+        if (OpenShop != null) OpenShop(isTicket, onCloseShortShop.Invoke);
+        else Log.Error("No shop to buy " + (isTicket ? "tickets" : "coins") + " in");
     }
 }

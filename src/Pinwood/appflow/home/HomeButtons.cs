@@ -1,0 +1,58 @@
+using System.Numerics;
+using Pinwood.Interface;
+using Pinwood.Platform;
+
+/// <summary>Builds the home screen's lockable round buttons: the lock over the face and the speech box above it.</summary>
+public static class HomeButtons
+{
+    public const string COMING_SOON = "Coming soon!";
+
+    /// <summary>A button that opens at level <paramref name="unlockAt"/> and then runs <paramref name="onClick"/>.</summary>
+    public static HomeButton Locked(Transform parent, string name, Sprite glyph, Color colour, Vector2 position, float size, string caption,
+        Action onClick, int unlockAt, string speech)
+    {
+        HomeButton? home = null;
+        var button = AppLayout.RoundButton(parent, name, glyph, colour, position, size, caption, () => home!.OnClick());
+        home = button.GameObject.AddComponent<HomeButton>();
+        home.unlockAtStage = unlockAt;
+        home.onClick = onClick;
+
+        var mask = new GameObject("Lock", button.Transform);
+        UIRect.Of(mask).Stretch();
+        var shade = mask.AddComponent<Image>();
+        shade.Sprite = UiArt.Disc;
+        shade.Color = new Color(0.1f, 0.08f, 0.06f, 0.55f);
+        shade.RaycastTarget = false;
+        var padlock = new GameObject("Padlock", mask.Transform);
+        UIRect.Of(padlock).Stretch(size * 0.24f);
+        var lockImage = padlock.AddComponent<Image>();
+        lockImage.Sprite = AppIcons.Lock;
+        lockImage.Color = new Color(1f, 0.85f, 0.35f);
+        lockImage.RaycastTarget = false;
+        var anim = padlock.AddComponent<LockBreakAnimation>();
+        anim.lockImage = lockImage;
+        home.lockMask = mask;
+        home.lockAnim = anim;
+        home.boxChatPopup = SpeechBox(button.Transform, speech, position.X > 0);
+        return home;
+    }
+
+    /// <summary>A button whose screen is not in the game: always locked, its tap says so.</summary>
+    public static HomeButton ComingSoon(Transform parent, string name, Sprite glyph, Color colour, Vector2 position, float size, string caption)
+    {
+        var home = Locked(parent, name, glyph, colour, position, size, caption, () => { }, unlockAt: 0, COMING_SOON);
+        home.screenAvailable = false;
+        return home;
+    }
+
+    // A cream bubble beside the button, towards the middle of the screen.
+    static GameObject SpeechBox(Transform button, string speech, bool onRight)
+    {
+        var box = Widgets.Rounded("SpeechBox", button, new Color(1f, 0.97f, 0.9f), 30);
+        box.RaycastTarget = false;
+        box.Rect.Place(new Vector2(onRight ? 0 : 1, 0.5f), new Vector2(onRight ? -20 : 20, 0), new Vector2(400, 120), new Vector2(onRight ? 1 : 0, 0.5f));
+        var text = Widgets.Label("Text", box.Transform, speech, 34, Palette.Ink, Alignment.MiddleCenter, bold: true);
+        text.Rect.Stretch(14);
+        return box.GameObject;
+    }
+}

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Pinwood.Interface;
+using Pinwood.Platform;
+using Vostrel.ScenesManager;
+using ZarlikGames.UserSaveData;
+
+/// <summary>
+/// The home screen, the hub: Play with the level number, the balances, the shop, settings, ad removal and
+/// the event pack, and the buttons of the reward features. Red badges pulse where something waits; on the
+/// first arrival in a run the event pack opens by itself.
+/// </summary>
+public sealed class HomeController : Controller
+{
+    public const string HOME_SCENE_NAME = "Home";
+    public const string SCREEN_ID = "2";
+
+    static HomeController? instance;
+    static bool isDailyLoginShown;
+    static bool isEventPackShown;
+    static bool isLastSceneMain;
+
+    public GameObject? noAdButton;
+    public GameObject? eventButton;
+    public GameObject? notiDailyReward;
+    public GameObject? notiSkinBackPack;
+    public GameObject? notiChalenge;
+    public HomeButton? shopButton;
+    public Text? txtLevel;
+
+    static HomeController() => EngineReset.Register(() =>
+    {
+        instance = null;
+        isDailyLoginShown = false;
+        isEventPackShown = false;
+        isLastSceneMain = false;
+    });
+
+    public static HomeController? Instance => instance is { IsDestroyed: false } ? instance : null;
+    public static bool IsLastSceneMain => isLastSceneMain;
+    public static bool IsEventPackShown => isEventPackShown;
+    public static bool IsDailyLoginShown => isDailyLoginShown;
+
+    public override string SceneName() => HOME_SCENE_NAME;
+
+    /// <summary>Opens home as the full screen; from start-up it also asks for the banner.</summary>
+    public static void LoadScene(object? data, bool fromMain)
+    {
+        isLastSceneMain = fromMain;
+        if (fromMain) AdsUtils.ShowBanner();
+        Manager.Load(HOME_SCENE_NAME, data);
+    }
+
+    public override void OnActive(object? data)
+    {
+        instance = this;
+        base.OnActive(data);
+        if (txtLevel != null) txtLevel.Content = "Level " + SaveDataUserProgress.Instance.GetCurrentLevelID();
+        SetUpButtons();
+        SetNoAdButton();
+        CheckNotiDisplay();
+        StartRoutine(Co_ShowPopUps());
+        TrackingHelper.TrackSceneStart(FirebaseTrackingName.end_screen_Home, SCREEN_ID);
+    }
+
+    public override void OnShown() => Log.Info("Home screen shown");
+
+    public override void OnReFocus()
+    {
+        base.OnReFocus();
+        CheckNotiDisplay();
+        SetNoAdButton();
+    }
+
+    public override void OnKeyBack() { }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    void SetUpButtons()
+    {
+        eventButton?.SetActive(SpecialSaleController.IsOnSale);
+        // Stand-in: the game has no challenges, so none is ever complete.
+        notiChalenge?.SetActive(false);
+    }
+
+    void SetNoAdButton() => noAdButton?.SetActive(!RemoveAdsController.AdsRemoved);
+
+    void CheckNotiDisplay()
+    {
+        // Stand-in: the game has no daily login or backpack, so no bonus or item waits to be claimed.
+        notiDailyReward?.SetActive(false);
+        notiSkinBackPack?.SetActive(false);
+        shopButton?.RefreshShopBadge();
+    }
+
+    IEnumerator<object?> Co_ShowPopUps()
+    {
+        yield return null;
+        if (!isEventPackShown)
+        {
+            isEventPackShown = true;
+            ButtonEvent();
+        }
+    }
+
+    public void ButtonGameplay()
+    {
+        SoundAndVibration.Instance.PlayWoodButton2();
+        GameplayController.LoadScene();
+    }
+
+    public void ButtonSetting()
+    {
+        SoundAndVibration.Instance.PlayWoodButton1();
+        SettingController.LoadScene(null, null, null);
+        TrackingHelper.TrackOpenDialog(FirebaseTrackingName.open_dialog_Setting, SCREEN_ID);
+    }
+
+    public void ButtonEvent() => SpecialSaleController.LoadScene(null, null, SetUpButtons);
+
+    public void ButtonRemoveAds() => RemoveAdsController.LoadScene(null, null, SetNoAdButton);
+
+    public void ButtonShop()
+    {
+        SoundAndVibration.Instance.PlayWoodButton1();
+        ShopController.LoadScene(null, null, CheckNotiDisplay);
+    }
+
+    internal static void Build(HomeController home)
+    {
+        var canvas = ScreenScene.AddCanvas(home.Transform);
+        var back = Widgets.Node("Background", canvas.Transform).Stretch();
+        back.GameObject.AddComponent<Image>().Sprite = BoardArt.ScreenBackground;
+        AppScenery.Build(canvas.Transform, 960, 0.72f);
+        AppScenery.Title(canvas.Transform, 330);
+
+        AppLayout.CurrencyHeader(canvas.Transform, new Vector2(-80, 90), openShop: true);
+        AppLayout.RoundButton(canvas.Transform, "Settings", AppIcons.Gear, Palette.Blue, new Vector2(440, 90), 110, "", home.ButtonSetting);
+
+        const float side = 430, size = 150;
+        float[] rows = { 620, 840, 1060, 1280 };
+        home.shopButton = HomeButtons.Locked(canvas.Transform, "Shop", AppIcons.Cart, Palette.Green, new Vector2(side, rows[0]), size, "Shop",
+            home.ButtonShop, unlockAt: 2, speech: "Win level 1 to open the shop!");
+        home.shopButton.notiShop = AppLayout.Badge(home.shopButton.Transform);
+        home.noAdButton = AppLayout.RoundButton(canvas.Transform, "RemoveAds", AppIcons.NoAds, Palette.Red, new Vector2(side, rows[1]), size, "No Ads", home.ButtonRemoveAds).GameObject;
+        home.eventButton = AppLayout.RoundButton(canvas.Transform, "Event", AppIcons.Star, Palette.Orange, new Vector2(side, rows[2]), size, "Sale", home.ButtonEvent).GameObject;
+        AppLayout.Badge(home.eventButton.Transform);
+
+        var daily = HomeButtons.ComingSoon(canvas.Transform, "Daily", AppIcons.Gift, Palette.Orange, new Vector2(-side, rows[0]), size, "Daily");
+        home.notiDailyReward = AppLayout.Badge(daily.Transform);
+        var challenge = HomeButtons.ComingSoon(canvas.Transform, "Challenge", AppIcons.Trophy, Palette.Blue, new Vector2(-side, rows[1]), size, "Challenge");
+        home.notiChalenge = AppLayout.Badge(challenge.Transform);
+        HomeButtons.ComingSoon(canvas.Transform, "Spin", AppIcons.Wheel, new Color(0.62f, 0.38f, 0.86f), new Vector2(-side, rows[2]), size, "Spin");
+        var backpack = HomeButtons.ComingSoon(canvas.Transform, "Backpack", AppIcons.Backpack, new Color(0.16f, 0.62f, 0.56f), new Vector2(-side, rows[3]), size, "Backpack");
+        home.notiSkinBackPack = AppLayout.Badge(backpack.Transform);
+
+        var play = Widgets.Button("Play", canvas.Transform, "", Palette.Green, 80);
+        AppLayout.At(play.GameObject, new Vector2(0, 1600), new Vector2(640, 200));
+        play.OnClick.AddListener(home.ButtonGameplay);
+        home.txtLevel = Widgets.LabelOf(play);
+        home.txtLevel.FontSize = 76;
+        home.txtLevel.Rect.OffsetMin = new Vector2(120, 8);
+        AppLayout.Icon(play.Transform, "PlayGlyph", AppIcons.Play, new Vector2(-230, 95), 90, Color.White);
+        play.GameObject.AddComponent<PulseWhileShown>().peak = 1.04f;
+    }
+}

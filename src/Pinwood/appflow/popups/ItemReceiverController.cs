@@ -1,0 +1,111 @@
+using System.Numerics;
+using Pinwood.Interface;
+using Pinwood.Platform;
+using Vostrel.ScenesManager;
+
+/// <summary>
+/// Shows a reward that has already been granted: a picture and, for a single currency, its amount. Its
+/// Claim button only reports what was received and closes; it grants nothing.
+/// </summary>
+public sealed class ItemReceiverController : Controller
+{
+    public const string ITEMRECEIVER_SCENE_NAME = "ItemReceiver";
+
+    public sealed class ItemReceiveData
+    {
+        public Dictionary<SO_Currency, int>? Currency;
+        /// <summary>The item's id (the inventory's name for it).</summary>
+        public string? GameItem;
+        public Sprite? Thumbnail;
+    }
+
+    public Image? imgThumbnail;
+    public Text? txtAmount;
+    public Text? txtItemName;
+    ItemReceiveData? rewardData;
+    bool claimed;
+
+    public ItemReceiveData? RewardData => rewardData;
+
+    public override string SceneName() => ITEMRECEIVER_SCENE_NAME;
+
+    public static void LoadScene(Dictionary<SO_Currency, int>? currency, string? gameItem, Sprite? thumbnail, Action? onShown, Action? onHidden) =>
+        Manager.Add(ITEMRECEIVER_SCENE_NAME, new ItemReceiveData { Currency = currency, GameItem = gameItem, Thumbnail = thumbnail }, onShown, onHidden);
+
+    public override void OnActive(object? data)
+    {
+        base.OnActive(data);
+        SoundAndVibration.Instance.PlayPopup();
+        if (data is not ItemReceiveData reward) return;
+        rewardData = reward;
+        bool showAmount = false;
+        if (reward.Thumbnail != null) SetPicture(reward.Thumbnail);
+        else if (reward.Currency == null) ShowItem(reward.GameItem);
+        else if (reward.Currency.Count == 1)
+        {
+            var (currency, amount) = reward.Currency.First();
+            SetPicture(currency.Icon);
+            if (txtAmount != null) txtAmount.Content = "x" + amount;
+            showAmount = true;
+        }
+        else ShowItem(reward.GameItem);
+        txtAmount?.GameObject.SetActive(showAmount);
+    }
+
+    void ShowItem(string? item)
+    {
+        if (item == null) return;
+        SetPicture(ItemPicture);
+        if (txtItemName != null)
+        {
+            txtItemName.Content = item;
+            txtItemName.GameObject.SetActive(true);
+        }
+    }
+
+    // Stand-in: items have no pictures of their own; every item shows the same gift picture with its name.
+    static Sprite ItemPicture => AppIcons.Gift;
+
+    void SetPicture(Sprite? sprite)
+    {
+        if (imgThumbnail == null || sprite == null) return;
+        imgThumbnail.Sprite = sprite;
+        imgThumbnail.Color = sprite == ItemPicture ? Palette.Orange : Color.White;
+    }
+
+    public void ClaimReward()
+    {
+        if (claimed) return;
+        claimed = true;
+        int coins = 0, tickets = 0;
+        foreach (var (currency, amount) in rewardData?.Currency ?? new())
+        {
+            if (currency.CurrencyID == SO_Currency.COIN_ID) coins += amount;
+            else if (currency.CurrencyID == SO_Currency.TICKET_ID) tickets += amount;
+        }
+        var parameters = new List<Parameter>
+        {
+            new(FirebaseParamName.coin_receive, coins),
+            new(FirebaseParamName.ticket_receive, tickets),
+        };
+        if (rewardData?.GameItem is { } item) parameters.Add(new(FirebaseParamName.item_receive, item));
+        FirebaseManager.LogEvent(FirebaseTrackingName.hit_claim_dialog_Spin, parameters.ToArray());
+        Manager.Close(this);
+    }
+
+    public override void OnKeyBack() => ClaimReward();
+
+    internal static void Build(ItemReceiverController popup)
+    {
+        var card = PopupLayout.Panel(popup, new Vector2(760, 820), "Card");
+        PopupLayout.Label(card.Transform, "Title", "You got", 110, 72, Palette.Ink, bold: true);
+        var glow = AppLayout.Icon(card.Transform, "Glow", UiArt.Disc, new Vector2(0, 360), 330, Palette.Orange.WithAlpha(0.16f));
+        glow.GameObject.AddComponent<PulseWhileShown>().peak = 1.08f;
+        popup.imgThumbnail = AppLayout.Icon(card.Transform, "Thumbnail", AppIcons.Gift, new Vector2(0, 360), 240, Palette.Orange);
+        popup.imgThumbnail.PreserveAspect = true;
+        popup.txtAmount = PopupLayout.Label(card.Transform, "Amount", "", 560, 64, Palette.Ink, bold: true);
+        popup.txtItemName = PopupLayout.Label(card.Transform, "ItemName", "", 560, 44, Palette.Ink);
+        popup.txtItemName.GameObject.SetActive(false);
+        PopupLayout.Button(card.Transform, "Claim", "Claim", 700, Palette.Green, popup.ClaimReward, width: 420);
+    }
+}
