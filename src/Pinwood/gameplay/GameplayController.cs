@@ -164,7 +164,6 @@ public sealed class GameplayController : Controller, IBoardSession
             return;
         }
         if (m_Camera != null) GameplayScreen.LogHolePositions(levelSetUpController, m_Camera);
-        if (gamePowerUpController != null) GameplayScreen.LogPowerUpPositions(gamePowerUpController);
         StartTrackSessionData();
         TrackingHelper.TrackSceneStart("end_play", screenID);
         TutorialController.CheckHasTutorial(levelData.LevelID, CurrentMode, StartGame);
@@ -180,6 +179,7 @@ public sealed class GameplayController : Controller, IBoardSession
             TutorialController.CheckShowTutorial("start_game");
         }
         gamePowerUpController?.SetUpPowerUp(CurrentMode);
+        if (gamePowerUpController != null) GameplayScreen.LogPowerUpPositions(gamePowerUpController); // where the shown buttons sit now
         OnLevelStarted?.Invoke();
         if (IsFirstEasyLevel) gameTimer?.GameObject.SetActive(false);
         AdsUtils.ShowBanner();

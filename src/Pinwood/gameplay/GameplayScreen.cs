@@ -133,12 +133,12 @@ public static class GameplayScreen
         }
     }
 
-    /// <summary>One debug line per power-up button: its design-pixel centre (end-to-end tests click by these).</summary>
+    /// <summary>One debug line per shown power-up button: its design-pixel centre (end-to-end tests click by these).</summary>
     public static void LogPowerUpPositions(GamePowerUp powerUps)
     {
         foreach (var button in new[] { powerUps.btnUndo, powerUps.btnHammer, powerUps.btnUnScrew, powerUps.btnReplay })
         {
-            if (button == null) continue;
+            if (button == null || !button.GameObject.ActiveSelf) continue; // a hidden button takes no click
             var at = button.Button.Rect.CanvasRect.Center;
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Power-up {0} at design {1:0},{2:0}", button.GameObject.Name, at.X, at.Y));
         }

@@ -8,12 +8,17 @@ using Pinwood.Platform;
 /// </summary>
 public sealed class BoardRig
 {
-    /// <summary>Half the height of the board camera's view, in world units (the view is 9 x 16).</summary>
-    public const float CAMERA_SIZE = 8f;
+    /// <summary>Half the height of the board camera's view, in world units (the view is 9:16).</summary>
+    public const float CAMERA_SIZE = 9f;
+    /// <summary>
+    /// The camera looks a little below the board's centre, so the board sits high: under it stays room for
+    /// the step counter, the power-up bar and the ad banner's strip.
+    /// </summary>
+    public const float CAMERA_Y = -0.75f;
     public static readonly Vector2 BoardSize = new(8.6f, 11f);
     public static readonly Vector2 BoardCentre = new(0, 0.6f);
     /// <summary>Top edge of the fall zone: just below the bottom of the view.</summary>
-    public const float FALL_ZONE_TOP = -CAMERA_SIZE - 0.5f;
+    public const float FALL_ZONE_TOP = CAMERA_Y - CAMERA_SIZE - 0.5f;
 
     public required GameObject Root { get; init; }
     public required LevelSetUp LevelSetUp { get; init; }
@@ -35,6 +40,7 @@ public sealed class BoardRig
         var root = new GameObject("Board Rig", parent);
         var camera = new GameObject("Board Camera", root.Transform).AddComponent<Camera>();
         camera.OrthographicSize = CAMERA_SIZE;
+        camera.Transform.LocalPosition = new Vector2(0, CAMERA_Y);
         camera.BackgroundColor = new Color(0.08f, 0.12f, 0.15f);
 
         var backdrop = new GameObject("Backdrop", root.Transform).AddComponent<SpriteRenderer>();
@@ -42,6 +48,7 @@ public sealed class BoardRig
         backdrop.SortingLayerName = "Background";
         backdrop.DrawMode = SpriteDrawMode.Sliced;
         backdrop.Size = camera.ViewSizeInWorld;
+        backdrop.Transform.LocalPosition = new Vector2(0, CAMERA_Y);
 
         var board = new GameObject("Board", root.Transform);
         board.Transform.LocalPosition = BoardCentre;

@@ -14,8 +14,9 @@ public partial class MakerWindowTests
     [GeneratedRegex(@"Board hole (\d+) at design (-?\d+),(-?\d+) (screw|empty)")]
     private static partial Regex HoleLine();
 
-    // The board camera: 120 design pixels a world unit, the world's origin at the design screen's centre.
-    static Vector2 Design(float x, float y) => new(540 + x * 120, 960 - y * 120);
+    // The board camera: its view centred on (0, CAMERA_Y) at the design screen's centre.
+    const float PixelsPerUnit = DesignView.Height / (2 * BoardRig.CAMERA_SIZE);
+    static Vector2 Design(float x, float y) => new(540 + x * PixelsPerUnit, 960 - (y - BoardRig.CAMERA_Y) * PixelsPerUnit);
 
     static readonly Vector2 BoardButton = new(200, 70), PiecesButton = new(540, 70), ScrewsButton = new(880, 70);
     static readonly Vector2 AddBarButton = new(150, 1728), LayerTwoButton = new(315, 1605), SaveButton = new(748, 1848), PlayButton = new(956, 1848);

@@ -11,6 +11,8 @@ using Vostrel.ScenesManager;
 public sealed class GamePowerUp : Component
 {
     public PowerUpButton? btnUndo, btnHammer, btnUnScrew, btnReplay;
+    /// <summary>The bar the buttons sit on; it closes up around the buttons that show.</summary>
+    public PowerUpBar? bar;
     public GameplayController gameplayController = null!;
     public UserInputController? input;
     /// <summary>The hammer that flies in over the board, and its dust.</summary>
@@ -54,6 +56,7 @@ public sealed class GamePowerUp : Component
     {
         if (mode != LevelData.GameMode.Easy) { RefreshUndoButtons(); return; }
         btnReplay?.GameObject.SetActive(false);
+        bar?.Arrange();
         ResetCounters();
         RefreshUndoButtons();
     }

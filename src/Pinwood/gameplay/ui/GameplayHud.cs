@@ -10,6 +10,8 @@ using Vostrel.ScenesManager;
 /// </summary>
 public sealed class GameplayHud : Component
 {
+    /// <summary>The centre line (design pixels) of the strip between the board's frame and the power-up bar.</summary>
+    public const float LINE_Y = 1510;
     public Text txtLevel = null!;
     public Text txtStep = null!;
     public Image iconEasy = null!;
@@ -56,13 +58,13 @@ public sealed class GameplayHud : Component
         timer.bgTimeWarning.Controller = HudAnimations.TimerWarning();
         hud.gameTimer = timer;
 
-        // Under the board: the step counter and the warning banner.
+        // Between the board and the power-up bar: the step counter, and over it the warning banner while one shows.
         var counter = HudPieces.StepCounter(root, 0, out hud.txtStep);
-        counter.Rect.Place(top, new Vector2(0, 1596), new Vector2(300, 100), top);
+        counter.Rect.Place(top, new Vector2(0, LINE_Y), new Vector2(300, 90), new Vector2(0.5f, 0.5f));
         hud.stepCounter = counter.GameObject;
 
         var banner = HudPieces.WarningBanner(root, "", out var icon, out var line);
-        banner.Rect.Place(top, new Vector2(0, 1790), new Vector2(980, 136), new Vector2(0.5f, 0.5f));
+        banner.Rect.Place(top, new Vector2(0, LINE_Y), new Vector2(980, 136), new Vector2(0.5f, 0.5f));
         banner.Transform.LocalScale = new Vector2(1, 0); // folded until shown
         banner.GameObject.AddComponent<Animator>().Controller = HudAnimations.WarningBanner();
         var warning = banner.GameObject.AddComponent<GameplayWarning>();
@@ -72,10 +74,11 @@ public sealed class GameplayHud : Component
         timer.gameplayWarning = warning;
         hud.gameplayWarning = warning;
 
-        // The tutorial's line of text, on a plate that covers the step counter (the count means little while
-        // the first moves are taught), and its pointing hand; hidden while no tutorial speaks or points.
+        // The tutorial's line of text, on a plate in the step counter's place (the counter hides while it shows:
+        // the count means little while the first moves are taught), and its pointing hand; hidden while no
+        // tutorial speaks or points.
         var plate = Widgets.Plate("Tutorial Plate", root);
-        plate.Rect.Place(top, new Vector2(0, 1450), new Vector2(1000, 116), top); // over the board's lower margin, clear of the power-up bar
+        plate.Rect.Place(top, new Vector2(0, LINE_Y), new Vector2(1000, 116), new Vector2(0.5f, 0.5f));
         hud.txtTutorial = Widgets.Label("Tutorial Text", plate.Transform, "", 52, Color.White, bold: true);
         hud.txtTutorial.Rect.Stretch();
         hud.txtTutorial.Rect.OffsetMax = new Vector2(-150, 0); // room for the Skip button

@@ -5,20 +5,41 @@ using Pinwood.Platform;
 /// <summary>
 /// The four power-up buttons under the board, each a round button with its glyph, a badge with the price
 /// of its next use (or "Ad" when the first use may be watched for), a lock overlay and the lock's bubble.
+/// The buttons that show sit centred on the bar; it stays above the ad banner's reserved strip.
 /// </summary>
 public sealed class PowerUpBar : Component
 {
-    public const float BAR_Y = 1735;
+    /// <summary>The buttons' centre line (design pixels): the buttons and their price badges end above the banner strip.</summary>
+    public const float BAR_Y = 1660;
+    const float SPACING = 210;
     public GamePowerUp powerUp = null!;
     readonly List<(PowerUpType type, Text price, Image icon)> badges = new();
+    readonly List<PowerUpButton> buttons = new();
+
+    /// <summary>The x offset from the screen's centre of slot <paramref name="index"/> of <paramref name="count"/> shown buttons.</summary>
+    public static float SlotX(int index, int count) => (index - (count - 1) / 2f) * SPACING;
 
     protected override void Update()
     {
+        Arrange();
         foreach (var (type, text, icon) in badges)
         {
             var offer = PowerUpOffer.For(type, GamePowerUp.UsesOf(type), null);
             text.Content = offer.CurrencyRequired == null ? "" : GetPowerUpController.PriceText(offer.CurrencyRequired, offer.Price).Trim();
             icon.Sprite = offer.CurrencyRequired?.Icon;
+        }
+    }
+
+    /// <summary>Places the shown buttons: hidden ones (replay in an easy level) leave no gap, the rest close up around the centre.</summary>
+    public void Arrange()
+    {
+        int count = 0;
+        foreach (var b in buttons) if (b.GameObject.ActiveSelf) count++;
+        int slot = 0;
+        foreach (var b in buttons)
+        {
+            if (!b.GameObject.ActiveSelf) continue;
+            b.Button.Rect.Place(new Vector2(0.5f, 0), new Vector2(SlotX(slot++, count), BAR_Y), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
         }
     }
 
@@ -29,16 +50,16 @@ public sealed class PowerUpBar : Component
         node.Stretch();
         var bar = node.GameObject.AddComponent<PowerUpBar>();
         bar.powerUp = powerUp;
+        powerUp.bar = bar;
         var types = new[] { PowerUpType.Undo, PowerUpType.Hammer, PowerUpType.UnScrew, PowerUpType.Replay };
         var colours = new[] { Palette.Blue, Palette.Orange, Palette.Red, Palette.Green };
         Action[] handlers = [powerUp.ButtonUndo, powerUp.ButtonHammer, powerUp.ButtonUnScrew, powerUp.ButtonReplay];
-        const float spacing = 210;
         for (int i = 0; i < types.Length; i++)
         {
             var button = MakeButton(node.Transform, types[i], colours[i], out var price, out var icon);
             button.session = session;
             button.onClick.Add(handlers[i]);
-            button.Button.Rect.Place(new Vector2(0.5f, 0), new Vector2((i - 1.5f) * spacing, BAR_Y), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+            bar.buttons.Add(button);
             bar.badges.Add((types[i], price, icon));
             switch (types[i])
             {
@@ -48,6 +69,7 @@ public sealed class PowerUpBar : Component
                 default: powerUp.btnReplay = button; break;
             }
         }
+        bar.Arrange();
         return bar;
     }
 
