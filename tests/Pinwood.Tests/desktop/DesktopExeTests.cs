@@ -95,8 +95,8 @@ public class DesktopExeTests
                 Assert.False(IsBlack(first[450, y]), $"design area black at y={y}");
             }
 
-            // Level 1 easy: the screw in the hole at world (1, -0.5) lifts.
-            session.ClickDesign(new Vector2(660, 1020));
+            // Level 1 easy: a screw, clicked where the game logs its hole, lifts.
+            session.ClickDesign(BoardByClicks.Holes(session.LogText()).First(h => h.Screw).Design);
             session.WaitForLog("Screw lifted");
             var second = session.Screenshot();
             int changed = 0;
