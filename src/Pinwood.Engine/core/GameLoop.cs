@@ -65,11 +65,13 @@ public static class GameLoop
             FrameTimers.Fire(); // before the continuations run, so an await resumes in the frame its delay ends
             FrameSynchronizationContext.RunPending();
             RunHook(lateUpdaters, c => c.LateUpdate());
+            Pinwood.Platform.Input.Input.CatchUp();
             Safe(Draw, "draw");
             // What changes after the drawing shows only in a next frame: the idle check is told.
             bool changedAfterDraw = Routines.ResumeEndOfFrame();
             changedAfterDraw |= ProcessDestroys();
             changedAfterDraw |= SceneManager.ProcessPending();
+            Pinwood.Platform.Input.Input.CatchUp(); // a screen just built may have taken long
             changedAfterDraw |= ProcessDestroys();
             if (changedAfterDraw) IdleCheck.RequestFrame();
             if (hooksDirty) CompactHooks();
