@@ -190,6 +190,21 @@ public static class GameLoop
 
     internal static bool IsUnderConstruction(GameObject go) => underConstruction.Contains(go);
 
+    /// <summary>
+    /// Takes an object built inside another build out of it and runs its held-back hooks now: a game-wide
+    /// object first asked for while a scene is being built must be ready when it is handed out.
+    /// </summary>
+    internal static void WakeNow(GameObject root)
+    {
+        if (constructionDepth == 0) return;
+        var subtree = root.Transform.SelfAndDescendants().Select(t => t.GameObject).ToHashSet();
+        underConstruction.ExceptWith(subtree);
+        var held = constructed.Where(subtree.Contains).ToArray();
+        constructed.RemoveAll(subtree.Contains);
+        foreach (var go in held)
+            if (!go.IsDestroyed && go.ActiveInHierarchy) AwakeObject(go);
+    }
+
     internal static void NoteCreated(GameObject go)
     {
         if (constructionDepth > 0) { underConstruction.Add(go); constructed.Add(go); }
