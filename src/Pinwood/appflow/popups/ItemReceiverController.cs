@@ -55,7 +55,7 @@ public sealed class ItemReceiverController : Controller
     void ShowItem(string? item)
     {
         if (item == null) return;
-        SetPicture(ItemPicture);
+        SetPicture(UserInventorySaveData.Find(item)?.Icon ?? ItemPicture);
         if (txtItemName != null)
         {
             txtItemName.Content = item;
@@ -63,7 +63,7 @@ public sealed class ItemReceiverController : Controller
         }
     }
 
-    // Stand-in: items have no pictures of their own; every item shows the same gift picture with its name.
+    // An item whose record cannot be found shows the gift picture with its name.
     static Sprite ItemPicture => AppIcons.Gift;
 
     void SetPicture(Sprite? sprite)
