@@ -52,6 +52,8 @@ public sealed class ItemReceiverController : Controller
         txtAmount?.GameObject.SetActive(showAmount);
     }
 
+    public override void OnShown() => Log.Info("Item receiver shown");
+
     void ShowItem(string? item)
     {
         if (item == null) return;

@@ -60,6 +60,23 @@ public sealed class ShopController : Controller
         // The scroll view counts from the top; the target counts from the bottom.
         float from = scroll.VerticalNormalizedPosition, to = 1 - TargetScroll;
         Tweens.To(from, to, SCROLL_SECONDS, v => scroll.VerticalNormalizedPosition = v).SetTarget(scroll).SetEase(Ease.OutCubic).SetUpdate(realTime: true);
+        yield return Wait.RealSeconds(SCROLL_SECONDS);
+        yield return null; // the rows are laid out at their scrolled place
+        LogReachableRows(scroll);
+    }
+
+    // Where each price button in view is, for a player's clicks to be replayed.
+    void LogReachableRows(ScrollView scroll)
+    {
+        var view = scroll.Viewport.CanvasRect;
+        foreach (var (product, row) in productRows)
+        {
+            var button = row.GetComponentInChildren<IAPButtonHelper>();
+            if (!row.ActiveInHierarchy || button == null) continue;
+            var rect = UIRect.Of(button.GameObject).CanvasRect;
+            if (view.Contains(rect.Min) && view.Contains(rect.Max))
+                Log.Info($"Shop row {product.productId} {product.title}: Buy at design {(int)rect.Center.X},{(int)rect.Center.Y}");
+        }
     }
 
     /// <summary>Hides what cannot be bought any more: ad removal once ads are removed, a kept product once owned.</summary>

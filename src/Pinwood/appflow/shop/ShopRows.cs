@@ -14,7 +14,7 @@ public static class ShopRows
     public static GameObject Product(Transform content, ShopProduct product, Action<PurchaseResultArgs>? onPurchase, string trackingId)
     {
         var (row, button) = Row(content, product.productId, Picture(product), PictureColour(product), product.title, "", "", Palette.Green);
-        var contents = ProductContents.Build(row.Transform, product, 52, Alignment.MiddleLeft);
+        var contents = ProductContents.Build(row.Transform, product, 52, Alignment.MiddleCenter);
         contents.AnchorMin = new Vector2(0, 0.55f);
         contents.AnchorMax = new Vector2(1, 1);
         contents.OffsetMin = new Vector2(165, 0);
