@@ -57,15 +57,16 @@ public sealed class ItemReceiverController : Controller
     void ShowItem(string? item)
     {
         if (item == null) return;
-        SetPicture(UserInventorySaveData.Find(item)?.Icon ?? ItemPicture);
+        var record = UserInventorySaveData.Find(item);
+        SetPicture(record?.Icon ?? ItemPicture);
         if (txtItemName != null)
         {
-            txtItemName.Content = item;
+            txtItemName.Content = record is { Description.Length: > 0 } ? record.Description : item;
             txtItemName.GameObject.SetActive(true);
         }
     }
 
-    // An item whose record cannot be found shows the gift picture with its name.
+    // An item whose record cannot be found shows the gift picture with its id.
     static Sprite ItemPicture => AppIcons.Gift;
 
     void SetPicture(Sprite? sprite)
