@@ -83,8 +83,8 @@ public sealed class DesktopSession : IDisposable
         if (framesAfter) FramesPass();
     }
 
-    /// <summary>A quick tap as a hand makes one: press, hold a few hundredths of a second, let go, without waiting for frames.</summary>
-    public void TapDesign(Vector2 design, double holdSeconds = 0.06)
+    /// <summary>A quick tap as a hand makes one: press, hold a tenth of a second, let go, without waiting for frames.</summary>
+    public void TapDesign(Vector2 design, double holdSeconds = 0.1)
     {
         var p = Letterbox.For(WindowWidth, WindowHeight).DesignToWindow(design);
         Run("xdotool", "mousemove", "--window", Window(), ((int)p.X).ToString(), ((int)p.Y).ToString(),
