@@ -32,6 +32,7 @@ public static class GameScreens
         ScreenScene.Register<SpecialSaleController>(SpecialSaleController.SPECIALSALE_SCENE_NAME, SpecialSaleController.Build);
         ScreenScene.Register<RemoveAdsController>(RemoveAdsController.REMOVEADS_SCENE_NAME, RemoveAdsController.Build);
         ScreenScene.Register<ItemReceiverController>(ItemReceiverController.ITEMRECEIVER_SCENE_NAME, ItemReceiverController.Build);
+        ScreenScene.Register<DailyLoginController>(DailyLoginController.DAILYLOGIN_SCENE_NAME, DailyLoginView.Build);
         ScreenScene.Register<CurrencyReceiverController>(CurrencyReceiverController.CURRENCYRECEIVER_SCENE_NAME, CurrencyReceiverController.Build);
 
         SessionExits.OpenResult = data => ResultPoupController.LoadScene(data, null, null);

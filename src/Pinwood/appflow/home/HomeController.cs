@@ -89,8 +89,8 @@ public sealed class HomeController : Controller
 
     void CheckNotiDisplay()
     {
-        // Stand-in: the game has no daily login or backpack, so no bonus or item waits to be claimed.
-        notiDailyReward?.SetActive(false);
+        notiDailyReward?.SetActive(DailyLoginSaveManager.Instance.HasSomethingToClaim());
+        // Stand-in: the game has no backpack button, so no item waits to be claimed.
         notiSkinBackPack?.SetActive(false);
         shopButton?.RefreshShopBadge();
     }
@@ -98,11 +98,31 @@ public sealed class HomeController : Controller
     IEnumerator<object?> Co_ShowPopUps()
     {
         yield return null;
+        if (ShouldOpenDailyLogin())
+        {
+            isDailyLoginShown = true;
+            bool hidden = false;
+            DailyLoginController.LoadScene(null, null, () => { hidden = true; CheckNotiDisplay(); });
+            while (!hidden) yield return Wait.RealSeconds(0.5f);
+        }
         if (!isEventPackShown)
         {
             isEventPackShown = true;
             ButtonEvent();
         }
+    }
+
+    // A day to claim opens the calendar on every arrival; the ad bonus alone opens it once a run.
+    static bool ShouldOpenDailyLogin()
+    {
+        var login = DailyLoginSaveManager.Instance;
+        return login.IsDayRewardDue() || (!isDailyLoginShown && login.IsBonusAvailable());
+    }
+
+    public void ButtonDaily()
+    {
+        SoundAndVibration.Instance.PlayWoodButton1();
+        DailyLoginController.LoadScene(null, null, CheckNotiDisplay);
     }
 
     public void ButtonGameplay()
@@ -148,7 +168,7 @@ public sealed class HomeController : Controller
         home.eventButton = AppLayout.RoundButton(canvas.Transform, "Event", AppIcons.Star, Palette.Orange, new Vector2(side, rows[2]), size, "Sale", home.ButtonEvent).GameObject;
         AppLayout.Badge(home.eventButton.Transform);
 
-        var daily = HomeButtons.ComingSoon(canvas.Transform, "Daily", AppIcons.Gift, Palette.Orange, new Vector2(-side, rows[0]), size, "Daily");
+        var daily = AppLayout.RoundButton(canvas.Transform, "Daily", AppIcons.Gift, Palette.Orange, new Vector2(-side, rows[0]), size, "Daily", home.ButtonDaily);
         home.notiDailyReward = AppLayout.Badge(daily.Transform);
         var challenge = HomeButtons.ComingSoon(canvas.Transform, "Challenge", AppIcons.Trophy, Palette.Blue, new Vector2(-side, rows[1]), size, "Challenge");
         home.notiChalenge = AppLayout.Badge(challenge.Transform);
