@@ -15,8 +15,8 @@ public sealed class AppFlowWindowTests
     static readonly Vector2 Pause = new(108, 116);
     static readonly Vector2 PauseHome = new(540, 510 + 1060);
     static readonly Vector2 SaleClose = new(540 + 350, 960 - 540 + 70);
-    static readonly Vector2 DailyClaim = new(540 - 220, 960 - 740 + 1300);
-    static readonly Vector2 DailyClose = new(540 + 400, 960 - 740 + 80);
+    static readonly Vector2 DailyClaim = new(540 - 220, 960 - 720 + 1290);
+    static readonly Vector2 DailyClose = new(540 + 400, 960 - 720 + 80);
 
     [WindowFact(needsClicks: true)]
     public void A_first_launch_plays_level_1_to_the_progression_popup_and_goes_home_and_the_next_start_opens_home()

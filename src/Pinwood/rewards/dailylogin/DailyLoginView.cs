@@ -36,7 +36,7 @@ public static class DailyLoginView
 
     internal static void Build(DailyLoginController popup)
     {
-        var panel = PopupLayout.Panel(popup, new Vector2(980, 1480), "Panel");
+        var panel = PopupLayout.Panel(popup, new Vector2(980, 1440), "Panel");
         popup.mainPanel = panel;
         PopupLayout.Label(panel.Transform, "Title", "Daily Reward", 110, 80, Palette.Orange, bold: true);
         PopupLayout.Label(panel.Transform, "Tagline", "Come back every day for a gift", 200, 40, Palette.Ink);
@@ -48,41 +48,41 @@ public static class DailyLoginView
         for (int i = 0; i < rewards.Length; i++)
         {
             bool last = i == rewards.Length - 1;
-            var position = last ? new Vector2(0, 1010) : new Vector2(-300 + 300 * (i % 3), 420 + 330 * (i / 3));
-            popup.RewardDays.Add(DayTile(panel.Transform, i, rewards[i], position, last ? new Vector2(880, 250) : new Vector2(270, 300)));
+            var position = last ? new Vector2(0, 1055) : new Vector2(-300 + 300 * (i % 3), 410 + 320 * (i / 3));
+            popup.RewardDays.Add(DayTile(panel.Transform, i, rewards[i], position, last ? new Vector2(880, 240) : new Vector2(270, 290)));
         }
 
-        popup.claimButton = PopupLayout.Button(panel.Transform, "Claim", "Claim", 1300, Palette.Green, popup.ClaimReward, width: 380);
-        popup.claimButton.Rect.Place(new Vector2(0.5f, 0), new Vector2(-220, 1300), new Vector2(380, 132), new Vector2(0.5f, 0.5f));
-        popup.bonusButton = BonusButton(panel.Transform, "Bonus", new Vector2(210, 1300), 420, popup.ClaimBonus);
-        popup.bonusAloneButton = BonusButton(panel.Transform, "BonusAlone", new Vector2(0, 1300), 560, popup.ClaimBonus);
+        popup.claimButton = PopupLayout.Button(panel.Transform, "Claim", "Claim", 1290, Palette.Green, popup.ClaimReward, width: 380);
+        popup.claimButton.Rect.Place(new Vector2(0.5f, 0), new Vector2(-220, 1290), new Vector2(380, 132), new Vector2(0.5f, 0.5f));
+        popup.bonusButton = BonusButton(panel.Transform, "Bonus", new Vector2(210, 1290), 420, popup.ClaimBonus);
+        popup.bonusAloneButton = BonusButton(panel.Transform, "BonusAlone", new Vector2(0, 1290), 560, popup.ClaimBonus);
     }
 
-    // "Watch" with the ad's ticket on a blue pill.
+    // "Watch +1" and the ad's ticket on a blue pill.
     static Button BonusButton(Transform parent, string name, Vector2 position, float width, Action onClick)
     {
-        var button = Widgets.Button(name, parent, "+1    Watch", Palette.Blue, 46);
+        var button = Widgets.Button(name, parent, "Watch +1", Palette.Blue, 46);
         At(button.GameObject, position, new Vector2(width, 132));
         button.OnClick.AddListener(onClick);
+        Widgets.LabelOf(button).Rect.OffsetMax += new Vector2(-70, 0);
         var ticket = Widgets.Picture("Ticket", button.Transform, CurrencyIcons.Get("ticket"), Color.White);
         ticket.RaycastTarget = false;
-        ticket.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(-width * 0.5f + 150, -6), new Vector2(64, 64));
+        ticket.PreserveAspect = true;
+        ticket.Rect.Place(new Vector2(1, 0.5f), new Vector2(-90, -6), new Vector2(76, 76), new Vector2(0.5f, 0.5f));
         return button;
     }
 
     static DayRewardController DayTile(Transform parent, int index, SpinRewardData reward, Vector2 position, Vector2 size)
     {
         bool wide = size.X > size.Y * 2;
-        var glow = Widgets.Rounded("Day" + (index + 1), parent, Palette.Orange, 44);
+        var glow = Widgets.Node("Day" + (index + 1), parent);
         At(glow.GameObject, position, size + new Vector2(24, 24));
-        glow.RaycastTarget = false;
         var day = glow.GameObject.AddComponent<DayRewardController>();
         day.Reward = reward;
         var highlight = Widgets.Rounded("Current", glow.Transform, Palette.Gold, 44);
         highlight.Rect.Stretch();
         highlight.RaycastTarget = false;
         day.currentDay = highlight.GameObject;
-        glow.Color = Color.White.WithAlpha(0);
 
         var rim = Widgets.Rounded("Rim", glow.Transform, TileRim, 36);
         rim.Rect.Stretch(12);
@@ -92,7 +92,7 @@ public static class DailyLoginView
         title.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 36), new Vector2(size.X - 30, 56), new Vector2(0.5f, 0.5f));
 
         var currencies = reward.Currencies().ToList();
-        float slot = wide ? 200 : size.X;
+        float slot = wide ? 250 : size.X;
         float firstX = wide ? (reward.GameItemRewards.Count > 0 ? 80 : 0) - (currencies.Count - 1) * slot / 2 : 0;
         for (int c = 0; c < currencies.Count; c++)
         {
@@ -103,9 +103,9 @@ public static class DailyLoginView
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             bool beside = wide || currencies.Count > 1;
-            icon.Rect.Place(new Vector2(0.5f, 0), new Vector2(x - (beside ? 45 : 0), iconY), new Vector2(iconSize, iconSize), new Vector2(0.5f, 0.5f));
+            icon.Rect.Place(new Vector2(0.5f, 0), new Vector2(x - (beside ? 55 : 0), iconY), new Vector2(iconSize, iconSize), new Vector2(0.5f, 0.5f));
             var amount = Widgets.Label("Amount" + c, face.Transform, "x" + currencies[c].Value, 42, Palette.Ink, beside ? Alignment.MiddleLeft : Alignment.MiddleCenter, bold: true);
-            amount.Rect.Place(new Vector2(0.5f, 0), beside ? new Vector2(x + 20 + 60, iconY) : new Vector2(0, 235), new Vector2(beside ? 120 : size.X - 30, 56), new Vector2(0.5f, 0.5f));
+            amount.Rect.Place(new Vector2(0.5f, 0), beside ? new Vector2(x + 58, iconY) : new Vector2(0, 230), new Vector2(beside ? 116 : size.X - 30, 56), new Vector2(0.5f, 0.5f));
         }
         if (reward.GameItemRewards.Count > 0)
         {
