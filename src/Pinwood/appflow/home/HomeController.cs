@@ -25,6 +25,7 @@ public sealed class HomeController : Controller
     public GameObject? notiSkinBackPack;
     public GameObject? notiChalenge;
     public HomeButton? shopButton;
+    public SpinButton? spinButton;
     public Text? txtLevel;
 
     static HomeController() => EngineReset.Register(() =>
@@ -67,6 +68,7 @@ public sealed class HomeController : Controller
     public override void OnReFocus()
     {
         base.OnReFocus();
+        spinButton?.SetupButton();
         CheckNotiDisplay();
         SetNoAdButton();
     }
@@ -81,6 +83,7 @@ public sealed class HomeController : Controller
     void SetUpButtons()
     {
         eventButton?.SetActive(SpecialSaleController.IsOnSale);
+        spinButton?.SetupButton();
         // Stand-in: the game has no challenges, so none is ever complete.
         notiChalenge?.SetActive(false);
     }
@@ -124,6 +127,9 @@ public sealed class HomeController : Controller
         SoundAndVibration.Instance.PlayWoodButton1();
         DailyLoginController.LoadScene(null, null, CheckNotiDisplay);
     }
+
+    /// <summary>Opens the wheel whatever the levels won (a debug button).</summary>
+    public void DebugSpin() => SpinController.LoadScene(null, null, () => spinButton?.SetupButton());
 
     public void ButtonGameplay()
     {
@@ -172,7 +178,7 @@ public sealed class HomeController : Controller
         home.notiDailyReward = AppLayout.Badge(daily.Transform);
         var challenge = HomeButtons.ComingSoon(canvas.Transform, "Challenge", AppIcons.Trophy, Palette.Blue, new Vector2(-side, rows[1]), size, "Challenge");
         home.notiChalenge = AppLayout.Badge(challenge.Transform);
-        HomeButtons.ComingSoon(canvas.Transform, "Spin", AppIcons.Wheel, new Color(0.62f, 0.38f, 0.86f), new Vector2(-side, rows[2]), size, "Spin");
+        home.spinButton = HomeButtons.Spin(canvas.Transform, new Color(0.62f, 0.38f, 0.86f), new Vector2(-side, rows[2]), size);
         var backpack = HomeButtons.ComingSoon(canvas.Transform, "Backpack", AppIcons.Backpack, new Color(0.16f, 0.62f, 0.56f), new Vector2(-side, rows[3]), size, "Backpack");
         home.notiSkinBackPack = AppLayout.Badge(backpack.Transform);
 
