@@ -77,6 +77,19 @@ public sealed class DailyLoginTests : AppFlowTest
         after.ClaimReward();
         Assert.Equal(balance, (Coins, Tickets));
         Assert.False(DailyLoginSaveManager.Instance.IsDayRewardDue());
+
+        after.GetReward(withBonus: true); // as a watched ad pays it
+        after.SetUp();
+        Assert.Equal((balance.Coins, balance.Tickets + DailyLoginController.BONUS_TICKETS), (Coins, Tickets));
+        Assert.False(after.bonusAloneButton.GameObject.ActiveSelf);
+        Assert.Equal(0, Record.CurrentLoginDay); // the calendar stays complete
+        Close(after);
+        clock.Advance(TimeSpan.FromHours(23.9));
+        Assert.False(DailyLoginSaveManager.Instance.IsBonusAvailable());
+        clock.Advance(TimeSpan.FromHours(0.1));
+        after = OpenCalendar();
+        Assert.True(after.bonusAloneButton!.GameObject.ActiveSelf); // once per 24 hours
+        Assert.All(Statuses(after), s => Assert.Equal(Status.Claimed, s));
     }
 
     [Fact]
