@@ -118,4 +118,17 @@ public sealed class SpinTests : AppFlowTest
         Assert.Equal("0/10", button.txtProgress.Content); // one spin used them all
         Assert.False(button.notiObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_wheel_without_prizes_closes_at_its_button_and_takes_no_spin()
+    {
+        WinLevels(10);
+        OpenHome();
+        var wheel = Open<SpinController>(SpinController.SPIN_SCENE_NAME, new SO_SpinReward());
+        Assert.Empty(wheel.allSpinRewardParts);
+        wheel.ButtonSpin();
+        Settle();
+        Assert.IsType<HomeController>(Top);
+        Assert.Equal(10, SaveDataUserProgress.Instance.GetCurrentSpinLevelCount());
+    }
 }

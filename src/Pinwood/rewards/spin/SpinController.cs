@@ -116,7 +116,17 @@ public sealed class SpinController : Controller
         }
     }
 
-    public void ButtonSpin() => SpinTo(GameRandom.Range(0, allSpinRewardParts.Count));
+    /// <summary>Draws a segment, every one as likely, and spins to it; a wheel without prizes (its asset missing or empty) only closes.</summary>
+    public void ButtonSpin()
+    {
+        if (allSpinRewardParts.Count > 0)
+        {
+            SpinTo(GameRandom.Range(0, allSpinRewardParts.Count));
+            return;
+        }
+        Log.Error("The wheel has no prizes; closing it");
+        ClosePopup();
+    }
 
     /// <summary>Spins to the item segment (the debug button).</summary>
     public void DEBUG_SpinToItem()
