@@ -33,9 +33,11 @@ public static class GameScreens
         ScreenScene.Register<RemoveAdsController>(RemoveAdsController.REMOVEADS_SCENE_NAME, RemoveAdsController.Build);
         ScreenScene.Register<ItemReceiverController>(ItemReceiverController.ITEMRECEIVER_SCENE_NAME, ItemReceiverController.Build);
         ScreenScene.Register<CurrencyReceiverController>(CurrencyReceiverController.CURRENCYRECEIVER_SCENE_NAME, CurrencyReceiverController.Build);
+        ScreenScene.Register<ChallengeController>(ChallengeController.CHALLENGE_SCENE_NAME, ChallengeController.Build);
 
         SessionExits.OpenResult = data => ResultPoupController.LoadScene(data, null, null);
         SessionExits.OpenHome = () => HomeController.LoadScene(false, false);
+        ChallengeController.OpenGameplay = () => GameplayController.LoadScene();
         AdsUtils.ShowFailurePopup = text => PopupController.Show(new PopupData(PopupType.OK, text));
         HandleIAPEvent.ShowPopup = (kind, title, text) => PopupController.Show(new PopupData(kind switch
         {

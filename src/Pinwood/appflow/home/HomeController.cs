@@ -81,8 +81,7 @@ public sealed class HomeController : Controller
     void SetUpButtons()
     {
         eventButton?.SetActive(SpecialSaleController.IsOnSale);
-        // Stand-in: the game has no challenges, so none is ever complete.
-        notiChalenge?.SetActive(false);
+        notiChalenge?.SetActive(UserChallengeSaveManager.Instance.GetIfCompleteChallenge());
     }
 
     void SetNoAdButton() => noAdButton?.SetActive(!RemoveAdsController.AdsRemoved);
@@ -120,6 +119,12 @@ public sealed class HomeController : Controller
 
     public void ButtonEvent() => SpecialSaleController.LoadScene(null, null, SetUpButtons);
 
+    public void ButtonChallenge()
+    {
+        SoundAndVibration.Instance.PlayWoodButton1();
+        ChallengeController.LoadScene(null, null, SetUpButtons);
+    }
+
     public void ButtonRemoveAds() => RemoveAdsController.LoadScene(null, null, SetNoAdButton);
 
     public void ButtonShop()
@@ -150,7 +155,8 @@ public sealed class HomeController : Controller
 
         var daily = HomeButtons.ComingSoon(canvas.Transform, "Daily", AppIcons.Gift, Palette.Orange, new Vector2(-side, rows[0]), size, "Daily");
         home.notiDailyReward = AppLayout.Badge(daily.Transform);
-        var challenge = HomeButtons.ComingSoon(canvas.Transform, "Challenge", AppIcons.Trophy, Palette.Blue, new Vector2(-side, rows[1]), size, "Challenge");
+        var challenge = HomeButtons.Locked(canvas.Transform, "Challenge", AppIcons.Trophy, Palette.Blue, new Vector2(-side, rows[1]), size, "Challenge",
+            home.ButtonChallenge, unlockAt: ResultPoupController.CHALLENGE_FROM_LEVEL - 1, speech: "Reach level " + ResultPoupController.CHALLENGE_FROM_LEVEL + " for challenges!");
         home.notiChalenge = AppLayout.Badge(challenge.Transform);
         HomeButtons.ComingSoon(canvas.Transform, "Spin", AppIcons.Wheel, new Color(0.62f, 0.38f, 0.86f), new Vector2(-side, rows[2]), size, "Spin");
         var backpack = HomeButtons.ComingSoon(canvas.Transform, "Backpack", AppIcons.Backpack, new Color(0.16f, 0.62f, 0.56f), new Vector2(-side, rows[3]), size, "Backpack");
