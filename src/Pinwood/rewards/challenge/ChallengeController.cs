@@ -34,6 +34,8 @@ public sealed class ChallengeController : Controller
     public Image? iconImage;
     public GameObject? invitePanel;
     public Text? inviteDescription;
+    /// <summary>The goal of the invitation: the wins and the hours to win them in.</summary>
+    public Text? inviteGoal;
     public GameObject? joinedPanel;
     public Text? joinDescription;
     public Text? progressText;
@@ -81,6 +83,7 @@ public sealed class ChallengeController : Controller
             joinedPanel?.SetActive(false);
             joinButton?.GameObject.SetActive(false);
             if (inviteDescription != null) inviteDescription.Content = "No challenge is running.";
+            inviteGoal?.GameObject.SetActive(false);
             return;
         }
         int found = challenges.FindIndex(c => c.ChallengeID == save.Data.ChallengeID);
@@ -100,6 +103,7 @@ public sealed class ChallengeController : Controller
             joinedPanel?.SetActive(false);
             joinButton?.GameObject.SetActive(true);
             if (inviteDescription != null) inviteDescription.Content = currentChallenge.Description;
+            if (inviteGoal != null) inviteGoal.Content = $"{currentChallenge.AmountWin} wins in {currentChallenge.MaxTimeInInHours}h";
             return;
         }
         if (save.IsExpired())
@@ -114,7 +118,12 @@ public sealed class ChallengeController : Controller
         if (joinDescription != null) joinDescription.Content = currentChallenge.Description;
         int wins = Math.Min(record.StepCompleted, currentChallenge.AmountWin);
         if (progressText != null) progressText.Content = $"Wins {wins} / {currentChallenge.AmountWin}";
-        if (progressFill != null) progressFill.FillAmount = currentChallenge.AmountWin <= 0 ? 1 : (float)wins / currentChallenge.AmountWin;
+        if (progressFill != null)
+        {
+            float share = currentChallenge.AmountWin <= 0 ? 1 : (float)wins / currentChallenge.AmountWin;
+            progressFill.GameObject.SetActive(share > 0);
+            progressFill.Rect.AnchorMax = new Vector2(share, 1);
+        }
         bool finished = record.IsChallengeFinished;
         btnContinue?.GameObject.SetActive(!finished);
         claimButton?.GameObject.SetActive(finished);

@@ -25,8 +25,9 @@ static class ChallengeView
         var invite = new GameObject("Invite", card.Transform);
         UIRect.Of(invite).Stretch();
         popup.inviteDescription = Paragraph(invite.Transform, 470);
-        PopupLayout.Label(invite.Transform, "Ask", "Join now, the clock starts at once!", 620, 36, Palette.InkSoft);
-        popup.joinButton = PopupLayout.Button(invite.Transform, "Join", "Join", 1040, Palette.Green, popup.JoinChallenge, width: 520);
+        popup.inviteGoal = TimerPill(invite.Transform, 620);
+        PopupLayout.Label(invite.Transform, "Ask", "The clock starts when you join.", 720, 34, Palette.InkSoft);
+        popup.joinButton = PopupLayout.Button(invite.Transform, "Join", "Join", 1065, Palette.Green, popup.JoinChallenge, width: 520);
         popup.invitePanel = invite;
 
         var joined = new GameObject("Joined", card.Transform);
@@ -35,23 +36,14 @@ static class ChallengeView
         popup.progressText = PopupLayout.Label(joined.Transform, "Progress", "Wins 0 / 0", 570, 42, Palette.Ink, bold: true);
         var track = Widgets.Rounded("Track", joined.Transform, Palette.Muted, 22);
         track.Rect.Place(TopCentre, new Vector2(0, 635), new Vector2(600, 44), Middle);
-        popup.progressFill = Widgets.Rounded("Fill", track.Transform, Palette.Green, 22);
+        popup.progressFill = Widgets.Rounded("Fill", track.Transform, Palette.Green, 18);
         popup.progressFill.Rect.Stretch(4);
-        popup.progressFill.Type = ImageType.Filled;
-        popup.progressFill.FillMethod = FillMethod.Horizontal;
-        var timer = Widgets.Rounded("Timer", joined.Transform, Palette.NightSolid, 40);
-        timer.Rect.Place(TopCentre, new Vector2(0, 730), new Vector2(440, 84), Middle);
-        var clock = Widgets.Picture("Clock", timer.Transform, UiArt.ClockGlyph, Color.White);
-        clock.RaycastTarget = false;
-        clock.Rect.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(56, 56), new Vector2(0, 0.5f));
-        popup.timerText = Widgets.Label("Time", timer.Transform, "00h 00m", 44, Color.White, Alignment.MiddleCenter, bold: true);
-        popup.timerText.Rect.Stretch();
-        popup.timerText.Rect.OffsetMin = new Vector2(70, 0);
-        popup.btnContinue = PopupLayout.Button(joined.Transform, "Play", "Play", 1040, Palette.Green, popup.ButtonContinue, width: 520);
-        popup.claimButton = PopupLayout.Button(joined.Transform, "Claim", "Claim", 1040, Palette.Green, popup.ClaimNormal, width: 340);
-        popup.claimButton.Rect.AnchoredPosition = new Vector2(-185, 1040);
-        popup.claimBonusButton = PopupLayout.Button(joined.Transform, "ClaimBonus", ChallengeController.CLAIM_BONUS_TEXT, 1040, Palette.Blue, popup.ClaimBonus, width: 340);
-        popup.claimBonusButton.Rect.AnchoredPosition = new Vector2(185, 1040);
+        popup.timerText = TimerPill(joined.Transform, 730);
+        popup.btnContinue = PopupLayout.Button(joined.Transform, "Play", "Play", 1065, Palette.Green, popup.ButtonContinue, width: 520);
+        popup.claimButton = PopupLayout.Button(joined.Transform, "Claim", "Claim", 1065, Palette.Green, popup.ClaimNormal, width: 340);
+        popup.claimButton.Rect.AnchoredPosition = new Vector2(-185, 1065);
+        popup.claimBonusButton = PopupLayout.Button(joined.Transform, "ClaimBonus", ChallengeController.CLAIM_BONUS_TEXT, 1065, Palette.Blue, popup.ClaimBonus, width: 340);
+        popup.claimBonusButton.Rect.AnchoredPosition = new Vector2(185, 1065);
         var bonusTicket = Widgets.Picture("Ticket", popup.claimBonusButton.Transform, CurrencyIcons.Get("ticket"), Color.White);
         bonusTicket.RaycastTarget = false;
         bonusTicket.Rect.Place(new Vector2(1, 0.5f), new Vector2(-30, -6), new Vector2(70, 70), new Vector2(1, 0.5f));
@@ -61,7 +53,21 @@ static class ChallengeView
 
         PopupLayout.Label(card.Transform, "RewardTitle", "Reward", 830, 36, Palette.InkSoft, bold: true);
         for (int i = 0; i < 3; i++) popup.rewardDatas.Add(RewardSlot(card.Transform, i));
-        PopupLayout.Button(card.Transform, "Close", "Close", 1190, Palette.Orange, popup.Close, width: 320);
+        PopupLayout.Button(card.Transform, "Close", "Close", 1205, Palette.Orange, popup.Close, width: 320);
+    }
+
+    // A dark pill with the clock glyph and a line of white text.
+    static Text TimerPill(Transform parent, float y)
+    {
+        var pill = Widgets.Rounded("Timer", parent, Palette.NightSolid, 40);
+        pill.Rect.Place(TopCentre, new Vector2(0, y), new Vector2(480, 84), Middle);
+        var clock = Widgets.Picture("Clock", pill.Transform, UiArt.ClockGlyph, Color.White);
+        clock.RaycastTarget = false;
+        clock.Rect.Place(new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(56, 56), new Vector2(0, 0.5f));
+        var text = Widgets.Label("Time", pill.Transform, ChallengeCountdown.FINISHED, 40, Color.White, Alignment.MiddleCenter, bold: true);
+        text.Rect.Stretch();
+        text.Rect.OffsetMin = new Vector2(70, 0);
+        return text;
     }
 
     static Text Paragraph(Transform parent, float y)
