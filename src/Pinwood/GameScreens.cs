@@ -34,6 +34,7 @@ public static class GameScreens
         ScreenScene.Register<ItemReceiverController>(ItemReceiverController.ITEMRECEIVER_SCENE_NAME, ItemReceiverController.Build);
         ScreenScene.Register<CurrencyReceiverController>(CurrencyReceiverController.CURRENCYRECEIVER_SCENE_NAME, CurrencyReceiverController.Build);
         ScreenScene.Register<ChallengeController>(ChallengeController.CHALLENGE_SCENE_NAME, ChallengeController.Build);
+        ScreenScene.Register<RegionRanking>(RegionRanking.REGIONRANKING_SCENE_NAME, RegionRanking.Build);
 
         SessionExits.OpenResult = data => ResultPoupController.LoadScene(data, null, null);
         SessionExits.OpenHome = () => HomeController.LoadScene(false, false);

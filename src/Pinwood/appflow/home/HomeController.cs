@@ -125,6 +125,12 @@ public sealed class HomeController : Controller
         ChallengeController.LoadScene(null, null, SetUpButtons);
     }
 
+    public void ButtonRanking()
+    {
+        SoundAndVibration.Instance.PlayWoodButton1();
+        RegionRanking.LoadScene(null, null, null);
+    }
+
     public void ButtonRemoveAds() => RemoveAdsController.LoadScene(null, null, SetNoAdButton);
 
     public void ButtonShop()
@@ -152,6 +158,7 @@ public sealed class HomeController : Controller
         home.noAdButton = AppLayout.RoundButton(canvas.Transform, "RemoveAds", AppIcons.NoAds, Palette.Red, new Vector2(side, rows[1]), size, "No Ads", home.ButtonRemoveAds).GameObject;
         home.eventButton = AppLayout.RoundButton(canvas.Transform, "Event", AppIcons.Star, Palette.Orange, new Vector2(side, rows[2]), size, "Sale", home.ButtonEvent).GameObject;
         AppLayout.Badge(home.eventButton.Transform);
+        AppLayout.RoundButton(canvas.Transform, "Ranking", AppIcons.Podium, Palette.Gold, new Vector2(side, rows[3]), size, "Ranking", home.ButtonRanking);
 
         var daily = HomeButtons.ComingSoon(canvas.Transform, "Daily", AppIcons.Gift, Palette.Orange, new Vector2(-side, rows[0]), size, "Daily");
         home.notiDailyReward = AppLayout.Badge(daily.Transform);

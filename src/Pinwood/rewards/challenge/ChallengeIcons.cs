@@ -40,11 +40,11 @@ public static class ChallengeIcons
             float light = 1.12f - 0.3f * (p.X + p.Y + 1) / 2;
             var colour = new Color(Math.Min(1, medal.R * light), Math.Min(1, medal.G * light), Math.Min(1, medal.B * light), 1);
             float rim = MathF.Abs(Sdf.Circle(p, Vector2.Zero, 0.84f)) * px - 3;
-            colour = Mix(colour, Darker(medal, 0.7f), Sdf.Coverage(rim));
+            colour = Color.Lerp(colour, Darker(medal, 0.7f), Sdf.Coverage(rim));
             float shade = emblem((p - new Vector2(0.04f, 0.06f)) / 0.95f) * px;
-            colour = Mix(colour, Darker(medal, 0.6f), Sdf.Coverage(shade) * 0.6f);
+            colour = Color.Lerp(colour, Darker(medal, 0.6f), Sdf.Coverage(shade) * 0.6f);
             float mark = emblem(p / 0.95f) * px;
-            colour = Mix(colour, new Color(1f, 0.96f, 0.86f), Sdf.Coverage(mark));
+            colour = Color.Lerp(colour, new Color(1f, 0.96f, 0.86f), Sdf.Coverage(mark));
             return colour.WithAlpha(Sdf.Coverage(disc));
         });
         sprite = new Sprite(canvas.ToTexture("challenge-" + name)) { Name = name };
@@ -52,7 +52,6 @@ public static class ChallengeIcons
         return sprite;
     }
 
-    static Color Mix(Color a, Color b, float t) => new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
     static Color Darker(Color c, float by) => new(c.R * by, c.G * by, c.B * by, 1);
 
     // Emblems in units where the medal is -1..1, y down.
