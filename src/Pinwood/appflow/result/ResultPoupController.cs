@@ -49,7 +49,11 @@ public sealed class ResultPoupController : Controller
             if (currentChallenge != null)
             {
                 if (challengeNameText != null) challengeNameText.Content = currentChallenge.ChallengeName;
-                if (challengeIcon != null && currentChallenge.ChallengeIcon != null) challengeIcon.Sprite = currentChallenge.ChallengeIcon;
+                if (challengeIcon != null && currentChallenge.ChallengeIcon != null)
+                {
+                    challengeIcon.Sprite = currentChallenge.ChallengeIcon;
+                    challengeIcon.Color = Color.White; // the medal has its own colours
+                }
             }
             bool invite = currentChallenge != null && SaveDataUserProgress.Instance.GetCurrentLevelID() >= CHALLENGE_FROM_LEVEL
                 && !UserChallengeSaveManager.Instance.IsChallengeJoined();
