@@ -24,7 +24,7 @@ public static class DancerArt
     public static Sprite Hair(int style, Vector2 size) => Shape("hair" + style, size, (p, s) => style switch
     {
         1 => Sdf.SmoothUnion(Sdf.Circle(p, new(0, s.Y * 0.12f), s.X * 0.34f), Sdf.RoundedBox(p, new(0, -s.Y * 0.18f), new(s.X * 0.46f, s.Y * 0.16f), s.Y * 0.14f), 8),
-        2 => MathF.Max(Sdf.RoundedBox(p, new(0, 0), new(s.X * 0.5f - 1, s.Y * 0.5f - 1), s.X * 0.3f), -Sdf.RoundedBox(p, new(0, -s.Y * 0.42f), new(s.X * 0.3f, s.Y * 0.22f), s.X * 0.12f)),
+        2 => MathF.Max(Sdf.RoundedBox(p, new(0, 0), new(s.X * 0.5f - 1, s.Y * 0.5f - 1), s.X * 0.3f), -Sdf.RoundedBox(p, new(0, s.Y * 0.42f), new(s.X * 0.34f, s.Y * 0.26f), s.X * 0.12f)),
         3 => Spikes(p, s),
         _ => MathF.Max(Sdf.RoundedBox(p, new(0, s.Y * 0.12f), new(s.X * 0.5f - 1, s.Y * 0.38f), s.X * 0.3f), -p.Y - s.Y * 0.3f),
     });
@@ -91,7 +91,7 @@ public static class DancerArt
             if (d > 1) return new Color(0, 0, 0, 0);
             // Lit from the top left; the outline a darker band just inside the edge.
             float light = 1f - 0.22f * Math.Clamp((p.X / size.X + p.Y / size.Y) + 0.5f, 0, 1);
-            float outline = Sdf.Coverage(-(d + 3.2f));
+            float outline = Sdf.Coverage(d + 3.2f);
             float shade = 0.5f + (light - 0.5f) * outline;
             return new Color(shade, shade, shade, Sdf.Coverage(d));
         });

@@ -11,7 +11,7 @@ public static class DancerRig
 {
     public const string DANCE_CLIP = "Dance-{0}";
     /// <summary>How tall the dancer stands, in its own units, with room for a hat and a raised arm.</summary>
-    public const float HEIGHT = 190;
+    public const float HEIGHT = 205;
 
     static SkeletonData? data;
 

@@ -7,7 +7,7 @@ using Vostrel.Utils;
 static class RegionView
 {
     static readonly Vector2 TopCentre = new(0.5f, 0), Middle = new(0.5f, 0.5f);
-    static readonly Color[] Medals = { Palette.Gold, new(0.78f, 0.8f, 0.84f), new(0.85f, 0.55f, 0.3f) };
+    static readonly Color[] Medals = { Palette.Gold, new(0.6f, 0.64f, 0.72f), new(0.85f, 0.55f, 0.3f) };
 
     public static void Build(RegionRanking popup)
     {
