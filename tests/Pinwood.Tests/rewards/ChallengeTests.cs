@@ -144,6 +144,15 @@ public sealed class ChallengeTests : AppFlowTest
         Assert.Equal(Start.AddHours(24), Save.Deadline());
     }
 
+    [Fact]
+    public void A_challenge_asking_for_more_hours_than_the_calendar_holds_runs_ten_years()
+    {
+        Assets.Write("ChallengeData/Endless.json", StoredJson.Serialize(new SO_ChallengeData { MaxTimeInInHours = int.MaxValue }));
+        Save.JoinChallenge("Endless");
+        Assert.Equal(Start.AddHours(UserChallengeSaveManager.MAX_HOURS), Save.Deadline());
+        Assert.True(Save.CheckCompleteChallengeStep(LevelData.GameMode.Hard, 0, 0, 0));
+    }
+
     [Theory]
     [InlineData(2, 30, 0, "02h 30m")]
     [InlineData(2, 29, 0, "02h 29m")]

@@ -10,6 +10,7 @@ public sealed class UserChallengeSaveManager : UserSaveManager<UserChallengeSave
 {
     public const string KEY = "USER_CHALLENGE";
     public const string FIRST_CHALLENGE_ID = "Challenge_1";
+    public const int MAX_HOURS = 24 * 366 * 10;
 
     static UserChallengeSaveManager? instance;
 
@@ -77,7 +78,8 @@ public sealed class UserChallengeSaveManager : UserSaveManager<UserChallengeSave
     public DateTime? Deadline()
     {
         if (!Data.IsChallengeJoined || GetCurrentChallengeData() is not { } challenge) return null;
-        return DateTime.SpecifyKind(Data.TimeJoined, DateTimeKind.Utc).AddHours(challenge.MaxTimeInInHours);
+        // An asset's hours are held to ten years, so no value can carry the date past the calendar's end.
+        return DateTime.SpecifyKind(Data.TimeJoined, DateTimeKind.Utc).AddHours(Math.Clamp(challenge.MaxTimeInInHours, 0, MAX_HOURS));
     }
 
     /// <summary>Whether the joined, unfinished challenge's time has run out.</summary>
