@@ -58,7 +58,12 @@ public static class TutorialCatalog
         Step(TutorialConst.START_GAME, "Your turn: free all the wood!", None),
         Step(TutorialConst.MOVE_SCREW, "", None));
 
-    public static IReadOnlyList<SO_TutorialData> All() => [FirstMoves(), Swing(), Layers(), HoleThroughWood(), OnYourOwn()];
+    /// <summary>Level 1 hard: the first countdown, which pulses while the level is played.</summary>
+    public static SO_TutorialData FirstCountdown() => new("Tutorial_FirstOpen_Hard_1", 1, LevelData.GameMode.Hard,
+        new(TutorialConst.START_GAME, "Hard mode: beat the clock!"),
+        new(TutorialConst.MOVE_SCREW, ""));
+
+    public static IReadOnlyList<SO_TutorialData> All() => [FirstMoves(), Swing(), Layers(), HoleThroughWood(), OnYourOwn(), FirstCountdown()];
 
     static TutorialStepData Step(string name, string text, Vector2[] marks) => new(name, text) { Marks = marks };
     static Vector2[] At(float x, float y) => [new(x, y)];

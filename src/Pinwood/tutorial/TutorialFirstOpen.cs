@@ -10,6 +10,9 @@ using Pinwood.Platform;
 /// </summary>
 public sealed class TutorialFirstOpen : TutorialHandler
 {
+    /// <summary>The countdown display, which the hard variant's tutorial pulses.</summary>
+    public Transform? UITimer;
+    Sequence? timerPulse;
     int movesMade;
     HoleChecker? pointed;
 
@@ -20,7 +23,11 @@ public sealed class TutorialFirstOpen : TutorialHandler
     const float MarkMatch = 0.02f;
 
     // Subscribed at creation: the screen reports "start_game" before its objects have woken.
-    public TutorialFirstOpen() => ActionTutorial += CheckTutorialEzMode;
+    public TutorialFirstOpen() => ActionTutorial += step =>
+    {
+        if (TutorialData.GameMode == LevelData.GameMode.Hard) CheckTutorialHardMode(step);
+        else CheckTutorialEzMode(step);
+    };
 
     public void CheckTutorialEzMode(string stepName)
     {
@@ -53,6 +60,35 @@ public sealed class TutorialFirstOpen : TutorialHandler
                 Marker(0, step);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The hard variant: the step's text, and the countdown display pulsing (to 1.2 and back, half a second each
+    /// way, at an even pace) for as long as this tutorial's level is played.
+    /// </summary>
+    public void CheckTutorialHardMode(string stepName)
+    {
+        TutorialController.SetTutorialText(stepData!.StepText);
+        if (UITimer == null || timerPulse != null) return;
+        Tweens.Kill(UITimer);
+        UITimer.LocalScale = Vector2.One;
+        timerPulse = Tweens.Sequence()
+            .Append(UITimer.TweenScale(1.2f, 0.5f).SetEase(Ease.Linear))
+            .Append(UITimer.TweenScale(1f, 0.5f).SetEase(Ease.Linear))
+            .SetLoops(-1)
+            .SetTarget(UITimer);
+    }
+
+    // The pulse ends with the level it belongs to: once play stops or another level picks its own tutorial.
+    protected override void Update()
+    {
+        if (timerPulse == null) return;
+        bool ours = TutorialController.TutorialHandler == this && IBoardSession.Active?.CurrentState is GameplayState.Playing or GameplayState.Pause or GameplayState.PowerUp or GameplayState.Tutorial;
+        if (ours) return;
+        timerPulse = null;
+        if (UITimer == null) return;
+        Tweens.Kill(UITimer);
+        UITimer.LocalScale = Vector2.One;
     }
 
     /// <summary>The steps of a move belong to the move they teach; the others are found by name.</summary>

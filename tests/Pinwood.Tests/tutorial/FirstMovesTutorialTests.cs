@@ -83,7 +83,42 @@ public sealed class FirstMovesTutorialTests : GameplayTest
         Assert.True(Host.RunUntil(() => Session.CurrentState != GameplayState.Playing, 8f), "level 1 was not won");
         Settle();
         Assert.Equal(new LevelData.EnterLevelData(1, LevelData.GameMode.Hard), Session.CurrentLevelData);
-        Assert.False(TutorialController.HasTutorial);
+        Assert.NotEqual(FirstMoves, TutorialController.TutorialHandler?.TutorialData.TutorialId);
+        Assert.Empty(Marked);
+    }
+
+    [Fact]
+    public void The_first_countdown_pulses_while_level_one_hard_is_played_and_stops_when_it_ends()
+    {
+        OpenLevel(1, LevelData.GameMode.Hard);
+        var timer = Session.gameTimer!.Transform;
+        PlayHard();
+        Assert.Equal(GameplayState.Playing, Session.CurrentState);
+        Assert.Equal("Hard mode: beat the clock!", TutorialController.TutorialText);
+        Assert.Equal(1, Preferences.GetInt(TutorialConst.ShowedKey("Tutorial_FirstOpen_Hard_1")));
+        Assert.Empty(Marked);
+
+        // Up to 1.2 in half a second at an even pace, back down in the next half, and again.
+        var scales = new List<float>();
+        for (int i = 0; i < 24; i++) { Host.StepSeconds(0.125f); scales.Add(timer.LocalScale.X); }
+        Assert.InRange(scales.Max(), 1.17f, 1.2001f);
+        Assert.True(scales.Min() < 1.03f, "the countdown does not come back down");
+        Assert.True(scales.Skip(12).Max() > 1.17f, "the pulse does not repeat");
+
+        // A move quiets the line; the pulse goes on.
+        var top = Empty.MaxBy(h => h.Transform.Position.Y)!;
+        Move(At(WithScrew.MinBy(h => h.Transform.Position.Y)!), At(top));
+        Assert.Equal(ScrewState.In, top.screw.CurrentState);
+        Assert.Equal("", TutorialController.TutorialText);
+        var later = new List<float>();
+        for (int i = 0; i < 8; i++) { Host.StepSeconds(0.125f); later.Add(timer.LocalScale.X); }
+        Assert.True(later.Max() - later.Min() > 0.1f, "the pulse stopped at the first move");
+
+        // Once the tutorial no longer holds the level, the pulse ends and the countdown is at rest.
+        TutorialController.SkipTutorial();
+        Host.StepSeconds(1f);
+        Assert.Same(timer, Session.gameTimer!.Transform);
+        Assert.Equal(1f, timer.LocalScale.X, 3);
     }
 
     public static TheoryData<int> TaughtLevels => [2, 3, 4];
