@@ -62,6 +62,25 @@ public sealed class TutorialFirstOpen : TutorialHandler
         }
     }
 
+    protected override void OnEnable() => EventBus<PowerUpEvent>.Subscribe(OnPowerUp);
+    protected override void OnDisable() => EventBus<PowerUpEvent>.Unsubscribe(OnPowerUp);
+
+    // An undo takes a taught move back: the lesson of that move is asked for again once the screws are back
+    // (the holes put them back a frame after the event).
+    void OnPowerUp(PowerUpEvent e)
+    {
+        if (e.type != PowerUpType.Undo || e.isDone || TutorialController.TutorialHandler != this || movesMade == 0) return;
+        if (TutorialData.GameMode != LevelData.GameMode.Easy) return;
+        movesMade--;
+        StartRoutine(AskAgain());
+        static IEnumerator<object?> AskAgain()
+        {
+            yield return null;
+            yield return null;
+            TutorialController.CheckShowTutorial(TutorialConst.TAP_BOARD);
+        }
+    }
+
     /// <summary>
     /// The hard variant: the step's text, and the countdown display pulsing (to 1.2 and back, half a second each
     /// way, at an even pace) for as long as this tutorial's level is played.

@@ -121,6 +121,24 @@ public sealed class FirstMovesTutorialTests : GameplayTest
         Assert.Equal(1f, timer.LocalScale.X, 3);
     }
 
+    [Fact]
+    public void An_undo_of_a_taught_move_asks_for_that_move_again()
+    {
+        OpenLevel(1, LevelData.GameMode.Easy);
+        var first = HoleAt(-2, -0.5f);
+        Move(At(first), At(HoleAt(3, 5.4f)));
+        Assert.Equal("It swings! Now its last screw.", TutorialController.TutorialText);
+        Session.gamePowerUpController!.OnTutorialUndo();
+        Host.Step(6);
+        Assert.Equal(ScrewState.In, first.screw.CurrentState);
+        Assert.Equal("Tap the ringed screw to lift it.", TutorialController.TutorialText);
+        Assert.Equal([first], Marked);
+
+        Move(At(first), At(HoleAt(3, 5.4f)));
+        Assert.Equal("It swings! Now its last screw.", TutorialController.TutorialText);
+        Assert.Equal([HoleAt(1, -0.5f)], Marked);
+    }
+
     public static TheoryData<int> TaughtLevels => [2, 3, 4];
 
     [Theory]
