@@ -72,6 +72,8 @@ public sealed class UserInputController : Component
         if (hole == null) return;
         if (!TutorialAllows(hole))
         {
+            // Not what the tutorial rings: a short "no", and the ring and the hand show what is asked.
+            SoundAndVibration.Instance.PlayBoltWrong();
             if (hole.screw.CurrentState == ScrewState.In) hole.screw.ShakeNo();
             return;
         }
