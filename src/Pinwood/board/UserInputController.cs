@@ -69,7 +69,13 @@ public sealed class UserInputController : Component
             return;
         }
         var hole = hit.GetComponent<HoleChecker>();
-        if (hole == null || !TutorialAllows(hole)) return;
+        if (hole == null) return;
+        if (!TutorialAllows(hole))
+        {
+            // Not what the tutorial rings: a short "no", and the ring and the hand show what is asked.
+            SoundAndVibration.Instance.PlayBoltWrong();
+            return;
+        }
         if (hole.IsAdRequired)
         {
             hole.CheckAdRequireAndUnlock();
