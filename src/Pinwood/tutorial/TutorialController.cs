@@ -94,6 +94,7 @@ public static class TutorialController
         SetTutorialText("");
         foreach (var handler in tutHandlers)
         {
+            handler.OnLevelStarting(levelID, mode);
             var data = handler.TutorialData;
             if (data.StageId != levelID || data.GameMode != mode) continue;
             if (data.ShowOnlyOnce && TutorialHandler.Showed) continue;
