@@ -44,7 +44,7 @@ public static class ForceTutorialLayout
         popup.imgIcon = icon.Rect;
         icon.GameObject.SetActive(false);
 
-        popup.avatarTalk = AvatarTalkTutorial.Build(root.Transform, new Vector2(-900, 1230), new Vector2(40, 1230), out popup.txtAvatarTalk);
+        popup.avatarTalk = AvatarTalkTutorial.Build(root.Transform, new Vector2(-900, 1120), new Vector2(40, 1120), out popup.txtAvatarTalk);
         root.GameObject.SetActive(false);
         return popup;
     }
@@ -62,8 +62,10 @@ public static class ForceTutorialLayout
             var ring = Widgets.Picture("Ring", marker.Transform, UiArt.Disc, Palette.Gold.WithAlpha(0.75f));
             ring.Rect.Stretch();
             ring.RaycastTarget = false;
+            // Above the button, pointing down at it (the banner strip lies below the bar).
             var hand = Widgets.Picture("Hand", marker.Transform, UiArt.PointingHand, Color.White);
-            hand.Rect.Place(new Vector2(0.5f, 1), new Vector2(20, -40), new Vector2(120, 144), new Vector2(0.33f, 0));
+            hand.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(120, 144), new Vector2(0.67f, 0));
+            hand.Transform.LocalRotation = 180;
             hand.RaycastTarget = false;
             marker.GameObject.SetActive(false);
             popup.marker = marker.GameObject;
