@@ -56,6 +56,7 @@ public sealed class PowerUpTutorialTests : GameplayTest
         Assert.Equal(GameplayState.Playing, Session.CurrentState);
         Assert.Equal(3f, Currencies.GetCurrencyValue(Currencies.Ticket));
         Assert.Equal(0, GamePowerUp.numberOfHammerUsed);
+        Assert.False(TutorialController.HasTutorial); // taught: the level's warnings are no longer held back
 
         // The lock broke as the popup closed; the next hammer is the first paid one.
         Assert.False(hammer.IsLocked);

@@ -160,11 +160,14 @@ public sealed class ForceTutorial : Component
         {
             CurrencyRequired = null, Price = 0, CanUseRewardAd = false, OnRewardDone = _ => FreeUse(type),
         };
+        var tutorial = TutorialController.TutorialHandler;
         GetPowerUpController.LoadScene(offer, null, () =>
         {
             // The free use ran first; play goes on while it works, and a level that ended meanwhile stays ended.
             if (gameplayController.CurrentState is GameplayState.Tutorial or GameplayState.Pause or GameplayState.PowerUp)
                 gameplayController.CurrentState = GameplayState.Playing;
+            // Tried or declined, the tutorial is done for this level: the warnings and idle hints come back.
+            if (tutorial != null) PowerUpTutorialSetUp.Finish(tutorial);
         });
     }
 

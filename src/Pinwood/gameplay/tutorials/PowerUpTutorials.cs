@@ -49,6 +49,14 @@ public static class PowerUpTutorials
 /// <summary>Puts the power-up and booster tutorials into the gameplay screen, each tied to its button and the popup.</summary>
 public static class PowerUpTutorialSetUp
 {
+    /// <summary>Ends <paramref name="handler"/>'s tutorial for this level; the idle watch it held back starts.</summary>
+    public static void Finish(TutorialHandler handler)
+    {
+        if (TutorialController.TutorialHandler != handler) return;
+        TutorialController.FinishTutorial(handler);
+        if (GameplayController.Instance is { CurrentState: GameplayState.Playing } session) session.CheckAFK();
+    }
+
     public static void AddTo(Transform screen, ForceTutorial popup, GamePowerUp powerUps)
     {
         foreach (var tool in PowerUpTutorials.Tools())

@@ -1,6 +1,6 @@
 /// <summary>
 /// The tutorial of a booster, on the hard level where the booster is free: the booster offer shows the
-/// free switch and the guide; once play starts, a line under the board says what the booster did.
+/// free switch and the guide; once play starts, a line under the board says what the booster does, until the first move.
 /// </summary>
 public sealed class TutorialBooster : TutorialHandler
 {
@@ -16,6 +16,7 @@ public sealed class TutorialBooster : TutorialHandler
                 break;
             case TutorialConst.MOVE_SCREW:
                 TutorialController.SetTutorialText("");
+                PowerUpTutorialSetUp.Finish(this);
                 break;
         }
     }
