@@ -35,6 +35,7 @@ public static class ForceTutorialLayout
         popup.simpleAnim = panel.Rect;
         panel.GameObject.SetActive(false);
 
+        Marker(root.Transform, popup);
         popup.easyGroup = Bar(root.Transform, "Easy Bar", EasyBar, popup);
         popup.hardGroup = Bar(root.Transform, "Hard Bar", HardBar, popup);
 
@@ -49,27 +50,28 @@ public static class ForceTutorialLayout
         return popup;
     }
 
-    // A copy of the bar in one variant: each button where the real one sits, under a ring and the pointing
-    // hand that mark it while the guide invites.
+    // The ring and the hand that mark the taught button while the guide invites; drawn under the bar copies.
+    static void Marker(Transform parent, ForceTutorial popup)
+    {
+        var marker = Widgets.Node("Marker", parent);
+        marker.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(210, 210), new Vector2(0.5f, 0.5f));
+        var ring = Widgets.Picture("Ring", marker.Transform, UiArt.Disc, Palette.Gold.WithAlpha(0.75f));
+        ring.Rect.Stretch();
+        ring.RaycastTarget = false;
+        // Above the button, pointing down at it (the banner strip lies below the bar).
+        var hand = Widgets.Picture("Hand", marker.Transform, UiArt.PointingHand, Color.White);
+        hand.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(120, 144), new Vector2(0.67f, 0));
+        hand.Transform.LocalRotation = 180;
+        hand.RaycastTarget = false;
+        marker.GameObject.SetActive(false);
+        popup.marker = marker.GameObject;
+    }
+
+    // A copy of the bar in one variant: each button where the real one sits.
     static UIRect Bar(Transform parent, string name, PowerUpType[] types, ForceTutorial popup)
     {
         var group = Widgets.Node(name, parent);
         group.Stretch();
-        if (popup.marker == null)
-        {
-            var marker = Widgets.Node("Marker", parent);
-            marker.Place(new Vector2(0.5f, 0), Vector2.Zero, new Vector2(210, 210), new Vector2(0.5f, 0.5f));
-            var ring = Widgets.Picture("Ring", marker.Transform, UiArt.Disc, Palette.Gold.WithAlpha(0.75f));
-            ring.Rect.Stretch();
-            ring.RaycastTarget = false;
-            // Above the button, pointing down at it (the banner strip lies below the bar).
-            var hand = Widgets.Picture("Hand", marker.Transform, UiArt.PointingHand, Color.White);
-            hand.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(120, 144), new Vector2(0.67f, 0));
-            hand.Transform.LocalRotation = 180;
-            hand.RaycastTarget = false;
-            marker.GameObject.SetActive(false);
-            popup.marker = marker.GameObject;
-        }
         for (int i = 0; i < types.Length; i++)
         {
             var button = Widgets.RoundButton(types[i].ToString(), group.Transform, PowerUpIcons.For(types[i]), PowerUpBar.Colour(types[i]));
