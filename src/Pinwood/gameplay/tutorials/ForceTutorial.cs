@@ -1,3 +1,4 @@
+using System.Numerics;
 using Pinwood.Platform;
 
 /// <summary>
@@ -31,7 +32,7 @@ public sealed class ForceTutorial : Component
     UIRect? buttonParent;
     bool _isShowingAvatar;
     bool _continueTap;
-    Routine? timedContinue, closing;
+    Routine? timedContinue;
 
     public bool IsShowingAvatar => _isShowingAvatar;
     public bool ContinueTapped => _continueTap;
@@ -93,11 +94,11 @@ public sealed class ForceTutorial : Component
         var glyph = imgIcon.Transform.Find("Glyph")?.GameObject.GetComponent<Image>();
         if (glyph != null) glyph.Sprite = sprite;
         imgIcon.GameObject.SetActive(true);
-        imgIcon.Place(new System.Numerics.Vector2(0.5f, 0), new System.Numerics.Vector2(0, ForceTutorialLayout.ICON_Y), new System.Numerics.Vector2(150, 150), new System.Numerics.Vector2(0.5f, 0.5f));
-        imgIcon.Transform.LocalScale = new System.Numerics.Vector2(ForceTutorialLayout.ICON_SCALE);
+        imgIcon.Place(new Vector2(0.5f, 0), new Vector2(0, ForceTutorialLayout.ICON_Y), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+        imgIcon.Transform.LocalScale = new Vector2(ForceTutorialLayout.ICON_SCALE);
         var panel = simpleAnim.Transform;
         Tweens.Kill(panel);
-        panel.LocalScale = new System.Numerics.Vector2(0.6f);
+        panel.LocalScale = new Vector2(0.6f);
         panel.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
     }
 
@@ -108,7 +109,7 @@ public sealed class ForceTutorial : Component
         _continueTap = true;
         StopRoutine(timedContinue);
         timedContinue = null;
-        closing = StartRoutine(Close());
+        StartRoutine(Close());
     }
 
     IEnumerator<object?> Close()
@@ -116,12 +117,11 @@ public sealed class ForceTutorial : Component
         var from = imgIcon.AnchoredPosition;
         var to = _button!.Rect.AnchoredPosition;
         var icon = imgIcon;
-        Tweens.To(0f, 1f, FLY_SECONDS, k => icon.AnchoredPosition = System.Numerics.Vector2.Lerp(from, to, k)).SetEase(Ease.InOutQuad)
+        Tweens.To(0f, 1f, FLY_SECONDS, k => icon.AnchoredPosition = Vector2.Lerp(from, to, k)).SetEase(Ease.InOutQuad)
             .OnComplete(() => { CopyAlpha(1); icon.GameObject.SetActive(false); });
         icon.Transform.TweenScale(1f, FLY_SECONDS);
         simpleAnim.Transform.TweenScale(0f, 0.25f).SetEase(Ease.InBack);
         yield return Wait.Seconds(AFTER_TAP_SECONDS);
-        closing = null;
         if (TutorialController.TutorialHandler?.TutorialData.ShowOnlyOnce == true) TutorialHandler.Showed = true;
         onContinue?.Invoke();
         simpleAnim.GameObject.SetActive(false);
@@ -202,7 +202,7 @@ public sealed class ForceTutorial : Component
         marker.GetComponent<UIRect>()!.AnchoredPosition = _button.Rect.AnchoredPosition;
         foreach (var part in marker.Transform.Children)
         {
-            part.LocalScale = System.Numerics.Vector2.One;
+            part.LocalScale = Vector2.One;
             part.TweenScale(part.GameObject.Name == "Ring" ? 1.15f : 0.9f, 0.45f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         }
     }
