@@ -49,7 +49,7 @@ static class GalleryGamePieces
             ("More coins", Palette.Green, (shown, hidden) => ShortShopController.LoadScene(false, shown, hidden)),
             ("Sale", Palette.Orange, (shown, hidden) => SpecialSaleController.LoadScene(null, shown, hidden)),
             ("Remove ads", Palette.Red, (shown, hidden) => RemoveAdsController.LoadScene(null, shown, hidden)),
-            ("You got", Palette.Orange, (shown, hidden) => ItemReceiverController.LoadScene(null, "Board_Oak", null, shown, hidden)),
+            ("You got", Palette.Orange, (shown, hidden) => ItemReceiverController.LoadScene(null, "Board_3", null, shown, hidden)),
             ("Reward", Palette.Gold, (shown, hidden) => CurrencyReceiverController.LoadScene(new CurrencyRewardData(null, 0), shown, hidden)),
             ("Privacy policy", Palette.Blue, (shown, hidden) => Manager.Add(PolicyController.POLICY_SCENE_NAME, null, shown, hidden)),
             ("No internet", Palette.Red, (shown, hidden) => NoInternetController.LoadScene(null, shown, hidden)),

@@ -52,18 +52,21 @@ public sealed class ItemReceiverController : Controller
         txtAmount?.GameObject.SetActive(showAmount);
     }
 
+    public override void OnShown() => Log.Info("Item receiver shown");
+
     void ShowItem(string? item)
     {
         if (item == null) return;
-        SetPicture(ItemPicture);
+        var record = UserInventorySaveData.Find(item);
+        SetPicture(record?.Icon ?? ItemPicture);
         if (txtItemName != null)
         {
-            txtItemName.Content = item;
+            txtItemName.Content = record is { Description.Length: > 0 } ? record.Description : item;
             txtItemName.GameObject.SetActive(true);
         }
     }
 
-    // Stand-in: items have no pictures of their own; every item shows the same gift picture with its name.
+    // An item whose record cannot be found shows the gift picture with its id.
     static Sprite ItemPicture => AppIcons.Gift;
 
     void SetPicture(Sprite? sprite)
