@@ -243,9 +243,11 @@ public sealed class BoosterController : Controller
         popup.notEnough = PopupLayout.Label(b, "Not Enough", "Not enough tickets", 940, 36, Palette.Red);
 
         popup.btnContinue = PopupLayout.Button(t, "Play", "Play", 1060, Palette.Green, popup.ButtonContinue);
-        popup.tutorialAvatarTime = AvatarTalkTutorial.Build(popup.Transform, new Vector2(-900, 1580), new Vector2(40, 1580), out var timeLine);
+        // The guide stands above the panel (over the level plate), on the popup's canvas.
+        var canvas = t.Parent!;
+        popup.tutorialAvatarTime = AvatarTalkTutorial.Build(canvas, new Vector2(-900, 50), new Vector2(40, 50), out var timeLine);
         timeLine.Content = PowerUpTutorials.TIME_INVITE;
-        popup.tutorialAvatarSaw = AvatarTalkTutorial.Build(popup.Transform, new Vector2(-900, 1580), new Vector2(40, 1580), out var sawLine);
+        popup.tutorialAvatarSaw = AvatarTalkTutorial.Build(canvas, new Vector2(-900, 50), new Vector2(40, 50), out var sawLine);
         sawLine.Content = PowerUpTutorials.SAW_INVITE;
     }
 
