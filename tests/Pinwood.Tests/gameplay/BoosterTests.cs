@@ -66,6 +66,7 @@ public sealed class BoosterTests : GameplayTest
         var guide = time ? b.tutorialAvatarTime! : b.tutorialAvatarSaw!;
         Host.StepSeconds(BoosterController.AVATAR_DELAY_SECONDS + 0.5f);
         Assert.True(guide.Shown);
+        Assert.NotNull(guide.GetComponentInParent<Canvas>()); // drawn only on a canvas
         if (time) b.ToggleTime(); else b.ToggleSaw();
         Assert.False(guide.Shown); // taking the free try sends the guide away
         PlayHard();
