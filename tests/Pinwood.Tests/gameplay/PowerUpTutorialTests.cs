@@ -147,6 +147,37 @@ public sealed class PowerUpTutorialTests : GameplayTest
         Assert.Equal(90f, Currencies.GetCurrencyValue(Currencies.Coin));
     }
 
+    [Fact]
+    public void The_replay_tutorial_of_a_hard_level_comes_after_the_booster_offer_and_its_free_replay_restarts_the_level()
+    {
+        StoreCurrentLevel(9);
+        var first = Open(OneBar(timer: 60), number: 9, mode: LevelData.GameMode.Hard);
+        Assert.False(Popup.GameObject.ActiveSelf); // the booster offer comes first
+        PlayHard();
+        Assert.True(Popup.PanelShown);
+        Assert.Equal("Replay", Popup.TaughtButton!.Name);
+        Assert.True(PowerUps.btnReplay!.IsLocked);
+        TapScreen(new Vector2(540, 300));
+        Assert.True(Host.RunUntil(() => Session.CurrentState == GameplayState.Playing, 3f));
+        Host.StepSeconds(2.5f);
+        Assert.False(PowerUps.btnReplay.IsLocked);
+
+        Move(new(-1.5f, 0), new(-3f, 5f));
+        TutorialController.CheckShowTutorial(TutorialConst.GAME_STUCK);
+        Assert.True(Popup.IsShowingAvatar);
+        Tap(Popup.TaughtButton!);
+        Settle();
+        Tap(OfferButton("Use"));
+        Settle();
+        Assert.Equal(0, GamePowerUp.numberOfReplayUsed);
+        Assert.NotSame(first, Session); // the level starts again, with its booster offer
+        Assert.Equal((9, LevelData.GameMode.Hard), (Session.CurrentLevelData.LevelID, Session.CurrentLevelData.LevelMode));
+        PlayHard();
+        Assert.False(TutorialController.HasTutorial);
+        Assert.False(Popup.GameObject.ActiveSelf);
+        Assert.False(PowerUps.btnReplay!.IsLocked);
+    }
+
     [Theory]
     [InlineData(5, LevelData.GameMode.Easy, PowerUpType.Undo, true, "Unlock at level 6")]
     [InlineData(6, LevelData.GameMode.Easy, PowerUpType.Undo, true, "Unlock at level 6")]
