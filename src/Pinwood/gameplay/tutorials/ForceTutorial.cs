@@ -100,6 +100,7 @@ public sealed class ForceTutorial : Component
         Tweens.Kill(panel);
         panel.LocalScale = new Vector2(0.6f);
         panel.TweenScale(1f, 0.3f).SetEase(Ease.OutBack);
+        Log.Info($"Power-up tutorial shown: {_powerUpType}");
     }
 
     /// <summary>A tap on the popup, or the timed call: closes it once; later calls do nothing.</summary>
