@@ -48,16 +48,14 @@ public sealed class ForceTutorial : Component
         GameObject.SetActive(false);
     }
 
-    /// <summary>Prepares the popup for <paramref name="handler"/>'s power-up; once per level, when its tutorial is picked.</summary>
-    public void Setup(TutorialHandler handler)
+    /// <summary>
+    /// Prepares the popup for <paramref name="handler"/>'s power-up; once per level, when its tutorial is picked.
+    /// False when it cannot teach it: the popup stays hidden and play starts without it.
+    /// </summary>
+    public bool Setup(TutorialHandler handler)
     {
-        if (!TutorialController.HasTutorial || handler is not TutorialTool tool) { Hide(); return; }
-        if (tool.PowerUpType == PowerUpType.AddHole)
-        {
-            Log.Error("A power-up tutorial cannot teach AddHole: it has no button in the bar");
-            Hide();
-            return;
-        }
+        if (!TutorialController.HasTutorial || handler is not TutorialTool tool) { Hide(); return false; }
+        if (tool.PowerUpType == PowerUpType.AddHole) return Refuse(handler, "A power-up tutorial cannot teach AddHole: it has no button in the bar");
         // A new level's popup starts unanswered: a flag left from an earlier level would make it ignore every tap and stay up.
         _continueTap = false;
         _isShowingAvatar = false;
@@ -73,7 +71,7 @@ public sealed class ForceTutorial : Component
             child.GameObject.SetActive(taught);
             if (taught) _button = child.GameObject.GetComponent<Button>();
         }
-        if (_button == null) { Log.Error("The power-up bar copy has no " + _powerUpType + " button"); Hide(); return; }
+        if (_button == null) return Refuse(handler, "The power-up bar copy has no " + _powerUpType + " button in this variant");
         _button.Interactable = false;
         CopyAlpha(0);
         marker.SetActive(false);
@@ -83,6 +81,16 @@ public sealed class ForceTutorial : Component
         imgBg.GameObject.SetActive(false);
         StopRoutine(timedContinue);
         timedContinue = Invoke(OnContinue, AUTO_CONTINUE_SECONDS);
+        return true;
+    }
+
+    bool Refuse(TutorialHandler handler, string why)
+    {
+        Log.Error(why);
+        Hide();
+        PowerUpTutorialSetUp.Finish(handler);
+        TutorialController.StartGame();
+        return false;
     }
 
     /// <summary>Shows the panel: the power-up's icon and <paramref name="des"/>, over the dark background when <paramref name="hasBg"/>.</summary>

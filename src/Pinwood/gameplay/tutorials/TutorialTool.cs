@@ -29,7 +29,7 @@ public sealed class TutorialTool : TutorialHandler
         {
             popupSetUp = true;
             tutorialPopup.Show();
-            tutorialPopup.Setup(this);
+            if (!tutorialPopup.Setup(this)) return;
         }
         base.CheckShowTutorial(stepName);
     }
