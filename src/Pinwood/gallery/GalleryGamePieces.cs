@@ -55,6 +55,8 @@ static class GalleryGamePieces
             ("No internet", Palette.Red, (shown, hidden) => NoInternetController.LoadScene(null, shown, hidden)),
             ("Power-up", Palette.Blue, (shown, hidden) => GetPowerUpController.LoadScene(PowerUpOffer.For(PowerUpType.Hammer, 0, null), shown, hidden)),
             ("Backpack", Palette.Blue, (shown, hidden) => BackPackController.LoadScene(shown, hidden)),
+            ("Daily reward", Palette.Orange, (shown, hidden) => DailyLoginController.LoadScene(null, shown, hidden)),
+            ("Lucky spin", Palette.Green, (shown, hidden) => SpinController.LoadScene(null, shown, hidden)),
         ];
         const float height = 92, gap = 16, inset = 44, width = (GalleryScene.CardWidth - 2 * inset - 2 * gap) / 3;
         for (int i = 0; i < popups.Length; i++)

@@ -14,6 +14,7 @@ public sealed partial class StoreWindowTests : IDisposable
 {
     // Design points from the layouts: the sale's close button, the coin balance's "+" on home.
     static readonly Vector2 SaleClose = new(540 + 350, 960 - 540 + 70);
+    static readonly Vector2 DailyClose = new(540 + 400, 960 - 720 + 80);
     static readonly Vector2 CoinPlus = new(540 - 280 + 170 - 8 - 34, 90);
 
     readonly string profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
@@ -61,6 +62,9 @@ public sealed partial class StoreWindowTests : IDisposable
         using (var session = DesktopSession.Start(540, 960, profile))
         {
             session.WaitForLog("Home screen shown");
+            session.WaitForLog("Daily login shown"); // closed unclaimed: the coins counted are the pack's
+            Thread.Sleep(300);
+            session.ClickDesign(DailyClose);
             session.WaitForLog("Special sale shown");
             Thread.Sleep(400);
             Keep(session, "sale.png");
