@@ -104,8 +104,8 @@ public sealed class PowerUpBar : Component
         power.lockObject = lockDisc.GameObject;
 
         var bubble = Widgets.Plate("Bubble", button.Transform);
-        bubble.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(320, 90), new Vector2(0.5f, 1));
-        power.txtChat = Widgets.Label("Text", bubble.Transform, "Unlocks soon", 32, Color.White);
+        bubble.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(380, 96), new Vector2(0.5f, 1));
+        power.txtChat = Widgets.Label("Text", bubble.Transform, "Unlocks soon", 38, Color.White, bold: true);
         power.txtChat.Rect.Stretch();
         bubble.GameObject.SetActive(false);
         power.boxChat = bubble.GameObject;
