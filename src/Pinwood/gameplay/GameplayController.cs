@@ -431,7 +431,7 @@ public sealed class GameplayController : Controller, IBoardSession
     public void CheckAvailableMove() => Watches.RestartStuck();
 
     public void TrackChallenge() =>
-        UserChallengeSaveManager.CheckCompleteChallengeStep(CurrentMode, gameTimer?.CurrentTime ?? 0, CurrentSession.TotalToolsUsed, CurrentSession.TotalPowerUpUsed);
+        UserChallengeSaveManager.Instance.CheckCompleteChallengeStep(CurrentMode, gameTimer?.CurrentTime ?? 0, CurrentSession.TotalToolsUsed, CurrentSession.TotalPowerUpUsed);
 
     // ---- measuring --------------------------------------------------------------------------------
 
