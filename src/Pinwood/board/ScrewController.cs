@@ -139,8 +139,8 @@ public sealed class ScrewController : Component
     Tween? refusal;
 
     /// <summary>
-    /// A tap this screw cannot follow (the hole it was sent to is under wood, or the tutorial points elsewhere):
-    /// its head gives a short small twist, a quiet "no" that leaves the screw where it is.
+    /// A tap on a screw the tutorial does not point at: its head gives a short small twist, a quiet "no" that
+    /// leaves the screw where it is. (A hole under wood refuses a move with no feedback at all.)
     /// </summary>
     public void ShakeNo()
     {

@@ -118,11 +118,7 @@ public sealed class UserInputController : Component
 
         // An empty hole: the move, unless wood covers it.
         var moving = currentScrew;
-        if (await hole.CheckHoleCoveringAsync())
-        {
-            if (currentScrew == moving && moving.CurrentState == ScrewState.Waiting) moving.ShakeNo();
-            return;
-        }
+        if (await hole.CheckHoleCoveringAsync()) return; // a covered hole refuses the move without a word; the screw stays lifted
         if (currentScrew != moving || moving.CurrentState != ScrewState.Waiting || s.CurrentState != ScrewState.Out) return; // the board changed while we waited
         session.StepUndo += 1;
         EventBus<GameplayEvent>.Raise(new GameplayEvent(GameConst.SCREW_IN_EVENT));
