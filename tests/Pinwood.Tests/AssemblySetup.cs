@@ -1,8 +1,8 @@
 using System.Runtime.CompilerServices;
 using Pinwood.Platform;
 
-// The engine keeps process-wide state (time, scenes, singletons, event bus), so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Engine tests run one at a time, window test classes beside them (see TestCollections).
+[assembly: CollectionBehavior("Pinwood.Tests.TestCollections", "Pinwood.Tests")]
 
 namespace Pinwood.Tests;
 

@@ -7,6 +7,8 @@ using ZarlikGames.UserSaveData;
 namespace Pinwood.Tests.Desktop;
 
 /// <summary>An undo bought with coins by clicks in the real window: the move is taken back and the coins are spent once.</summary>
+// Reads and writes the profile with the engine in this process, so it runs with the engine tests.
+[Collection(TestCollections.Engine)]
 public sealed partial class PowerUpWindowTests : IDisposable
 {
     readonly string profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;

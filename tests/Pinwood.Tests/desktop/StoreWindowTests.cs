@@ -7,6 +7,8 @@ using ZarlikGames.UserSaveData;
 namespace Pinwood.Tests.Desktop;
 
 /// <summary>A coin pack bought in the real window by clicks in the store's dialog: the balance rises once, also after a restart.</summary>
+// Reads the profile with the engine in this process, so it runs with the engine tests.
+[Collection(TestCollections.Engine)]
 public sealed partial class StoreWindowTests : IDisposable
 {
     readonly string profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;

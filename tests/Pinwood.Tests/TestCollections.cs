@@ -1,0 +1,35 @@
+using System.Collections.Concurrent;
+using Pinwood.Tests.Desktop;
+using Xunit.Abstractions;
+using Xunit.Sdk;
+
+namespace Pinwood.Tests;
+
+/// <summary>
+/// Sorts the test classes into the collections xunit runs side by side. The engine keeps process-wide state
+/// (time, scenes, singletons, event bus), so every class that uses it in this process shares one collection,
+/// <see cref="Engine"/>, whose tests run one at a time. A class with window tests runs the game in processes of
+/// its own, each on its own X server, so it gets a collection of its own and runs beside the others; one that
+/// also uses the engine in this process (to read a profile, say) joins the engine's with
+/// <c>[Collection(TestCollections.Engine)]</c>.
+/// </summary>
+public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink diagnosticMessageSink) : IXunitTestCollectionFactory
+{
+    public const string Engine = "Engine";
+
+    readonly ConcurrentDictionary<string, ITestCollection> collections = new();
+
+    public string DisplayName => "engine tests one at a time, window test classes beside them";
+
+    public ITestCollection Get(ITypeInfo testClass)
+    {
+        _ = diagnosticMessageSink;
+        var named = testClass.GetCustomAttributes(typeof(CollectionAttribute)).FirstOrDefault()?.GetConstructorArguments().FirstOrDefault() as string;
+        var name = named ?? (HasWindowTests(testClass) ? "Window tests of " + testClass.Name : Engine);
+        return collections.GetOrAdd(name, n => new TestCollection(testAssembly, null, n));
+    }
+
+    static bool HasWindowTests(ITypeInfo testClass) =>
+        testClass.GetMethods(includePrivateMethods: false).Any(m =>
+            m.GetCustomAttributes(typeof(WindowFactAttribute)).Any() || m.GetCustomAttributes(typeof(WindowTheoryAttribute)).Any());
+}

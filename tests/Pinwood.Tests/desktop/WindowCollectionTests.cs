@@ -1,0 +1,25 @@
+using System.Text.RegularExpressions;
+
+namespace Pinwood.Tests.Desktop;
+
+/// <summary>Window test classes run beside the engine tests; one that also uses the engine in this process must not.</summary>
+public partial class WindowCollectionTests
+{
+    [GeneratedRegex(@"\[Window(Fact|Theory)\b")]
+    private static partial Regex WindowTest();
+
+    [Fact]
+    public void A_window_test_file_that_resets_the_engine_runs_in_the_engines_collection()
+    {
+        // Resetting the engine is what any use of it in this process starts with; run beside the engine
+        // tests, it would reset their state halfway through a test.
+        var tests = Path.Combine(DesktopExe.RepoRoot, "tests");
+        var offenders = Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Select(f => (File: f, Text: File.ReadAllText(f)))
+            .Where(f => WindowTest().IsMatch(f.Text) && f.Text.Contains("EngineReset.", StringComparison.Ordinal)
+                && !f.Text.Contains("[Collection(TestCollections.Engine)]", StringComparison.Ordinal))
+            .Select(f => Path.GetRelativePath(tests, f.File));
+        Assert.Empty(offenders);
+    }
+}
