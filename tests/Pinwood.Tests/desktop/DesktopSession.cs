@@ -133,6 +133,20 @@ public sealed class DesktopSession : IDisposable
     public int CountLog(string text) => LogText().Split('\n').Count(l => l.Contains(text));
 
     /// <summary>
+    /// Waits until the log has <paramref name="count"/> lines containing <paramref name="text"/> after its last line
+    /// containing <paramref name="since"/> (from its start when that is null): for what repeats, such as a board at rest.
+    /// </summary>
+    public void WaitForLogAfter(string? since, string text, int count = 1) =>
+        WaitFor(() => LogAfter(since).Split('\n').Count(l => l.Contains(text)) >= count, StepTimeout, $"the log line '{text}' after '{since}'");
+
+    string LogAfter(string? since)
+    {
+        var log = LogText();
+        int from = since == null ? 0 : log.LastIndexOf(since, StringComparison.Ordinal);
+        return from < 0 ? "" : log[from..];
+    }
+
+    /// <summary>
     /// Has the game save a frame it began after the call and returns it: what a log line announced is on it,
     /// even when the frame that wrote the line had already been drawn.
     /// </summary>
