@@ -9,9 +9,9 @@ namespace Pinwood.Tests;
 /// Sorts the test classes into the collections xunit runs side by side. The engine keeps process-wide state
 /// (time, scenes, singletons, event bus), so every class that uses it in this process shares one collection,
 /// <see cref="Engine"/>, whose tests run one at a time. A class with window tests runs the game in processes of
-/// its own, each on its own X server, so it gets a collection of its own and runs beside the others; one that
-/// also uses the engine in this process (to read a profile, say) joins the engine's with
-/// <c>[Collection(TestCollections.Engine)]</c>.
+/// its own, each on its own X server, so it gets a collection of its own and runs beside the others, unless it
+/// is an <see cref="EngineTest"/>; one that uses the engine in this process otherwise (to read a profile, say)
+/// joins the engine's with <c>[Collection(TestCollections.Engine)]</c>.
 /// </summary>
 public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink diagnosticMessageSink) : IXunitTestCollectionFactory
 {
@@ -25,9 +25,12 @@ public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink dia
     {
         _ = diagnosticMessageSink;
         var named = testClass.GetCustomAttributes(typeof(CollectionAttribute)).FirstOrDefault()?.GetConstructorArguments().FirstOrDefault() as string;
-        var name = named ?? (HasWindowTests(testClass) ? "Window tests of " + testClass.Name : Engine);
+        var name = named ?? (HasWindowTests(testClass) && !UsesTheEngine(testClass) ? "Window tests of " + testClass.Name : Engine);
         return collections.GetOrAdd(name, n => new TestCollection(testAssembly, null, n));
     }
+
+    // An engine test resets the engine before and after each of its tests, window tests included.
+    static bool UsesTheEngine(ITypeInfo testClass) => typeof(EngineTest).IsAssignableFrom(testClass.ToRuntimeType());
 
     static bool HasWindowTests(ITypeInfo testClass) =>
         testClass.GetMethods(includePrivateMethods: false).Any(m =>

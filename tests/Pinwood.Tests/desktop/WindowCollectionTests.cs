@@ -1,4 +1,7 @@
 using System.Text.RegularExpressions;
+using Pinwood.Tests.Board;
+using Pinwood.Tests.UserData;
+using Xunit.Sdk;
 
 namespace Pinwood.Tests.Desktop;
 
@@ -7,6 +10,20 @@ public partial class WindowCollectionTests
 {
     [GeneratedRegex(@"\[Window(Fact|Theory)\b")]
     private static partial Regex WindowTest();
+
+    [Theory]
+    [InlineData(typeof(GameplayWindowTests), false)] // a window test alone
+    [InlineData(typeof(DesktopExeTests), false)] // window tests beside headless ones that run the executable
+    [InlineData(typeof(TwoProcessProfileTests), true)] // a window test in an engine test
+    [InlineData(typeof(StoreWindowTests), true)] // a window test that reads the profile in this process
+    [InlineData(typeof(LevelRecordTests), true)] // an engine test alone
+    public void Window_test_classes_run_apart_unless_they_use_the_engine_here(Type testClass, bool withTheEngine)
+    {
+        var collections = new TestCollections(new TestAssembly(Reflector.Wrap(testClass.Assembly)), new NullMessageSink());
+        var collection = collections.Get(Reflector.Wrap(testClass));
+        Assert.Equal(withTheEngine, collection.DisplayName == TestCollections.Engine);
+        Assert.Same(collection, collections.Get(Reflector.Wrap(testClass)));
+    }
 
     [Fact]
     public void A_window_test_file_that_resets_the_engine_runs_in_the_engines_collection()
