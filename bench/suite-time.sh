@@ -15,7 +15,8 @@ start=$(date +%s.%N)
 status=0
 dotnet test Pinwood.slnx --no-build "$@" --logger "trx;LogFileName=suite.trx" --results-directory "$results" >"$results/output.txt" 2>&1 || status=$?
 end=$(date +%s.%N)
-grep -E '^(Passed|Failed)!' "$results/output.txt" || tail -20 "$results/output.txt"
+grep -E "^(Passed|Failed)!" "$results/output.txt" || tail -20 "$results/output.txt"
+grep -A12 "^  Failed " "$results/output.txt" || true
 echo "wall: $(awk -v a="$start" -v b="$end" 'BEGIN { printf "%.1f", b - a }') s (dotnet test, from start to exit)"
 echo "load after: $(cut -d' ' -f1-3 /proc/loadavg)"
 python3 "$here/bench/suite_report.py" "$results/suite.trx" "$here/tests"
