@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Pinwood.Platform;
+using Vostrel.InAppPurchase;
 
 /// <summary>
 /// The game's own command-line switches: which screen opens first. The engine's switches stay in
@@ -25,6 +26,8 @@ public sealed record GameLaunchOptions
     public bool Maker { get; init; }
     /// <summary>A debug run (see <see cref="DebugRun"/>).</summary>
     public bool Debug { get; init; }
+    /// <summary>In a debug run, where the game stops still in a purchase (see <see cref="PurchaseHold"/>): none runs on.</summary>
+    public string? HoldPurchase { get; init; }
 
     public static GameLaunchOptions Current { get; set; } = new();
 
@@ -62,13 +65,14 @@ public sealed record GameLaunchOptions
         readonly Option<bool> gallery = CommandLineOptions.Flag("--gallery", "open the gallery of interface controls instead of the game");
         readonly Option<bool> maker = CommandLineOptions.Flag("--maker", "open the level maker on --level N (default 1) and --mode; Save writes into --assets DIR or the data folder");
         readonly Option<bool> debug = CommandLineOptions.Flag("--debug", "a debug run: the gameplay screen's debug keys and play-time label");
+        readonly Option<string?> holdPurchase = HoldPurchaseOption();
         readonly Option<string?> remoteConfig = RemoteConfigOption();
         readonly Option<string?> analyticsEndpoint = AddressOption("--analytics-endpoint",
             "also post the analytics lines to the collector at URL (http or https)", allowFile: false);
 
         public void AddTo(Command command)
         {
-            foreach (var option in new Option[] { level, mode, demo, testScreens, gallery, maker, remoteConfig, analyticsEndpoint, debug }) command.Options.Add(option);
+            foreach (var option in new Option[] { level, mode, demo, testScreens, gallery, maker, remoteConfig, analyticsEndpoint, debug, holdPurchase }) command.Options.Add(option);
             command.Validators.Add(result =>
             {
                 var screens = new List<string>();
@@ -77,6 +81,7 @@ public sealed record GameLaunchOptions
                 foreach (var flag in new[] { demo, testScreens, gallery, maker })
                     if (result.GetValue(flag)) screens.Add(flag.Name);
                 if (screens.Count > 1) result.AddError($"{string.Join(" and ", screens)} each open another first screen: choose one.");
+                if (result.GetResult(holdPurchase) != null && !result.GetValue(debug)) result.AddError("--hold-purchase is for debug runs only: add --debug.");
             });
         }
 
@@ -89,6 +94,7 @@ public sealed record GameLaunchOptions
             Gallery = result.GetValue(gallery),
             Maker = result.GetValue(maker),
             Debug = result.GetValue(debug),
+            HoldPurchase = result.GetValue(holdPurchase),
             RemoteConfig = result.GetValue(remoteConfig),
             AnalyticsEndpoint = result.GetValue(analyticsEndpoint),
         };
@@ -105,6 +111,22 @@ public sealed record GameLaunchOptions
         {
             if (result.Tokens.Count > 0 && result.Tokens[0].Value is var text && !WebAddress.IsAddress(text, allowFile))
                 result.AddError($"{name} expects an http or https address{(allowFile ? " or file:PATH" : "")}, not '{WebAddress.Redacted(text)}'.");
+        });
+        return option;
+    }
+
+    /// <summary>One of the purchase's stopping points, "delivered" or "paid".</summary>
+    static Option<string?> HoldPurchaseOption()
+    {
+        var option = new Option<string?>("--hold-purchase")
+        {
+            Description = "debug: stop still when a purchase is delivered (nothing paid yet) or paid (saved, the store not yet told), to cut the game off there",
+            HelpName = "delivered|paid",
+        };
+        option.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && result.Tokens[0].Value is var text && !PurchaseHold.Points.Contains(text))
+                result.AddError($"--hold-purchase expects {string.Join(" or ", PurchaseHold.Points)}, not '{text}'.");
         });
         return option;
     }

@@ -32,10 +32,13 @@ public static class GameScreens
         ScreenScene.Register<SpecialSaleController>(SpecialSaleController.SPECIALSALE_SCENE_NAME, SpecialSaleController.Build);
         ScreenScene.Register<RemoveAdsController>(RemoveAdsController.REMOVEADS_SCENE_NAME, RemoveAdsController.Build);
         ScreenScene.Register<ItemReceiverController>(ItemReceiverController.ITEMRECEIVER_SCENE_NAME, ItemReceiverController.Build);
+        ScreenScene.Register<DailyLoginController>(DailyLoginController.DAILYLOGIN_SCENE_NAME, DailyLoginView.Build);
+        ScreenScene.Register<SpinController>(SpinController.SPIN_SCENE_NAME, SpinView.Build);
         ScreenScene.Register<CurrencyReceiverController>(CurrencyReceiverController.CURRENCYRECEIVER_SCENE_NAME, CurrencyReceiverController.Build);
 
         SessionExits.OpenResult = data => ResultPoupController.LoadScene(data, null, null);
         SessionExits.OpenHome = () => HomeController.LoadScene(false, false);
+        SpinController.ShowReceiver = (currencies, item) => ItemReceiverController.LoadScene(currencies, item, null, null, null);
         AdsUtils.ShowFailurePopup = text => PopupController.Show(new PopupData(PopupType.OK, text));
         HandleIAPEvent.ShowPopup = (kind, title, text) => PopupController.Show(new PopupData(kind switch
         {

@@ -18,6 +18,7 @@ public static class GameStartup
     {
         var options = GameLaunchOptions.Current;
         DebugRun.Active = options.Debug;
+        PurchaseHold.At = options.Debug ? options.HoldPurchase : null;
         AudioManager.LoadVolumes(); // the player's volumes reach the mixer before anything sounds
         if (options.TestScreens)
         {

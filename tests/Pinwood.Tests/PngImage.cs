@@ -32,6 +32,19 @@ public sealed class PngImage
         return n;
     }
 
+    /// <summary>How many pixels of a same-sized <paramref name="other"/> differ clearly (by more than 60 over the three channels) from these.</summary>
+    public int Differing(PngImage other)
+    {
+        int count = 0;
+        for (int y = 0; y < Math.Min(Height, other.Height); y++)
+            for (int x = 0; x < Math.Min(Width, other.Width); x++)
+            {
+                var (p, q) = (this[x, y], other[x, y]);
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > 60) count++;
+            }
+        return count;
+    }
+
     public static PngImage Load(string path) => Decode(File.ReadAllBytes(path));
 
     public static PngImage Decode(byte[] file)

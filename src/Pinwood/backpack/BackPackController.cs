@@ -54,6 +54,8 @@ public sealed class BackPackController : Controller
         FirebaseManager.LogEvent("open_dialog_104");
     }
 
+    public override void OnShown() => Log.Info("Backpack shown");
+
     void SetUpPack(BackPackItemData pack)
     {
         for (int i = 0; i < pack.Items.Count; i++)

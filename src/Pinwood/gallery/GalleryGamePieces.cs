@@ -49,12 +49,14 @@ static class GalleryGamePieces
             ("More coins", Palette.Green, (shown, hidden) => ShortShopController.LoadScene(false, shown, hidden)),
             ("Sale", Palette.Orange, (shown, hidden) => SpecialSaleController.LoadScene(null, shown, hidden)),
             ("Remove ads", Palette.Red, (shown, hidden) => RemoveAdsController.LoadScene(null, shown, hidden)),
-            ("You got", Palette.Orange, (shown, hidden) => ItemReceiverController.LoadScene(null, "Board_Oak", null, shown, hidden)),
+            ("You got", Palette.Orange, (shown, hidden) => ItemReceiverController.LoadScene(null, "Board_3", null, shown, hidden)),
             ("Reward", Palette.Gold, (shown, hidden) => CurrencyReceiverController.LoadScene(new CurrencyRewardData(null, 0), shown, hidden)),
             ("Privacy policy", Palette.Blue, (shown, hidden) => Manager.Add(PolicyController.POLICY_SCENE_NAME, null, shown, hidden)),
             ("No internet", Palette.Red, (shown, hidden) => NoInternetController.LoadScene(null, shown, hidden)),
             ("Power-up", Palette.Blue, (shown, hidden) => GetPowerUpController.LoadScene(PowerUpOffer.For(PowerUpType.Hammer, 0, null), shown, hidden)),
             ("Backpack", Palette.Blue, (shown, hidden) => BackPackController.LoadScene(shown, hidden)),
+            ("Daily reward", Palette.Orange, (shown, hidden) => DailyLoginController.LoadScene(null, shown, hidden)),
+            ("Lucky spin", Palette.Green, (shown, hidden) => SpinController.LoadScene(null, shown, hidden)),
         ];
         const float height = 92, gap = 16, inset = 44, width = (GalleryScene.CardWidth - 2 * inset - 2 * gap) / 3;
         for (int i = 0; i < popups.Length; i++)

@@ -175,6 +175,7 @@ public sealed class InAppPurchaseHelper : IStoreListener
         var callback = TakeRequest(transaction.productId, out bool requested);
         var result = new PurchaseResultArgs(transaction.productId, "", true) { transactionId = transaction.transactionId, receipt = transaction.receipt.Copy() };
         Log.Info("Processing Purchase: " + transaction.productId + " transaction " + transaction.transactionId);
+        PurchaseHold.Reach(PurchaseHold.Delivered, transaction.transactionId);
         if (VerifyReceipt(result) is { } problem)
         {
             // Not finished: a purchase that does not verify is neither paid nor taken from the store.
@@ -206,7 +207,9 @@ public sealed class InAppPurchaseHelper : IStoreListener
         }
         Deliver(result, callback);
         // Finished only once the payout is on disk; otherwise the store offers it again at the next start.
-        if (PaidTransactions.Contains(transaction.transactionId) == true && !Preferences.LastSaveFailed) store!.Finish(transaction.transactionId);
+        if (PaidTransactions.Contains(transaction.transactionId) != true || Preferences.LastSaveFailed) return;
+        PurchaseHold.Reach(PurchaseHold.Paid, transaction.transactionId);
+        store!.Finish(transaction.transactionId);
     }
 
     public void OnPurchaseFailed(StoreProduct product, PurchaseFailureReason reason)

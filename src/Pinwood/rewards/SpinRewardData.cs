@@ -28,12 +28,10 @@ public sealed class SpinRewardData
     /// <summary>The bundle's currencies as descriptors with their summed amounts, in the bundle's order.</summary>
     public Dictionary<SO_Currency, int> Currencies()
     {
-        var currencies = UserCurrencySaveManager.Instance;
         var map = new Dictionary<SO_Currency, int>();
         foreach (var reward in CurrencyRewards)
         {
-            var currency = reward.CurrencyType == SO_Currency.COIN_ID ? currencies.Coin
-                : reward.CurrencyType == SO_Currency.TICKET_ID ? currencies.Ticket : null;
+            var currency = CurrencyOf(reward.CurrencyType);
             if (currency == null)
             {
                 Log.Error("Reward names an unknown currency " + reward.CurrencyType);
@@ -42,5 +40,12 @@ public sealed class SpinRewardData
             map[currency] = map.GetValueOrDefault(currency) + reward.Amount;
         }
         return map;
+    }
+
+    /// <summary>The currency of an id ("Coin", "Ticket"); none for another id.</summary>
+    public static SO_Currency? CurrencyOf(string id)
+    {
+        var currencies = UserCurrencySaveManager.Instance;
+        return id == SO_Currency.COIN_ID ? currencies.Coin : id == SO_Currency.TICKET_ID ? currencies.Ticket : null;
     }
 }

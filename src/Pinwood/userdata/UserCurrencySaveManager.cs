@@ -90,8 +90,10 @@ public sealed class UserCurrencySaveManager : UserSaveManager<UserCurrencyData>
 
     public bool AddCurrency(CurrencyType type, float changeValue)
     {
-        Log.Info("Add " + type + " " + changeValue.ToString(CultureInfo.InvariantCulture));
-        return ConvertEnumCurrencyToData(type) is { } currency && AddCurrency(currency, changeValue);
+        // The descriptor's overload writes the "Add" line (the type's name is its id): one line per grant.
+        if (ConvertEnumCurrencyToData(type) is { } currency) return AddCurrency(currency, changeValue);
+        Log.Info("Add " + type + " " + changeValue.ToString(CultureInfo.InvariantCulture) + ": no such currency");
+        return false;
     }
 
     public bool SpendCurrency(CurrencyType type, float amount) =>

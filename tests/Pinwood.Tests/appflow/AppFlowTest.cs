@@ -43,9 +43,19 @@ public abstract class AppFlowTest : GameplayTest
     {
         HomeController.LoadScene(null, false);
         Settle();
-        // The special sale opens on the first arrival; these tests start from home itself.
+        // The login calendar and the special sale open on arrival; these tests start from home itself.
+        if (Top is DailyLoginController daily) CloseAndSettle(daily.CloseScene);
         if (Top is SpecialSaleController sale) { sale.Close(); Settle(); }
         Assert.IsType<HomeController>(Top);
+    }
+
+    /// <summary>Closes a popup that home's arrival opened and lets the arrival's next popup come.</summary>
+    protected void CloseAndSettle(Action close)
+    {
+        close();
+        Settle();
+        Host.StepSeconds(0.6f); // the arrival looks for the closed popup every half second
+        Settle();
     }
 
     protected void PressBack()

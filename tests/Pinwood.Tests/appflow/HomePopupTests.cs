@@ -52,6 +52,9 @@ public sealed class HomePopupTests : AppFlowTest
     {
         HomeController.LoadScene(null, true);
         Settle();
+        var daily = Assert.IsType<DailyLoginController>(Top); // a new player's first day comes first
+        daily.ClaimReward();
+        CloseAndSettle(daily.CloseScene);
         Assert.IsType<SpecialSaleController>(Top);
         PressBack(); // the sale's back key closes it
         Settle();

@@ -80,6 +80,7 @@ public sealed class PopupTests : AppFlowTest
             new ItemReceiverController.ItemReceiveData { Currency = new() { [coin] = 50, [ticket] = 2 } });
         Assert.Same(AppIcons.Gift, two.imgThumbnail!.Sprite);
         Assert.False(two.txtAmount!.GameObject.ActiveSelf);
+        Assert.Equal(["x50", "x2"], two.rewardRow!.GameObject.GetComponentsInChildren<Text>().Select(t => t.Content)); // each currency received is shown
     }
 
     [Fact]

@@ -65,9 +65,10 @@ public sealed class ShopTests : AppFlowTest
         FirebaseManager.RegisterTemplate();
         _ = FirebaseManager.instance;
         for (int i = 0; i < 5000 && !FirebaseManager.FirebaseReady; i++) { Host.Step(); Thread.Sleep(1); }
+        HandleIAPEvent.Install(); // as the game does at start; the store never connects here
         OpenHome();
         var shop = Open<ShopController>(ShopController.SHOP_SCENE_NAME, false);
-        var button = shop._shopScroll!.Content!.GetComponentsInChildren<PurchaseButton>().First(b => b.product!.coins > 0);
+        var button = shop._shopScroll!.Content!.GetComponentsInChildren<IAPButtonHelper>().First(b => ShopProduct.From(b.ProductData!).coins > 0);
         button.OnClick();
         Settle();
         var failed = Assert.IsType<PopupController>(Top);
@@ -78,7 +79,7 @@ public sealed class ShopTests : AppFlowTest
         Assert.Same(shop, Top);
         // The tap's report takes its level from the stored progress: there is no gameplay screen under the shop.
         var line = File.ReadLines(Directory.GetFiles(Path.Combine(DataFolder.Path, "analytics")).Single())
-            .Single(l => l.Contains(FirebaseTrackingName.hit_click_buy_screen_Shop));
+            .Single(l => l.Contains("\"name\":\"" + FirebaseTrackingName.hit_click_buy_screen_Shop + "\"")); // the tap, not the outcome that names it
         Assert.Contains("\"level_id\":12", line);
     }
 

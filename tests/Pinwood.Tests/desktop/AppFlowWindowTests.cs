@@ -15,6 +15,8 @@ public sealed class AppFlowWindowTests
     static readonly Vector2 Pause = new(108, 116);
     static readonly Vector2 PauseHome = new(540, 510 + 1060);
     static readonly Vector2 SaleClose = new(540 + 350, 960 - 540 + 70);
+    static readonly Vector2 DailyClaim = new(540 - 220, 960 - 720 + 1290);
+    static readonly Vector2 DailyClose = new(540 + 400, 960 - 720 + 80);
 
     [WindowFact(needsClicks: true)]
     public void A_first_launch_plays_level_1_to_the_progression_popup_and_goes_home_and_the_next_start_opens_home()
@@ -58,11 +60,16 @@ public sealed class AppFlowWindowTests
                 session.WaitForLog("Pause popup shown");
                 session.ClickDesign(PauseHome);
                 session.WaitForLog("Home screen shown");
+                session.WaitForLog("Daily login shown"); // the first day is due
+                Keep("4-daily.png");
+                session.ClickDesign(DailyClaim);
+                session.WaitForLog("Daily login claimed");
+                session.ClickDesign(DailyClose);
                 session.WaitForLog("Special sale shown"); // once per run, on the first arrival
                 session.ClickDesign(SaleClose);
                 // The sale's card shrinks away with no line to wait on: the home screen is there once its Play button shows.
                 session.WaitForScreenshot(shot => shot.Count(p => p.G > p.R && p.G > 150) > 20_000, "the green Play button on the home screen");
-                Keep("4-home.png");
+                Keep("5-home.png");
                 Assert.Equal(0, session.Stop());
             }
 

@@ -72,14 +72,17 @@ public sealed class DesktopSession : IDisposable
         catch (IOException) { return ""; }
     }
 
-    /// <summary>Presses and releases the left button at a point in design pixels, mapped like the game maps them.</summary>
-    public void ClickDesign(Vector2 design)
+    /// <summary>
+    /// Presses and releases the left button at a point in design pixels, mapped like the game maps them; with
+    /// <paramref name="framesAfter"/> off it does not wait for frames after the release (for a click that stops the game).
+    /// </summary>
+    public void ClickDesign(Vector2 design, bool framesAfter = true)
     {
         var p = Letterbox.For(WindowWidth, WindowHeight).DesignToWindow(design);
         Run("xdotool", "mousemove", "--window", Window(), ((int)p.X).ToString(), ((int)p.Y).ToString(), "mousedown", "1");
         FramesPass();
         Run("xdotool", "mouseup", "1");
-        FramesPass();
+        if (framesAfter) FramesPass();
     }
 
     string Window() => Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
@@ -180,6 +183,13 @@ public sealed class DesktopSession : IDisposable
         if (!game.HasExited) Run("kill", "-TERM", pid.ToString());
         if (!game.WaitForExit((int)StepTimeout.TotalMilliseconds)) throw new TimeoutException("The game did not quit on SIGTERM.");
         return game.ExitCode;
+    }
+
+    /// <summary>Kills the game at once (SIGKILL), as a crash or a dead battery would: nothing of it runs after.</summary>
+    public void Kill()
+    {
+        if (!game.HasExited) Run("kill", "-KILL", pid.ToString());
+        if (!game.WaitForExit((int)StepTimeout.TotalMilliseconds)) throw new TimeoutException("The game did not end on SIGKILL.");
     }
 
     string Run(string tool, params string[] args)

@@ -26,16 +26,23 @@ public partial class WindowCollectionTests
     }
 
     [Fact]
-    public void A_window_test_file_that_resets_the_engine_runs_in_the_engines_collection()
+    public void A_window_test_file_that_uses_the_engine_here_runs_in_the_engines_collection()
     {
-        // Resetting the engine is what any use of it in this process starts with; run beside the engine
+        // Resetting the engine is what any use of it in this process starts with, so a file that resets it, or
+        // borrows a reader from a window test class that does, uses the engine here; run beside the engine
         // tests, it would reset their state halfway through a test.
+        const string marked = "[Collection(TestCollections.Engine)]";
         var tests = Path.Combine(DesktopExe.RepoRoot, "tests");
-        var offenders = Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories)
+        var files = Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .Select(f => (File: f, Text: File.ReadAllText(f)))
-            .Where(f => WindowTest().IsMatch(f.Text) && f.Text.Contains("EngineReset.", StringComparison.Ordinal)
-                && !f.Text.Contains("[Collection(TestCollections.Engine)]", StringComparison.Ordinal))
+            .Where(f => WindowTest().IsMatch(f.Text))
+            .ToList();
+        var readers = files.Where(f => f.Text.Contains(marked, StringComparison.Ordinal))
+            .Select(f => Path.GetFileNameWithoutExtension(f.File) + ".").ToList();
+        var offenders = files
+            .Where(f => !f.Text.Contains(marked, StringComparison.Ordinal)
+                && (f.Text.Contains("EngineReset.", StringComparison.Ordinal) || readers.Any(r => f.Text.Contains(r, StringComparison.Ordinal))))
             .Select(f => Path.GetRelativePath(tests, f.File));
         Assert.Empty(offenders);
     }

@@ -219,6 +219,8 @@ public sealed class GallerySceneTests : EngineTest
         { "No internet", NoInternetController.NOINTERNET_SCENE_NAME },
         { "Power-up", GetPowerUpController.GETPOWERUP_SCENE_NAME },
         { "Backpack", BackPackController.BACKPACK_SCENE_NAME },
+        { "Daily reward", DailyLoginController.DAILYLOGIN_SCENE_NAME },
+        { "Lucky spin", SpinController.SPIN_SCENE_NAME },
     };
 
     // Full screens replace the gallery rather than open over it.

@@ -3,6 +3,7 @@ using Pinwood.Platform;
 using Pinwood.Tests.Board;
 using Vostrel.ScenesManager;
 using ZarlikGames.UserSaveData;
+using ZarlikGames.ZarlikAdsManager;
 
 namespace Pinwood.Tests.Gameplay;
 
@@ -90,6 +91,38 @@ public abstract class GameplayTest : EngineTest
         Move(new(-1.5f, 0), new(-3f, 5f));
         Move(new(1.5f, 0), new(3f, 5f));
         Assert.True(Host.RunUntil(() => Session.CurrentState != GameplayState.Playing, 5f), "the bar never left play");
+    }
+
+    protected SimulatedAdNetwork network = null!;
+
+    /// <summary>Frames with real time between them, so the network's worker threads can answer.</summary>
+    protected void PumpUntil(Func<bool> condition, string what)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), what);
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>The ads manager started on a simulated network where every request fills, a rewarded ad loaded.</summary>
+    protected void StartAdsAtFullFill()
+    {
+        network = SimulatedAdNetwork.Use(new SimulatedAdNetworkConfig
+        {
+            StartLatencyMs = 10,
+            RewardedSeconds = 15,
+            DefaultUnit = new SimulatedAdUnit { FillRate = 1, LatencyMs = 15, Price = 0.00025, NetworkName = "Test Exchange" },
+        }, seed: 7);
+        FirebaseManager.RegisterTemplate();
+        _ = FirebaseManager.instance;
+        PumpUntil(() => FirebaseManager.FirebaseReady, "analytics never became ready");
+        bool? started = null;
+        ZarlikAdsManager.Instance.Initialize(ok => started = ok);
+        PumpUntil(() => started != null, "the ads manager never started");
+        PumpUntil(() => ZarlikAdsManager.Instance.CanShowRewardedAd(null), "no rewarded ad loaded");
     }
 
     protected UserInputController Input => Session.GetComponentInChildren<UserInputController>()!;

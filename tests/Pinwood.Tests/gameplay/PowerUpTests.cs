@@ -213,38 +213,6 @@ public sealed class PowerUpTests : GameplayTest
 public sealed class LockedHoleOfferTests : GameplayTest
 {
     static UserCurrencySaveManager Currencies => UserCurrencySaveManager.Instance;
-    SimulatedAdNetwork network = null!;
-
-    /// <summary>Frames with real time between them, so the network's worker threads can answer.</summary>
-    void PumpUntil(Func<bool> condition, string what)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), what);
-            Host.Step();
-            Thread.Sleep(1);
-        }
-    }
-
-    /// <summary>The ads manager started on a simulated network where every request fills, a rewarded ad loaded.</summary>
-    void StartAdsAtFullFill()
-    {
-        network = SimulatedAdNetwork.Use(new SimulatedAdNetworkConfig
-        {
-            StartLatencyMs = 10,
-            RewardedSeconds = 15,
-            DefaultUnit = new SimulatedAdUnit { FillRate = 1, LatencyMs = 15, Price = 0.00025, NetworkName = "Test Exchange" },
-        }, seed: 7);
-        FirebaseManager.RegisterTemplate();
-        _ = FirebaseManager.instance;
-        PumpUntil(() => FirebaseManager.FirebaseReady, "analytics never became ready");
-        bool? started = null;
-        ZarlikAdsManager.Instance.Initialize(ok => started = ok);
-        PumpUntil(() => started != null, "the ads manager never started");
-        PumpUntil(() => ZarlikAdsManager.Instance.CanShowRewardedAd(null), "no rewarded ad loaded");
-    }
-
     HoleChecker OpenOfferOnLockedHole()
     {
         StoreCurrentLevel(7);

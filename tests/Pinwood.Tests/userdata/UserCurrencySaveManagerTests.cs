@@ -27,6 +27,14 @@ public sealed class UserCurrencySaveManagerTests : SaveDataTest
     }
 
     [Fact]
+    public void A_grant_by_type_writes_one_add_line()
+    {
+        Log.ClearRecent();
+        Currencies.AddCurrency(CurrencyType.Coin, 500);
+        Assert.Single(Log.Recent, e => e.Text == "Add Coin 500");
+    }
+
+    [Fact]
     public void A_new_player_has_nothing_and_an_empty_balance_object_is_stored()
     {
         Assert.Equal(0f, Currencies.GetCurrencyValue(Coin));

@@ -25,6 +25,7 @@ public sealed class HomeController : Controller
     public GameObject? notiSkinBackPack;
     public GameObject? notiChalenge;
     public HomeButton? shopButton;
+    public SpinButton? spinButton;
     public Text? txtLevel;
 
     static HomeController() => EngineReset.Register(() =>
@@ -67,6 +68,7 @@ public sealed class HomeController : Controller
     public override void OnReFocus()
     {
         base.OnReFocus();
+        spinButton?.SetupButton();
         CheckNotiDisplay();
         SetNoAdButton();
     }
@@ -81,6 +83,7 @@ public sealed class HomeController : Controller
     void SetUpButtons()
     {
         eventButton?.SetActive(SpecialSaleController.IsOnSale);
+        spinButton?.SetupButton();
         // Stand-in: the game has no challenges, so none is ever complete.
         notiChalenge?.SetActive(false);
     }
@@ -89,8 +92,8 @@ public sealed class HomeController : Controller
 
     void CheckNotiDisplay()
     {
-        // Stand-in: the game has no daily login or backpack, so no bonus or item waits to be claimed.
-        notiDailyReward?.SetActive(false);
+        notiDailyReward?.SetActive(DailyLoginSaveManager.Instance.HasSomethingToClaim());
+        // Stand-in: the game has no backpack button, so no item waits to be claimed.
         notiSkinBackPack?.SetActive(false);
         shopButton?.RefreshShopBadge();
     }
@@ -98,12 +101,35 @@ public sealed class HomeController : Controller
     IEnumerator<object?> Co_ShowPopUps()
     {
         yield return null;
+        if (ShouldOpenDailyLogin())
+        {
+            isDailyLoginShown = true;
+            bool hidden = false;
+            DailyLoginController.LoadScene(null, null, () => { hidden = true; CheckNotiDisplay(); });
+            while (!hidden) yield return Wait.RealSeconds(0.5f);
+        }
         if (!isEventPackShown)
         {
             isEventPackShown = true;
             ButtonEvent();
         }
     }
+
+    // A day to claim opens the calendar on every arrival; the ad bonus alone opens it once a run.
+    static bool ShouldOpenDailyLogin()
+    {
+        var login = DailyLoginSaveManager.Instance;
+        return login.IsDayRewardDue() || (!isDailyLoginShown && login.IsBonusAvailable());
+    }
+
+    public void ButtonDaily()
+    {
+        SoundAndVibration.Instance.PlayWoodButton1();
+        DailyLoginController.LoadScene(null, null, CheckNotiDisplay);
+    }
+
+    /// <summary>Opens the wheel whatever the levels won (a debug button).</summary>
+    public void DebugSpin() => SpinController.LoadScene(null, null, () => spinButton?.SetupButton());
 
     public void ButtonGameplay()
     {
@@ -148,11 +174,11 @@ public sealed class HomeController : Controller
         home.eventButton = AppLayout.RoundButton(canvas.Transform, "Event", AppIcons.Star, Palette.Orange, new Vector2(side, rows[2]), size, "Sale", home.ButtonEvent).GameObject;
         AppLayout.Badge(home.eventButton.Transform);
 
-        var daily = HomeButtons.ComingSoon(canvas.Transform, "Daily", AppIcons.Gift, Palette.Orange, new Vector2(-side, rows[0]), size, "Daily");
+        var daily = AppLayout.RoundButton(canvas.Transform, "Daily", AppIcons.Gift, Palette.Orange, new Vector2(-side, rows[0]), size, "Daily", home.ButtonDaily);
         home.notiDailyReward = AppLayout.Badge(daily.Transform);
         var challenge = HomeButtons.ComingSoon(canvas.Transform, "Challenge", AppIcons.Trophy, Palette.Blue, new Vector2(-side, rows[1]), size, "Challenge");
         home.notiChalenge = AppLayout.Badge(challenge.Transform);
-        HomeButtons.ComingSoon(canvas.Transform, "Spin", AppIcons.Wheel, new Color(0.62f, 0.38f, 0.86f), new Vector2(-side, rows[2]), size, "Spin");
+        home.spinButton = HomeButtons.Spin(canvas.Transform, new Color(0.62f, 0.38f, 0.86f), new Vector2(-side, rows[2]), size);
         var backpack = HomeButtons.ComingSoon(canvas.Transform, "Backpack", AppIcons.Backpack, new Color(0.16f, 0.62f, 0.56f), new Vector2(-side, rows[3]), size, "Backpack");
         home.notiSkinBackPack = AppLayout.Badge(backpack.Transform);
 

@@ -4,8 +4,9 @@ using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
 /// <summary>
-/// Shows a reward that has already been granted: a picture and, for a single currency, its amount. Its
-/// Claim button only reports what was received and closes; it grants nothing.
+/// Shows a reward that has already been granted: a picture and, for a single currency, its amount; with
+/// an item or several currencies, every currency under the picture. Its Claim button only reports what
+/// was received and closes; it grants nothing.
 /// </summary>
 public sealed class ItemReceiverController : Controller
 {
@@ -22,6 +23,8 @@ public sealed class ItemReceiverController : Controller
     public Image? imgThumbnail;
     public Text? txtAmount;
     public Text? txtItemName;
+    /// <summary>Every currency received, an icon and an amount each, when the picture shows something else.</summary>
+    public Transform? rewardRow;
     ItemReceiveData? rewardData;
     bool claimed;
 
@@ -40,7 +43,7 @@ public sealed class ItemReceiverController : Controller
         rewardData = reward;
         bool showAmount = false;
         if (reward.Thumbnail != null) SetPicture(reward.Thumbnail);
-        else if (reward.Currency == null) ShowItem(reward.GameItem);
+        else if (reward.Currency == null || reward.GameItem != null) ShowItem(reward.GameItem);
         else if (reward.Currency.Count == 1)
         {
             var (currency, amount) = reward.Currency.First();
@@ -50,20 +53,38 @@ public sealed class ItemReceiverController : Controller
         }
         else ShowItem(reward.GameItem);
         txtAmount?.GameObject.SetActive(showAmount);
+        if (!showAmount && reward.Currency is { Count: > 0 } currencies) ShowCurrencies(currencies);
     }
+
+    void ShowCurrencies(Dictionary<SO_Currency, int> currencies)
+    {
+        if (rewardRow == null) return;
+        const float step = 230;
+        float x = -(currencies.Count - 1) * step / 2;
+        foreach (var (currency, amount) in currencies)
+        {
+            var icon = AppLayout.Icon(rewardRow, "Icon" + currency.CurrencyID, currency.Icon ?? ItemPicture, new Vector2(x - 50, 40), 76, Color.White);
+            icon.PreserveAspect = true;
+            AppLayout.TextAt(rewardRow, "Amount" + currency.CurrencyID, "x" + amount, new Vector2(x + 50, 40), new Vector2(130, 64), 46, Palette.Ink, bold: true, Alignment.MiddleLeft);
+            x += step;
+        }
+    }
+
+    public override void OnShown() => Log.Info("Item receiver shown");
 
     void ShowItem(string? item)
     {
         if (item == null) return;
-        SetPicture(ItemPicture);
+        var record = UserInventorySaveData.Find(item);
+        SetPicture(record?.Icon ?? ItemPicture);
         if (txtItemName != null)
         {
-            txtItemName.Content = item;
+            txtItemName.Content = record is { Description.Length: > 0 } ? record.Description : item;
             txtItemName.GameObject.SetActive(true);
         }
     }
 
-    // Stand-in: items have no pictures of their own; every item shows the same gift picture with its name.
+    // An item whose record cannot be found shows the gift picture with its id.
     static Sprite ItemPicture => AppIcons.Gift;
 
     void SetPicture(Sprite? sprite)
@@ -97,15 +118,16 @@ public sealed class ItemReceiverController : Controller
 
     internal static void Build(ItemReceiverController popup)
     {
-        var card = PopupLayout.Panel(popup, new Vector2(760, 820), "Card");
+        var card = PopupLayout.Panel(popup, new Vector2(760, 860), "Card");
         PopupLayout.Label(card.Transform, "Title", "You got", 110, 72, Palette.Ink, bold: true);
         var glow = AppLayout.Icon(card.Transform, "Glow", UiArt.Disc, new Vector2(0, 360), 330, Palette.Orange.WithAlpha(0.16f));
         glow.GameObject.AddComponent<PulseWhileShown>().peak = 1.08f;
         popup.imgThumbnail = AppLayout.Icon(card.Transform, "Thumbnail", AppIcons.Gift, new Vector2(0, 360), 240, Palette.Orange);
         popup.imgThumbnail.PreserveAspect = true;
         popup.txtAmount = PopupLayout.Label(card.Transform, "Amount", "", 560, 64, Palette.Ink, bold: true);
-        popup.txtItemName = PopupLayout.Label(card.Transform, "ItemName", "", 560, 44, Palette.Ink);
+        popup.txtItemName = PopupLayout.Label(card.Transform, "ItemName", "", 545, 44, Palette.Ink);
         popup.txtItemName.GameObject.SetActive(false);
-        PopupLayout.Button(card.Transform, "Claim", "Claim", 700, Palette.Green, popup.ClaimReward, width: 420);
+        popup.rewardRow = Widgets.Node("Received", card.Transform).Place(new Vector2(0.5f, 0), new Vector2(0, 625), new Vector2(700, 80), new Vector2(0.5f, 0.5f)).Transform;
+        PopupLayout.Button(card.Transform, "Claim", "Claim", 740, Palette.Green, popup.ClaimReward, width: 420);
     }
 }

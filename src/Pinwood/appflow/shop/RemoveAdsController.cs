@@ -58,19 +58,21 @@ public sealed class RemoveAdsController : Controller
 
     internal static void Build(RemoveAdsController popup)
     {
-        var pack = ShopCatalogue.RemoveAds;
-        var card = PopupLayout.Panel(popup, new Vector2(820, 940), "Card");
+        var pack = ShopProduct.Load(ShopCatalogue.REMOVE_ADS_ID);
+        var card = PopupLayout.Panel(popup, new Vector2(820, 1020), "Card");
         PopupLayout.Label(card.Transform, "Title", "Remove Ads", 110, 80, Palette.Ink, bold: true);
         AppLayout.Icon(card.Transform, "Picture", AppIcons.NoAds, new Vector2(0, 350), 260, Palette.Red);
         PopupLayout.Label(card.Transform, "Message", "Play without breaks between levels.", 560, 42, Palette.Ink);
-        var buy = PopupLayout.Button(card.Transform, "Buy", pack.price, 700, Palette.Green, () => { }, width: 460);
-        var purchase = buy.GameObject.AddComponent<PurchaseButton>();
-        purchase.product = pack;
-        purchase.trackingId = FirebaseTrackingName.hit_click_buy_dialog_IAPRemoveAds;
-        purchase.onPurchase = popup.OnPurchase;
+        if (pack != null)
+        {
+            var contents = ProductContents.Build(card.Transform, pack, 72, Alignment.MiddleCenter);
+            AppLayout.At(contents.GameObject, new Vector2(0, 660), new Vector2(700, 90));
+            var buy = PopupLayout.Button(card.Transform, "Buy", pack.record.DefaultPriceString, 800, Palette.Green, () => { }, width: 460);
+            ShopRows.Buys(buy, pack, popup.OnPurchase, FirebaseTrackingName.hit_click_buy_dialog_IAPRemoveAds);
+        }
 
         var noThanks = new GameObject("NoThanks", card.Transform);
-        AppLayout.At(noThanks, new Vector2(0, 850), new Vector2(400, 80));
+        AppLayout.At(noThanks, new Vector2(0, 930), new Vector2(400, 80));
         noThanks.AddComponent<Image>().Color = Color.Clear;
         popup.closePopup = noThanks.AddComponent<Button>();
         popup.closePopup.OnClick.AddListener(popup.CloseScene);

@@ -8,8 +8,10 @@ using ZarlikGames.ZarlikAdsManager;
 using ZarlikGames.ZarlikAdsManager.API;
 
 /// <summary>
-/// The full shop: the free daily coins for an ad, ad removal, ticket and coin packs and the bundle. Opened
-/// from a balance it scrolls to that currency's packs. A failed purchase leaves it open.
+/// The full shop: the free daily coins for an ad, then every product of the store's catalogue by shelf (ad
+/// removal, the event pack while it is on sale, ticket packs, coin packs, bundles and item packs). Opened from
+/// a balance it scrolls to that currency's packs. A failed purchase leaves it open; a kept product once owned
+/// leaves the list.
 /// </summary>
 public sealed class ShopController : Controller
 {
@@ -23,6 +25,8 @@ public sealed class ShopController : Controller
     public GameObject? exchangeCoinObject;
     public ScrollView? _shopScroll;
     public GameObject? mask;
+    /// <summary>The row of each product offered.</summary>
+    public readonly List<(ShopProduct Product, GameObject Row)> productRows = new();
     bool? isTicket;
     bool closing;
 
@@ -56,9 +60,36 @@ public sealed class ShopController : Controller
         // The scroll view counts from the top; the target counts from the bottom.
         float from = scroll.VerticalNormalizedPosition, to = 1 - TargetScroll;
         Tweens.To(from, to, SCROLL_SECONDS, v => scroll.VerticalNormalizedPosition = v).SetTarget(scroll).SetEase(Ease.OutCubic).SetUpdate(realTime: true);
+        yield return Wait.RealSeconds(SCROLL_SECONDS);
+        yield return null; // the rows are laid out at their scrolled place
+        LogReachableRows(scroll);
     }
 
-    public void SetUpShop() => removeAdsPacks?.SetActive(!ZarlikAdsManager.Instance.IsAdRemoved && !IAPProcessor.CheckNoAds());
+    // Where each price button in view is, for a player's clicks to be replayed.
+    void LogReachableRows(ScrollView scroll)
+    {
+        var view = scroll.Viewport.CanvasRect;
+        foreach (var (product, row) in productRows)
+        {
+            var button = row.GetComponentInChildren<IAPButtonHelper>();
+            if (!row.ActiveInHierarchy || button == null) continue;
+            var rect = UIRect.Of(button.GameObject).CanvasRect;
+            if (view.Contains(rect.Min) && view.Contains(rect.Max))
+                Log.Info($"Shop row {product.productId} {product.title}: Buy at design {(int)rect.Center.X},{(int)rect.Center.Y}");
+        }
+    }
+
+    /// <summary>Hides what cannot be bought any more: ad removal once ads are removed, a kept product once owned.</summary>
+    public void SetUpShop()
+    {
+        bool adsRemoved = ZarlikAdsManager.Instance.IsAdRemoved || IAPProcessor.CheckNoAds();
+        removeAdsPacks?.SetActive(!adsRemoved);
+        foreach (var (product, row) in productRows)
+        {
+            bool owned = !product.Consumable && InAppPurchaseHelper.CheckReceipt(product.productId);
+            row.SetActive(!owned && !(adsRemoved && ShopCatalogue.ShelfOf(product) == ShopShelf.RemoveAds));
+        }
+    }
 
     void CheckExchange() => exchangeCoinObject?.SetActive(UserCurrencySaveManager.Instance.CheckIsNextDay());
 
@@ -114,10 +145,13 @@ public sealed class ShopController : Controller
 
         shop.exchangeCoinObject = ShopRows.Offer(content, "FreeCoins", CurrencyIcons.Get("coin")!, Color.White, "Free Coins",
             ShopCatalogue.FREE_COINS + " coins a day for a video", "Free", shop.OnExchange);
-        shop.removeAdsPacks = ShopRows.Product(content, ShopCatalogue.RemoveAds, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_screen_Shop);
-        foreach (var product in ShopCatalogue.Tickets) ShopRows.Product(content, product, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_screen_Shop);
-        foreach (var product in ShopCatalogue.Coins) ShopRows.Product(content, product, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_screen_Shop);
-        ShopRows.Product(content, ShopCatalogue.BundlePack, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_screen_Shop);
+        foreach (var shelf in new[] { ShopShelf.RemoveAds, ShopShelf.EventPack, ShopShelf.Tickets, ShopShelf.Coins, ShopShelf.Bundles })
+            foreach (var product in ShopCatalogue.On(shelf))
+            {
+                var row = ShopRows.Product(content, product, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_screen_Shop);
+                shop.productRows.Add((product, row));
+                if (shelf == ShopShelf.RemoveAds) shop.removeAdsPacks ??= row;
+            }
         shop.mask = list.GameObject;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
 using Vostrel.InAppPurchase;
+using ZarlikGames.UserSaveData;
 
 /// <summary>The rows of the shop lists: a picture, the product's name and contents, and its price button on the right.</summary>
 public static class ShopRows
@@ -9,15 +10,43 @@ public static class ShopRows
     public const float Height = 170;
     static readonly Color RowColour = new(1f, 0.97f, 0.9f);
 
-    /// <summary>A row for <paramref name="product"/> whose price button buys it.</summary>
+    /// <summary>A row for <paramref name="product"/>: its name, what it pays, and a price button that buys it.</summary>
     public static GameObject Product(Transform content, ShopProduct product, Action<PurchaseResultArgs>? onPurchase, string trackingId)
     {
-        var (row, button) = Row(content, product.productId, Picture(product), PictureColour(product), product.title, Contents(product), product.price, Palette.Green);
-        var purchase = button.GameObject.AddComponent<PurchaseButton>();
-        purchase.product = product;
-        purchase.trackingId = trackingId;
-        purchase.onPurchase = onPurchase;
+        var (row, button) = Row(content, product.productId, Picture(product), PictureColour(product), product.title, "", "", Palette.Green);
+        var contents = ProductContents.Build(row.Transform, product, 52, Alignment.MiddleCenter);
+        contents.AnchorMin = new Vector2(0, 0.55f);
+        contents.AnchorMax = new Vector2(1, 1);
+        contents.OffsetMin = new Vector2(165, 0);
+        contents.OffsetMax = new Vector2(-260, -18);
+        Buys(button, product, onPurchase, trackingId);
         return row;
+    }
+
+    /// <summary>Makes <paramref name="button"/> buy <paramref name="product"/>, its caption the store's price.</summary>
+    public static IAPButtonHelper Buys(Button button, ShopProduct product, Action<PurchaseResultArgs>? onPurchase, string trackingId)
+    {
+        button.OnClick.AddListener(SoundAndVibration.Instance.PlayWoodButton1);
+        var purchase = button.GameObject.AddComponent<IAPButtonHelper>();
+        purchase.productData = product.record;
+        purchase.productPriceText = Widgets.LabelOf(button);
+        purchase.productPriceText.Content = product.record.DefaultPriceString;
+        purchase.TrackingID = trackingId;
+        purchase.onPurchase += result => ShowReceived(product, result);
+        if (onPurchase != null) purchase.onPurchase += onPurchase;
+        return purchase;
+    }
+
+    /// <summary>After a purchase that was paid, the receiver shows what it brought (the payout has already granted it).</summary>
+    static void ShowReceived(ShopProduct product, PurchaseResultArgs result)
+    {
+        if (!result.isSuccess || PaidTransactions.Contains(result.transactionId) != true) return;
+        var currencies = UserCurrencySaveManager.Instance;
+        var received = new Dictionary<SO_Currency, int>();
+        if (product.coins > 0 && currencies.Coin != null) received[currencies.Coin] = product.coins;
+        if (product.tickets > 0 && currencies.Ticket != null) received[currencies.Ticket] = product.tickets;
+        if (received.Count == 0 && product.items.Count == 0) return; // ad removal alone: the notice says enough
+        ItemReceiverController.LoadScene(received.Count > 0 ? received : null, product.items.Count > 0 ? product.items[0].SaveID : null, null, null, null);
     }
 
     /// <summary>A row with a free offer: its button says "Free" and runs <paramref name="onClick"/>.</summary>
@@ -28,26 +57,20 @@ public static class ShopRows
         return row;
     }
 
-    /// <summary>What a product gives, as a line of text ("500 coins + 10 tickets", "No more ads").</summary>
-    public static string Contents(ShopProduct product)
+    static Sprite Picture(ShopProduct product) => ShopCatalogue.ShelfOf(product) switch
     {
-        var parts = new List<string>();
-        if (product.coins > 0) parts.Add(product.coins + " coins");
-        if (product.tickets > 0) parts.Add(product.tickets + " tickets");
-        if (product.noAds) parts.Add("no ads");
-        return parts.Count == 0 ? "" : char.ToUpperInvariant(parts[0][0]) + string.Join(" + ", parts)[1..];
-    }
+        ShopShelf.RemoveAds => AppIcons.NoAds,
+        ShopShelf.Coins => CurrencyIcons.Get("coin")!,
+        ShopShelf.Tickets => CurrencyIcons.Get("ticket")!,
+        _ => AppIcons.Gift,
+    };
 
-    static Sprite Picture(ShopProduct product) =>
-        product.noAds && product.coins == 0 && product.tickets == 0 ? AppIcons.NoAds
-        : product.coins > 0 && product.tickets > 0 ? AppIcons.Gift
-        : product.tickets > 0 ? CurrencyIcons.Get("ticket")!
-        : CurrencyIcons.Get("coin")!;
-
-    static Color PictureColour(ShopProduct product) =>
-        product.noAds && product.coins == 0 && product.tickets == 0 ? Palette.Red
-        : product.coins > 0 && product.tickets > 0 ? Palette.Orange
-        : Color.White;
+    static Color PictureColour(ShopProduct product) => ShopCatalogue.ShelfOf(product) switch
+    {
+        ShopShelf.RemoveAds => Palette.Red,
+        ShopShelf.Coins or ShopShelf.Tickets => Color.White,
+        _ => Palette.Orange,
+    };
 
     static (GameObject Row, Button Button) Row(Transform content, string name, Sprite picture, Color pictureColour, string title, string detail, string caption, Color buttonColour)
     {

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
+using Vostrel.InAppPurchase;
 using Vostrel.ScenesManager;
 
-/// <summary>The short shop over a screen that spends currency: the packs of the currency asked for, and the bundle.</summary>
+/// <summary>The short shop over a screen that spends currency: the packs of the currency asked for, and the bundles that pay it.</summary>
 public sealed class ShortShopController : Controller
 {
     public const string SHORTSHOP_SCENE_NAME = "ShortShop";
@@ -12,6 +13,8 @@ public sealed class ShortShopController : Controller
     public List<GameObject> deactiveInCoin = new();
     public List<GameObject> activeInCoin = new();
     public Text? title;
+    /// <summary>The bundles offered; a kept one leaves the list once owned.</summary>
+    public readonly List<(ShopProduct Product, GameObject Row)> bundleRows = new();
     bool isTicket;
 
     public bool IsTicket => isTicket;
@@ -29,6 +32,18 @@ public sealed class ShortShopController : Controller
         foreach (var go in activeInCoin) go.SetActive(!isTicket);
         foreach (var go in deactiveInCoin) go.SetActive(isTicket);
         if (title != null) title.Content = isTicket ? "More Tickets" : "More Coins";
+        HideOwned();
+    }
+
+    void HideOwned()
+    {
+        foreach (var (product, row) in bundleRows)
+            if (!product.Consumable) row.SetActive(!InAppPurchaseHelper.CheckReceipt(product.productId));
+    }
+
+    public void OnPurchase(PurchaseResultArgs result)
+    {
+        if (result.isSuccess) HideOwned();
     }
 
     public void ClosePopup() => Manager.Close(this);
@@ -43,10 +58,15 @@ public sealed class ShortShopController : Controller
         rect.OffsetMin = new Vector2(40, 190);
         rect.OffsetMax = new Vector2(-40, -50);
         var content = list.Content!.Transform;
-        foreach (var product in ShopCatalogue.Coins)
-            shop.activeInCoin.Add(ShopRows.Product(content, product, null, FirebaseTrackingName.hit_click_buy_dialog_IAPCurrencyBundle));
-        foreach (var product in ShopCatalogue.Tickets)
-            shop.deactiveInCoin.Add(ShopRows.Product(content, product, null, FirebaseTrackingName.hit_click_buy_dialog_IAPCurrencyBundle));
-        shop.smallBundlePack = ShopRows.Product(content, ShopCatalogue.BundlePack, null, FirebaseTrackingName.hit_click_buy_dialog_IAPBundle);
+        foreach (var product in ShopCatalogue.On(ShopShelf.Coins))
+            shop.activeInCoin.Add(ShopRows.Product(content, product, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_dialog_IAPCurrencyBundle));
+        foreach (var product in ShopCatalogue.On(ShopShelf.Tickets))
+            shop.deactiveInCoin.Add(ShopRows.Product(content, product, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_dialog_IAPCurrencyBundle));
+        foreach (var product in ShopCatalogue.On(ShopShelf.Bundles).Where(p => p.coins > 0 || p.tickets > 0))
+        {
+            var row = ShopRows.Product(content, product, shop.OnPurchase, FirebaseTrackingName.hit_click_buy_dialog_IAPBundle);
+            shop.bundleRows.Add((product, row));
+            shop.smallBundlePack ??= row;
+        }
     }
 }

@@ -46,23 +46,22 @@ public sealed class SpecialSaleController : Controller
 
     internal static void Build(SpecialSaleController sale)
     {
-        var pack = ShopCatalogue.EventPack;
         var card = PopupLayout.Panel(sale, new Vector2(860, 1080), "Card");
-        PopupLayout.Label(card.Transform, "Title", pack.title, 110, 80, Palette.Orange, bold: true);
-        PopupLayout.Label(card.Transform, "Tagline", "A limited offer for the season", 200, 40, Palette.Ink);
         AppLayout.RoundButton(card.Transform, "Close", AppIcons.Cross, Palette.Red, new Vector2(350, 70), 100, "", sale.Close);
+        var pack = ShopProduct.Load(ShopCatalogue.EVENT_PACK_ID);
+        PopupLayout.Label(card.Transform, "Title", pack?.title ?? "Spring Sale", 110, 80, Palette.Orange, bold: true);
+        PopupLayout.Label(card.Transform, "Tagline", "A limited offer for the season", 200, 40, Palette.Ink);
         var glow = AppLayout.Icon(card.Transform, "Glow", UiArt.Disc, new Vector2(0, 430), 360, Palette.Orange.WithAlpha(0.18f));
         glow.GameObject.AddComponent<PulseWhileShown>().peak = 1.08f;
         AppLayout.Icon(card.Transform, "Picture", AppIcons.Gift, new Vector2(0, 430), 260, Palette.Orange);
-        AppLayout.Icon(card.Transform, "Coin", CurrencyIcons.Get("coin")!, new Vector2(-170, 680), 90, Color.White);
-        AppLayout.TextAt(card.Transform, "Coins", pack.coins.ToString(), new Vector2(-50, 680), new Vector2(140, 70), 48, Palette.Ink, bold: true, Alignment.MiddleLeft);
-        AppLayout.Icon(card.Transform, "Ticket", CurrencyIcons.Get("ticket")!, new Vector2(90, 680), 90, Color.White);
-        AppLayout.TextAt(card.Transform, "Tickets", pack.tickets.ToString(), new Vector2(210, 680), new Vector2(140, 70), 48, Palette.Ink, bold: true, Alignment.MiddleLeft);
-        PopupLayout.Label(card.Transform, "NoAds", "and no more ads", 770, 40, Palette.Ink);
-        var buy = PopupLayout.Button(card.Transform, "Buy", pack.price, 920, Palette.Green, () => { }, width: 460);
-        var purchase = buy.GameObject.AddComponent<PurchaseButton>();
-        purchase.product = pack;
-        purchase.trackingId = FirebaseTrackingName.hit_click_buy_dialog_IAPEventPack;
-        purchase.onPurchase = sale.OnPurchase;
+        if (pack == null)
+        {
+            PopupLayout.Label(card.Transform, "Unavailable", "Not on sale just now", 720, 44, Palette.Ink);
+            return;
+        }
+        var contents = ProductContents.Build(card.Transform, pack, 96, Alignment.MiddleCenter);
+        AppLayout.At(contents.GameObject, new Vector2(0, 720), new Vector2(780, 110));
+        var buy = PopupLayout.Button(card.Transform, "Buy", pack.record.DefaultPriceString, 920, Palette.Green, () => { }, width: 460);
+        ShopRows.Buys(buy, pack, sale.OnPurchase, FirebaseTrackingName.hit_click_buy_dialog_IAPEventPack);
     }
 }

@@ -121,6 +121,8 @@ public class CommandLineTests
     [InlineData("--remote-config expects an http or https address or file:PATH, not 'ftp://host/values'.", "--remote-config", "ftp://host/values")]
     [InlineData("--remote-config expects an http or https address or file:PATH, not 'file:'.", "--remote-config=file:")]
     [InlineData("--analytics-endpoint expects an http or https address, not 'file:/tmp/out'.", "--analytics-endpoint", "file:/tmp/out")]
+    [InlineData("--hold-purchase is for debug runs only: add --debug.", "--hold-purchase", "paid")]
+    [InlineData("--hold-purchase expects delivered or paid, not 'later'.", "--debug", "--hold-purchase", "later")]
     [InlineData("--analytics-endpoint expects an http or https address, not 'collector.local/in?token=***'.", "--analytics-endpoint=collector.local/in?token=s3cret")]
     public void Bad_input_is_a_usage_error_with_code_2_that_names_the_problem(string message, params string[] args)
     {
