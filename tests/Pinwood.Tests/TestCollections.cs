@@ -10,8 +10,8 @@ namespace Pinwood.Tests;
 /// (time, scenes, singletons, event bus), so every class that uses it in this process shares one collection,
 /// <see cref="Engine"/>, whose tests run one at a time. A class with window tests runs the game in processes of
 /// its own, each on its own X server, so it gets a collection of its own and runs beside the others, unless it
-/// is an <see cref="EngineTest"/>; one that uses the engine in this process otherwise (to read a profile, say)
-/// joins the engine's with <c>[Collection(TestCollections.Engine)]</c>.
+/// is an <see cref="EngineTest"/>. A window test that reads or sets up a profile with the engine in this process
+/// does so through <see cref="EngineInProcess"/>, which keeps it from an engine test's way.
 /// </summary>
 public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink diagnosticMessageSink) : IXunitTestCollectionFactory
 {

@@ -7,8 +7,6 @@ using ZarlikGames.UserSaveData;
 namespace Pinwood.Tests.Desktop;
 
 /// <summary>An undo bought with coins by clicks in the real window: the move is taken back and the coins are spent once.</summary>
-// Reads and writes the profile with the engine in this process, so it runs with the engine tests.
-[Collection(TestCollections.Engine)]
 public sealed partial class PowerUpWindowTests : IDisposable
 {
     readonly string profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
@@ -26,18 +24,13 @@ public sealed partial class PowerUpWindowTests : IDisposable
         float.Parse(m.Groups[first].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[first + 1].Value, CultureInfo.InvariantCulture));
 
     // The profile is written by the game's own save code, then read back the same way after the run.
-    static float Coins(string dataDir, float add = 0)
-    {
-        EngineReset.ResetAll();
-        DataFolder.SetOverride(dataDir);
-        try
+    static float Coins(string dataDir, float add = 0) =>
+        EngineInProcess.OnProfile(dataDir, () =>
         {
             var currencies = UserCurrencySaveManager.Instance;
             if (add > 0) currencies.AddCurrency(currencies.Coin, add);
             return currencies.GetCurrencyValue(currencies.Coin);
-        }
-        finally { EngineReset.ResetAll(); }
-    }
+        });
 
     [WindowFact(needsClicks: true)]
     public void An_undo_bought_with_coins_by_clicks_takes_the_move_back()

@@ -11,8 +11,6 @@ namespace Pinwood.Tests.Desktop;
 /// store delivers the purchase again and it is paid exactly once. A debug run's --hold-purchase stops the
 /// game still at the chosen point, so the kill lands there every time.
 /// </summary>
-// Reads the profile with the engine in this process (through the store test's reader), so it runs with the engine tests.
-[Collection(TestCollections.Engine)]
 public sealed partial class PurchaseCutOffWindowTests : IDisposable
 {
     readonly string profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;

@@ -10,8 +10,6 @@ namespace Pinwood.Tests.Desktop;
 /// A coin pack bought in the real window by clicks only: home, the coin balance's "+", the pack's price in
 /// the shop, Buy in the store's dialog. The balance rises once, and stays so after a restart.
 /// </summary>
-// Reads the profile with the engine in this process, so it runs with the engine tests.
-[Collection(TestCollections.Engine)]
 public sealed partial class StoreWindowTests : IDisposable
 {
     // Design points from the layouts: the sale's close button, the coin balance's "+" on home.
@@ -25,13 +23,8 @@ public sealed partial class StoreWindowTests : IDisposable
     [GeneratedRegex(@"Buy at design (\d+),(\d+)")]
     private static partial Regex BuyAt();
 
-    internal static float CoinsIn(string dataDir)
-    {
-        EngineReset.ResetAll();
-        DataFolder.SetOverride(dataDir);
-        try { return UserCurrencySaveManager.Instance.GetCurrencyValue(UserCurrencySaveManager.Instance.Coin); }
-        finally { EngineReset.ResetAll(); }
-    }
+    internal static float CoinsIn(string dataDir) =>
+        EngineInProcess.OnProfile(dataDir, () => UserCurrencySaveManager.Instance.GetCurrencyValue(UserCurrencySaveManager.Instance.Coin));
 
     /// <summary>The design point the last log line naming <paramref name="what"/> gives for its Buy button.</summary>
     static Vector2 BuyPoint(DesktopSession session, string what)

@@ -15,7 +15,7 @@ public partial class WindowCollectionTests
     [InlineData(typeof(GameplayWindowTests), false)] // a window test alone
     [InlineData(typeof(DesktopExeTests), false)] // window tests beside headless ones that run the executable
     [InlineData(typeof(TwoProcessProfileTests), true)] // a window test in an engine test
-    [InlineData(typeof(StoreWindowTests), true)] // a window test that reads the profile in this process
+    [InlineData(typeof(StoreWindowTests), false)] // a window test that reads the profile through the engine's gate
     [InlineData(typeof(LevelRecordTests), true)] // an engine test alone
     public void Window_test_classes_run_apart_unless_they_use_the_engine_here(Type testClass, bool withTheEngine)
     {
@@ -26,23 +26,16 @@ public partial class WindowCollectionTests
     }
 
     [Fact]
-    public void A_window_test_file_that_uses_the_engine_here_runs_in_the_engines_collection()
+    public void A_window_test_file_uses_the_engine_here_only_through_the_engines_gate()
     {
-        // Resetting the engine is what any use of it in this process starts with, so a file that resets it, or
-        // borrows a reader from a window test class that does, uses the engine here; run beside the engine
-        // tests, it would reset their state halfway through a test.
-        const string marked = "[Collection(TestCollections.Engine)]";
+        // Run beside the engine tests, a reset of the engine's state made outside the gate would land halfway
+        // through an engine test.
         var tests = Path.Combine(DesktopExe.RepoRoot, "tests");
-        var files = Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories)
+        var offenders = Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories)
             .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
             .Select(f => (File: f, Text: File.ReadAllText(f)))
-            .Where(f => WindowTest().IsMatch(f.Text))
-            .ToList();
-        var readers = files.Where(f => f.Text.Contains(marked, StringComparison.Ordinal))
-            .Select(f => Path.GetFileNameWithoutExtension(f.File) + ".").ToList();
-        var offenders = files
-            .Where(f => !f.Text.Contains(marked, StringComparison.Ordinal)
-                && (f.Text.Contains("EngineReset.", StringComparison.Ordinal) || readers.Any(r => f.Text.Contains(r, StringComparison.Ordinal))))
+            .Where(f => WindowTest().IsMatch(f.Text) && !f.Text.Contains(": EngineTest", StringComparison.Ordinal)
+                && (f.Text.Contains("EngineReset.", StringComparison.Ordinal) || f.Text.Contains("DataFolder.SetOverride", StringComparison.Ordinal)))
             .Select(f => Path.GetRelativePath(tests, f.File));
         Assert.Empty(offenders);
     }
