@@ -138,6 +138,7 @@ sealed class DesktopHost : IPacedHost
         if (options.ScreenshotPath != null && (screenshot || lastFrame))
             SaveScreenshot(options.ScreenshotPath);
         Raylib.EndDrawing();
+        input?.FramePolled();
     }
 
     // A save that failed is the player's to know: the title says so until a later save lands.

@@ -41,6 +41,7 @@ sealed class GpuTextures : IDisposable
         else Raylib.SetTextureFilter(made, TextureFilter.Point);
         Raylib.SetTextureWrap(made, TextureWrap.Clamp);
         loaded[texture.Id] = made;
+        Input.CatchUp(); // a screen's first frame uploads many pictures: a click made meanwhile is kept
         return made;
     }
 

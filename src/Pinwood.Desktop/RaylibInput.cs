@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Pinwood.Platform;
 using Raylib_cs;
@@ -25,6 +26,13 @@ sealed class RaylibInput : IInputSource
     // raylib empties its press queues on every event poll: what a waiting host takes out waits here for the frame.
     readonly List<KeyboardKey> pressedKeys = new();
     readonly List<int> typedChars = new();
+    // raylib only tells what is held: a press let go within one event poll is never seen. A long frame polls
+    // again in its middle (CatchUp), and a press seen there counts as held, where it was, in the next frame.
+    readonly Stopwatch sincePoll = Stopwatch.StartNew();
+    bool pressCaught;
+    Vector2 pressCaughtAt;
+    float wheelCaught;
+    const double CatchUpSeconds = 0.02;
 
     public void Poll(InputSnapshot snapshot)
     {
@@ -32,9 +40,13 @@ sealed class RaylibInput : IInputSource
         DesignView.SetWindowSize(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
         var letterbox = DesignView.Current;
         var toFramebuffer = LogicalToFramebuffer();
-        snapshot.PointerPosition = letterbox.WindowToDesign(Raylib.GetMousePosition() * toFramebuffer);
-        snapshot.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
-        snapshot.WheelDelta = Raylib.GetMouseWheelMove();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var mouse = pressCaught && !down ? pressCaughtAt : Raylib.GetMousePosition();
+        snapshot.PointerPosition = letterbox.WindowToDesign(mouse * toFramebuffer);
+        snapshot.PointerHeld = down || pressCaught;
+        snapshot.WheelDelta = Raylib.GetMouseWheelMove() + wheelCaught;
+        pressCaught = false;
+        wheelCaught = 0;
 
         foreach (var (key, raylibKey) in keyMap)
             if (Raylib.IsKeyDown(raylibKey)) snapshot.KeysHeld.Add(key);
@@ -65,14 +77,38 @@ sealed class RaylibInput : IInputSource
     public bool TakeWaiting()
     {
         if (Arrived()) return true;
-        Raylib.PollInputEvents();
+        PollEvents();
         return Arrived();
     }
+
+    /// <summary>Polls the window's events in the middle of a long frame, keeping what the poll would drop.</summary>
+    public void CatchUp()
+    {
+        if (sincePoll.Elapsed.TotalSeconds < CatchUpSeconds) return;
+        TakeQueues();
+        PollEvents();
+    }
+
+    // raylib's poll empties the key queues and the wheel: whoever polls keeps them first.
+    void PollEvents()
+    {
+        wheelCaught += Raylib.GetMouseWheelMove();
+        Raylib.PollInputEvents();
+        sincePoll.Restart();
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) && !buttonsSeen[0])
+        {
+            pressCaught = true;
+            pressCaughtAt = Raylib.GetMousePosition();
+        }
+    }
+
+    /// <summary>The frame's own poll (raylib's end of drawing) has just run.</summary>
+    public void FramePolled() => sincePoll.Restart();
 
     bool Arrived()
     {
         TakeQueues();
-        if (pressedKeys.Count > 0 || typedChars.Count > 0 || Raylib.GetMouseWheelMove() != 0) return true;
+        if (pressCaught || wheelCaught != 0 || pressedKeys.Count > 0 || typedChars.Count > 0 || Raylib.GetMouseWheelMove() != 0) return true;
         if (Raylib.GetMousePosition() != mouseSeen || Raylib.GetTouchPointCount() != touchesSeen) return true;
         for (int i = 0; i < buttons.Length; i++)
             if (Raylib.IsMouseButtonDown(buttons[i]) != buttonsSeen[i]) return true;

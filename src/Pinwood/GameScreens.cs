@@ -35,10 +35,13 @@ public static class GameScreens
         ScreenScene.Register<DailyLoginController>(DailyLoginController.DAILYLOGIN_SCENE_NAME, DailyLoginView.Build);
         ScreenScene.Register<SpinController>(SpinController.SPIN_SCENE_NAME, SpinView.Build);
         ScreenScene.Register<CurrencyReceiverController>(CurrencyReceiverController.CURRENCYRECEIVER_SCENE_NAME, CurrencyReceiverController.Build);
+        ScreenScene.Register<ChallengeController>(ChallengeController.CHALLENGE_SCENE_NAME, ChallengeController.Build);
+        ScreenScene.Register<RegionRanking>(RegionRanking.REGIONRANKING_SCENE_NAME, RegionRanking.Build);
 
         SessionExits.OpenResult = data => ResultPoupController.LoadScene(data, null, null);
         SessionExits.OpenHome = () => HomeController.LoadScene(false, false);
         SpinController.ShowReceiver = (currencies, item) => ItemReceiverController.LoadScene(currencies, item, null, null, null);
+        ChallengeController.OpenGameplay = () => GameplayController.LoadScene();
         AdsUtils.ShowFailurePopup = text => PopupController.Show(new PopupData(PopupType.OK, text));
         HandleIAPEvent.ShowPopup = (kind, title, text) => PopupController.Show(new PopupData(kind switch
         {

@@ -65,11 +65,13 @@ public static class GameLoop
             FrameTimers.Fire(); // before the continuations run, so an await resumes in the frame its delay ends
             FrameSynchronizationContext.RunPending();
             RunHook(lateUpdaters, c => c.LateUpdate());
+            Pinwood.Platform.Input.Input.CatchUp();
             Safe(Draw, "draw");
             // What changes after the drawing shows only in a next frame: the idle check is told.
             bool changedAfterDraw = Routines.ResumeEndOfFrame();
             changedAfterDraw |= ProcessDestroys();
             changedAfterDraw |= SceneManager.ProcessPending();
+            Pinwood.Platform.Input.Input.CatchUp(); // a screen just built may have taken long
             changedAfterDraw |= ProcessDestroys();
             if (changedAfterDraw) IdleCheck.RequestFrame();
             if (hooksDirty) CompactHooks();
@@ -187,6 +189,21 @@ public static class GameLoop
     }
 
     internal static bool IsUnderConstruction(GameObject go) => underConstruction.Contains(go);
+
+    /// <summary>
+    /// Takes an object built inside another build out of it and runs its held-back hooks now: a game-wide
+    /// object first asked for while a scene is being built must be ready when it is handed out.
+    /// </summary>
+    internal static void WakeNow(GameObject root)
+    {
+        if (constructionDepth == 0) return;
+        var subtree = root.Transform.SelfAndDescendants().Select(t => t.GameObject).ToHashSet();
+        underConstruction.ExceptWith(subtree);
+        var held = constructed.Where(subtree.Contains).ToArray();
+        constructed.RemoveAll(subtree.Contains);
+        foreach (var go in held)
+            if (!go.IsDestroyed && go.ActiveInHierarchy) AwakeObject(go);
+    }
 
     internal static void NoteCreated(GameObject go)
     {

@@ -24,6 +24,9 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
             GameObject go = path != null && Templates.Has(path)
                 ? Templates.Instantiate(path)!
                 : GameLoop.Construct(() => { var o = new GameObject(typeof(T).Name); o.AddComponent<T>(); return o; });
+            // Inside a scene's build its Awake would wait for the whole scene: it runs now, so the first
+            // caller gets an instance that is set up, whenever it asks.
+            GameLoop.WakeNow(go);
             instance = go.GetComponent<T>() ?? go.AddComponent<T>();
             return instance;
         }

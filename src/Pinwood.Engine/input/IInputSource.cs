@@ -35,4 +35,10 @@ public sealed class InputSnapshot
 public interface IInputSource
 {
     void Poll(InputSnapshot snapshot);
+
+    /// <summary>
+    /// Called during long stretches of a frame (a screen being built, pictures going to the GPU): a device
+    /// that only reports what is held now looks again, so a press let go before the next poll still counts.
+    /// </summary>
+    void CatchUp() { }
 }

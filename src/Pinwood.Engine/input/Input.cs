@@ -90,6 +90,14 @@ public static class Input
 
     // ---- the poll -----------------------------------------------------------------------------
 
+    /// <summary>Lets the source look at its devices in the middle of a frame (see <see cref="IInputSource.CatchUp"/>).</summary>
+    public static void CatchUp()
+    {
+        if (source == null) return;
+        try { source.CatchUp(); }
+        catch (Exception e) { Log.Exception(e, "input source"); }
+    }
+
     /// <summary>Takes this frame's state from the source; the frame loop calls it first in every frame.</summary>
     public static void Poll()
     {

@@ -26,6 +26,10 @@ public sealed class InputField : Selectable, IPointerClickHandler, ITextInputHan
     public int CharacterLimit { get; set; }
     public bool IsFocused { get; private set; }
 
+    /// <summary>A text field is being typed into: letter keys are text then, not shortcuts.</summary>
+    public static bool AnyFocused => UiEvents.Selected is { IsDestroyed: false, ActiveInHierarchy: true } selected
+        && selected.GetComponent<InputField>() is { IsFocused: true };
+
     public string Text { get => text; set => SetText(value, notify: true); }
 
     /// <summary>The text as a whole number, or none when it is empty, not a number or out of range.</summary>

@@ -73,8 +73,8 @@ public sealed class SoundAndVibration : Singleton<SoundAndVibration>
         LoadSetting();
         soundsList = new AudioList();
         // The loops are made one after the other, the gameplay one first: the game opens on its screen.
-        gameplayMusicAudioSource = new MusicTrack(Transform, "Gameplay Music", GameSounds.MusicAsync(GameThemes.GAMEPLAY));
-        musicAudioSource = new MusicTrack(Transform, "Home Music", GameSounds.MusicAsync(GameThemes.HOME));
+        gameplayMusicAudioSource = new MusicTrack(Transform, "Gameplay Music", () => GameSounds.MusicAsync(GameThemes.GAMEPLAY));
+        musicAudioSource = new MusicTrack(Transform, "Home Music", () => GameSounds.MusicAsync(GameThemes.HOME));
         soundAudioSource = NewCueSource("Sound");
         soundAudioSources.Enqueue(soundAudioSource);
         for (int i = 0; i < maxAudioSource; i++) soundAudioSources.Enqueue(NewCueSource("Sound " + (i + 1)));

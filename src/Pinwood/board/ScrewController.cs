@@ -60,6 +60,7 @@ public sealed class ScrewController : Component
         prevState = currentState;
         currentState = targetState;
         GetComponent<ScrewFlight>()?.Land();
+        refusal?.Kill(complete: true); // the head turns back straight before anything else moves it
         bool shown = targetState != ScrewState.Out;
         GameObject.SetActive(shown);
 
@@ -134,6 +135,20 @@ public sealed class ScrewController : Component
             if (hit.GetComponent<JointController>() != null) return true;
         return false;
     }
+
+    Tween? refusal;
+
+    /// <summary>
+    /// A tap on a screw the tutorial does not point at: its head gives a short small twist, a quiet "no" that
+    /// leaves the screw where it is. (A hole under wood refuses a move with no feedback at all.)
+    /// </summary>
+    public void ShakeNo()
+    {
+        if (refusal is { IsActive: true }) return; // taps in a row keep the one shake going
+        refusal = sprite.Transform.TweenPunchRotation(RefusalDegrees, RefusalSeconds, vibrato: 10, elasticity: 0.8f);
+    }
+
+    public const float RefusalDegrees = 14f, RefusalSeconds = 0.3f;
 
     /// <summary>The head's picture flies here from <paramref name="fromWorld"/> (the screw itself is already in this hole).</summary>
     public void FlyFrom(Vector2 fromWorld) => GetComponent<ScrewFlight>()?.FlyFrom(fromWorld);

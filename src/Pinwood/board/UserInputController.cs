@@ -4,7 +4,7 @@ using Pinwood.Platform;
 
 /// <summary>
 /// Turns taps into the game's one move: tap a screw to lift it, then tap a free board hole to drive it in
-/// there. A refused target keeps the lifted screw. Taps are read only while the session is playing.
+/// there. A refused target keeps the lifted screw, which shakes its head. Taps are read only while the session is playing.
 /// </summary>
 public sealed class UserInputController : Component
 {
@@ -69,7 +69,14 @@ public sealed class UserInputController : Component
             return;
         }
         var hole = hit.GetComponent<HoleChecker>();
-        if (hole == null || !TutorialAllows(hole)) return;
+        if (hole == null) return;
+        if (!TutorialAllows(hole))
+        {
+            // Not what the tutorial rings: a short "no", and the ring and the hand show what is asked.
+            SoundAndVibration.Instance.PlayBoltWrong();
+            if (hole.screw.CurrentState == ScrewState.In) hole.screw.ShakeNo();
+            return;
+        }
         if (hole.IsAdRequired)
         {
             hole.CheckAdRequireAndUnlock();
@@ -111,7 +118,7 @@ public sealed class UserInputController : Component
 
         // An empty hole: the move, unless wood covers it.
         var moving = currentScrew;
-        if (await hole.CheckHoleCoveringAsync()) return;
+        if (await hole.CheckHoleCoveringAsync()) return; // a covered hole refuses the move without a word; the screw stays lifted
         if (currentScrew != moving || moving.CurrentState != ScrewState.Waiting || s.CurrentState != ScrewState.Out) return; // the board changed while we waited
         session.StepUndo += 1;
         EventBus<GameplayEvent>.Raise(new GameplayEvent(GameConst.SCREW_IN_EVENT));

@@ -57,6 +57,8 @@ static class GalleryGamePieces
             ("Backpack", Palette.Blue, (shown, hidden) => BackPackController.LoadScene(shown, hidden)),
             ("Daily reward", Palette.Orange, (shown, hidden) => DailyLoginController.LoadScene(null, shown, hidden)),
             ("Lucky spin", Palette.Green, (shown, hidden) => SpinController.LoadScene(null, shown, hidden)),
+            ("Challenges", Palette.Blue, (shown, hidden) => ChallengeController.LoadScene(null, shown, hidden)),
+            ("Ranking", Palette.Gold, (shown, hidden) => RegionRanking.LoadScene(null, shown, hidden)),
         ];
         const float height = 92, gap = 16, inset = 44, width = (GalleryScene.CardWidth - 2 * inset - 2 * gap) / 3;
         for (int i = 0; i < popups.Length; i++)

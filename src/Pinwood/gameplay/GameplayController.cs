@@ -67,6 +67,7 @@ public sealed class GameplayController : Controller, IBoardSession
     SessionReports.LossFigures lossFigures;
     readonly PlayMeasure measure = new();
     SessionWatches? watches;
+    bool boosterCardUp;
     public Action? OnLevelStarted;
     public Action? OnLevelWin;
     public Action? OnlevelLose;
@@ -166,7 +167,9 @@ public sealed class GameplayController : Controller, IBoardSession
         if (m_Camera != null) GameplayScreen.LogHolePositions(levelSetUpController, m_Camera);
         StartTrackSessionData();
         TrackingHelper.TrackSceneStart("end_play", screenID);
-        TutorialController.CheckHasTutorial(levelData.LevelID, CurrentMode, StartGame);
+        // A hard level is played once its booster card has closed: the countdown and the watches start then.
+        boosterCardUp = CurrentMode == LevelData.GameMode.Hard;
+        TutorialController.CheckHasTutorial(levelData.LevelID, CurrentMode, () => { if (!boosterCardUp) StartGame(); });
         gameTimer?.SetText(ExtensionMethods.ToTime(LevelSeconds()));
         if (CurrentMode == LevelData.GameMode.Hard)
         {
@@ -248,7 +251,11 @@ public sealed class GameplayController : Controller, IBoardSession
 
     void OnUseSaw() => StartRoutine(SawRoutine());
 
-    void OnBoosterHidden() => TutorialController.CheckShowTutorial("start_game", StartGame);
+    void OnBoosterHidden()
+    {
+        boosterCardUp = false;
+        TutorialController.CheckShowTutorial("start_game", StartGame);
+    }
 
     IEnumerator<object?> SawRoutine()
     {
@@ -431,7 +438,7 @@ public sealed class GameplayController : Controller, IBoardSession
     public void CheckAvailableMove() => Watches.RestartStuck();
 
     public void TrackChallenge() =>
-        UserChallengeSaveManager.CheckCompleteChallengeStep(CurrentMode, gameTimer?.CurrentTime ?? 0, CurrentSession.TotalToolsUsed, CurrentSession.TotalPowerUpUsed);
+        UserChallengeSaveManager.Instance.CheckCompleteChallengeStep(CurrentMode, gameTimer?.CurrentTime ?? 0, CurrentSession.TotalToolsUsed, CurrentSession.TotalPowerUpUsed);
 
     // ---- measuring --------------------------------------------------------------------------------
 

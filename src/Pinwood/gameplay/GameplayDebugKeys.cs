@@ -33,6 +33,7 @@ public sealed class GameplayDebugKeys : Component
                 txtTimerDEBUG.Content = played.ToTime();
             }
         }
+        if (InputField.AnyFocused) return; // the letters are being typed into a field
         if (Input.GetKeyDown(Key.S)) LoadingAnywhere.Show("LoadingScreen");
         if (Input.GetKeyDown(Key.H)) LoadingAnywhere.Hide("LoadingScreen");
         if (Input.GetKeyDown(Key.B)) Vostrel.ScenesManager.Manager.Add("BackPack");

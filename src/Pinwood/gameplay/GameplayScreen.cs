@@ -36,6 +36,7 @@ public static class GameplayScreen
         {
             var handler = new GameObject(data.TutorialId, screen.Transform).AddComponent<TutorialFirstOpen>();
             handler.TutorialData = data;
+            handler.UITimer = hud.gameTimer.Transform;
             TutorialController.Register(handler);
         }
         var hand = hud.tutorialHand.GameObject.AddComponent<TutorialHand>();

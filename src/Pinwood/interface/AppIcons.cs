@@ -28,6 +28,7 @@ public static class AppIcons
     public static Sprite Shield => Glyph("shield", p => Poly(p, new(0, -0.8f), new(0.66f, -0.52f), new(0.58f, 0.2f), new(0, 0.82f), new(-0.58f, 0.2f), new(-0.66f, -0.52f)) - 0.04f);
     public static Sprite Restore => Glyph("restore", RestoreShape);
     public static Sprite Chest => Glyph("box", BoxShape);
+    public static Sprite Podium => Glyph("podium", PodiumShape);
 
     static Sprite Glyph(string name, Func<Vector2, float> shape)
     {
@@ -160,5 +161,18 @@ public static class AppIcons
         float lid = Box(p, new(0, -0.4f), new(0.76f, 0.16f), 0.06f);
         float seams = MathF.Min(MathF.Abs(p.Y + 0.22f) - 0.035f, MathF.Min(MathF.Abs(p.X - 0.16f), MathF.Abs(p.X + 0.16f)) - 0.03f);
         return Cut(MathF.Min(body, lid), seams);
+    }
+
+    // Three steps, the winner's in the middle, with a star above it.
+    static float PodiumShape(Vector2 p)
+    {
+        float steps = MathF.Min(Box(p, new(0, 0.3f), new(0.24f, 0.42f)), MathF.Min(Box(p, new(-0.5f, 0.45f), new(0.24f, 0.27f)), Box(p, new(0.5f, 0.55f), new(0.24f, 0.17f))));
+        var v = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = -MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 0.3f : 0.13f;
+            v[i] = new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r - 0.4f);
+        }
+        return MathF.Min(steps, Sdf.Polygon(p, v));
     }
 }

@@ -84,6 +84,19 @@ public abstract class Controller : Component
 
     public void OnEndHideAnim() => Manager.OnHidden(this);
 
+    Image? dim;
+
+    /// <summary>Whether the created shield darkens what lies below (it catches taps either way); false without one.</summary>
+    public bool ShieldDims => dim != null && dim.Color.A > 0;
+
+    /// <summary>Only the top popup darkens: a popup over another leaves the screen as dark as one does.</summary>
+    internal bool SetShieldDims(bool dims)
+    {
+        if (dim == null) return false;
+        dim.Color = dims ? Manager.ShieldColor : Manager.ShieldColor with { A = 0 };
+        return true;
+    }
+
     /// <summary>Puts the dimming shield behind the content of a popup (a canvas above order 0).</summary>
     public void CreateShield()
     {
@@ -96,6 +109,7 @@ public abstract class Controller : Component
         shieldObject.Transform.LocalScale = Vector2.One;
         var image = shieldObject.AddComponent<Image>();
         image.Color = Manager.ShieldColor;
+        dim = image;
         var rect = UIRect.Of(shieldObject);
         rect.AnchorMin = Vector2.Zero;
         rect.AnchorMax = Vector2.One;

@@ -179,6 +179,7 @@ public static partial class Manager
 
         c.SetupCanvas(data.canvasSortOrder);
         c.CreateShield();
+        DimTopShieldOnly();
         c.OnActive(data.data);
 
         if (m_ControllerList.Count == 1)
@@ -202,6 +203,23 @@ public static partial class Manager
             c.Show();
             onSceneAdded?.Invoke(c);
         }
+    }
+
+    static int overlayDims;
+
+    /// <summary>An overlay's dimming shield came up or went away (<see cref="OverlayShieldDim"/>).</summary>
+    internal static void OverlayDimShown(bool shown)
+    {
+        overlayDims = Math.Max(0, overlayDims + (shown ? 1 : -1));
+        DimTopShieldOnly();
+    }
+
+    // Each popup's shield darkens the screen: stacked, they would darken it once per popup.
+    static void DimTopShieldOnly()
+    {
+        bool top = overlayDims == 0;
+        foreach (var open in m_ControllerList)
+            if (open.SetShieldDims(top)) top = false;
     }
 
     static SceneData? TakePendingPopup(string name)
@@ -230,6 +248,7 @@ public static partial class Manager
         data?.onHidden?.Invoke();
         onSceneHidden?.Invoke(c);
         Unload(c);
+        DimTopShieldOnly();
         TopController()?.OnReFocus();
         Object.ShieldOff();
     }
@@ -309,6 +328,7 @@ public static partial class Manager
 
     static void Reset()
     {
+        overlayDims = 0;
         ShieldColor = new Color(0, 0, 0, 0.45f);
         SceneAnimationDuration = 0.283f;
         m_MainSceneName = "";

@@ -21,6 +21,7 @@ public static class MessageCard
             var shield = Widgets.Node("Shield", canvas.Transform).Stretch();
             shield.GameObject.AddComponent<Image>().Color = Manager.ShieldColor;
             shield.GameObject.AddComponent<InputShield>();
+            shield.GameObject.AddComponent<OverlayShieldDim>();
         }
         return canvas;
     }

@@ -55,6 +55,9 @@ public static class TutorialController
     /// <summary>The board whose markers the tutorial's skip clears.</summary>
     public static void UseBoard(LevelSetUp setUp) => board = setUp;
 
+    /// <summary>The board the tutorial marks, once the screen has named it.</summary>
+    internal static LevelSetUp? Board => board;
+
     /// <summary>
     /// The player skips the tutorial: its text and markers go, taps reach the whole board again and later
     /// steps find no tutorial. It stays marked as begun, so it does not come back.

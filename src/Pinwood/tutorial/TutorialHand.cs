@@ -37,10 +37,11 @@ public sealed class TutorialHand : Component
         image.Rect.Place(Vector2.Zero, at + new Vector2(0, bob), image.Rect.SizeDelta, image.Rect.Pivot);
     }
 
-    /// <summary>The hole the hand points at now: the first one whose marker shows.</summary>
+    /// <summary>The hole the hand points at now: the one the tutorial names, else the first whose marker shows.</summary>
     public HoleChecker? Target()
     {
         if (setUp == null || camera == null) return null;
+        if ((TutorialController.TutorialHandler as TutorialFirstOpen)?.Pointed is { } named) return named;
         foreach (var hole in setUp.GetHoleObjects)
             if (!hole.IsDestroyed && hole.tutorial != null && hole.tutorial.ActiveInHierarchy) return hole;
         return null;

@@ -26,7 +26,7 @@ public class TutorialHandler : Component
     {
         // A new step replaces a pending delayed text rather than stacking a second one behind it.
         StopPendingText();
-        var step = TutorialData.GetStepDataByName(stepName);
+        var step = FindStep(stepName);
         if (step == null) return;
         stepData = step;
         var key = TutorialConst.ShowedKey(TutorialData.TutorialId);
@@ -37,6 +37,9 @@ public class TutorialHandler : Component
         }
         ActionTutorial?.Invoke(stepName);
     }
+
+    /// <summary>The listed step answering to this name now: the first with the name.</summary>
+    protected virtual TutorialStepData? FindStep(string stepName) => TutorialData.GetStepDataByName(stepName);
 
     public void StopPendingText()
     {

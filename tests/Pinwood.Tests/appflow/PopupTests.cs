@@ -106,19 +106,19 @@ public sealed class PopupTests : AppFlowTest
     [InlineData(ResultType.Win, 7, true, true)]
     [InlineData(ResultType.Lose, 7, true, true)]
     [InlineData(ResultType.Win, 6, true, false)]
-    [InlineData(ResultType.Win, 9, false, false)] // no challenge running: no invitation, no fault
+    [InlineData(ResultType.Win, 9, false, false)] // the stored challenge has no asset: no invitation, no fault
     [InlineData(ResultType.Lose, 9, false, false)]
     public void The_challenge_invitation_needs_level_7_and_a_challenge_on_both_panels(ResultType type, int level, bool challenge, bool shown)
     {
         StoreCurrentLevel(level);
-        if (challenge) UserChallengeSaveManager.SetCurrentChallenge(new SO_ChallengeData { ChallengeName = "Speed Run", FirebaseID = "c1" });
+        if (!challenge) UserChallengeSaveManager.Instance.SetNewChallange("Challenge_Gone");
         OpenHome();
         var result = Open<ResultPoupController>(ResultPoupController.RESULTPOUP_SCENE_NAME, new ResultData(type));
         Assert.Equal(shown, result.challengePop!.ActiveSelf);
-        if (shown) Assert.Equal("Speed Run", result.challengeNameText!.Content);
+        if (shown) Assert.Equal(SO_ChallengeData.Load(UserChallengeSaveManager.FIRST_CHALLENGE_ID)!.ChallengeName, result.challengeNameText!.Content);
         result.ButtonAcceptChallenge();
         Settle();
-        Assert.Equal(challenge, UserChallengeSaveManager.IsChallengeJoined());
+        Assert.Equal(challenge, UserChallengeSaveManager.Instance.IsChallengeJoined());
     }
 
     [Fact]

@@ -173,12 +173,24 @@ public class SoundAndVibrationTests : SaveDataTest
         Assert.True(track.Source.Loop);
     }
 
+    [Fact]
+    public void A_loop_is_made_only_once_it_is_first_asked_to_play()
+    {
+        var track = new MusicTrackProbe();
+        track.Poll();
+        Assert.Equal(0, track.Makings);
+        track.Start();
+        track.Start();
+        Assert.Equal(1, track.Makings);
+    }
+
     /// <summary>A track whose loop is still being made until the test says it is done.</summary>
     sealed class MusicTrackProbe
     {
         readonly TaskCompletionSource<AudioClip> making = new();
         readonly MusicTrack track;
-        public MusicTrackProbe() => track = new MusicTrack(new GameObject("Speakers").Transform, "Test Music", making.Task);
+        public int Makings { get; private set; }
+        public MusicTrackProbe() => track = new MusicTrack(new GameObject("Speakers").Transform, "Test Music", () => { Makings++; return making.Task; });
         public AudioSource Source => track.Source;
         public void Start() => track.Start();
         public void Finish() => making.SetResult(ClipSynth.Tone("tune", 440, 1));

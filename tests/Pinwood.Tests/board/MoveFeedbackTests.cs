@@ -3,7 +3,7 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Board;
 
-/// <summary>What the player sees of a move: the lifted screw's shadow, and the head's flight to its new hole while the screw itself is already there.</summary>
+/// <summary>What the player sees of a move: the lifted screw's shadow, the head's flight to its new hole while the screw itself is already there, and the head's shake when the tutorial refuses a screw.</summary>
 public sealed class MoveFeedbackTests : BoardTest
 {
     static LevelFixture TwoScrewBar() => new LevelFixture()
@@ -85,5 +85,33 @@ public sealed class MoveFeedbackTests : BoardTest
         Assert.Equal(0f, head.LocalPosition.X);
         Assert.Equal(0f, head.LocalRotation);
         Assert.Equal(Vector2.One, head.LocalScale);
+    }
+    [Fact]
+    public void A_hole_under_wood_refuses_the_move_without_a_shake_and_a_shake_ends_straight_even_when_dropped()
+    {
+        Play(TwoScrewBar().Hole(0, 0)); // under the bar, where it has no hole of its own
+        var screw = HoleAt(-1.5f, 0).screw;
+        TapAt(-1.5f, 0);
+        Host.StepSeconds(0.3f);
+        var head = screw.sprite.Transform;
+
+        TapAt(0, 0);
+        float widest = 0;
+        for (float t = 0; t < ScrewController.RefusalSeconds + 0.1f; t += Frame) { Host.Step(1); widest = Math.Max(widest, Math.Abs(head.LocalRotation)); }
+        Assert.Equal(ScrewState.Waiting, screw.CurrentState);
+        Assert.Equal(0f, widest, 3);
+
+        // The "no" a tutorial gives: a short twist within its size that ends straight, dropped in mid-shake too.
+        screw.ShakeNo();
+        widest = 0;
+        for (float t = 0; t < ScrewController.RefusalSeconds + 0.1f; t += Frame) { Host.Step(1); widest = Math.Max(widest, Math.Abs(head.LocalRotation)); }
+        Assert.InRange(widest, 4f, ScrewController.RefusalDegrees);
+        Assert.Equal(0f, head.LocalRotation, 3);
+        screw.ShakeNo();
+        Host.Step(2);
+        TapAt(-1.5f, 0);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(ScrewState.In, screw.CurrentState);
+        Assert.Equal(0f, head.LocalRotation, 3);
     }
 }

@@ -97,8 +97,8 @@ public class DesktopExeTests
                 Assert.False(IsBlack(first[450, y]), $"design area black at y={y}");
             }
 
-            // Level 1 easy: a screw, clicked where the game logs its hole, lifts.
-            session.ClickDesign(BoardByClicks.Holes(session.LogText()).First(h => h.Screw).Design);
+            // Level 1 easy: the lowest screw (the one its tutorial rings first), clicked where the game logs its hole, lifts.
+            session.ClickDesign(BoardByClicks.Moves(BoardByClicks.Holes(session.LogText())).Screws[0]);
             session.WaitForLog("Screw lifted");
             var second = session.Screenshot();
             int changed = 0;

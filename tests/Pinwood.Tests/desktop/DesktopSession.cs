@@ -85,6 +85,14 @@ public sealed class DesktopSession : IDisposable
         if (framesAfter) FramesPass();
     }
 
+    /// <summary>A quick tap as a hand makes one: press, hold a tenth of a second, let go, without waiting for frames.</summary>
+    public void TapDesign(Vector2 design, double holdSeconds = 0.1)
+    {
+        var p = Letterbox.For(WindowWidth, WindowHeight).DesignToWindow(design);
+        Run("xdotool", "mousemove", "--window", Window(), ((int)p.X).ToString(), ((int)p.Y).ToString(),
+            "mousedown", "1", "sleep", holdSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "mouseup", "1");
+    }
+
     string Window() => Run("xdotool", "search", "--sync", "--name", "^Pinwood$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     /// <summary>

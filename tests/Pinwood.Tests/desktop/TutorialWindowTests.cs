@@ -40,8 +40,14 @@ public partial class TutorialWindowTests
                 .Select(m => (Design: new Vector2(float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[3].Value, CultureInfo.InvariantCulture)),
                     Screw: m.Groups[4].Value == "screw"))
                 .ToList();
-            var screws = holes.Where(h => h.Screw).Select(h => h.Design).OrderByDescending(p => p.Y).ToList();
-            var topRow = holes.Where(h => !h.Screw).Select(h => h.Design).OrderBy(p => p.Y).ThenByDescending(p => p.X).Take(screws.Count).ToList();
+            var screws = holes.Where(h => h.Screw).Select(h => h.Design).ToList();
+            var empty = holes.Where(h => !h.Screw).Select(h => h.Design).ToList();
+            // The bottom plank's screws (left, then right), the top plank's, the top row of free holes (right
+            // first) and the right side's hole level with the bottom plank.
+            var bottomPlank = screws.Where(p => p.Y == screws.Max(q => q.Y)).OrderBy(p => p.X).ToList();
+            var topPlank = screws.Except(bottomPlank).ToList();
+            var topRow = empty.Where(p => p.Y == empty.Min(q => q.Y)).OrderByDescending(p => p.X).ToList();
+            var rightSide = empty.Where(p => p.X == empty.Max(q => q.X)).MinBy(p => Math.Abs(p.Y - bottomPlank[0].Y));
 
             void Keep(string name)
             {
@@ -49,44 +55,56 @@ public partial class TutorialWindowTests
                 Directory.CreateDirectory(keep);
                 File.Copy(session.ScreenshotPath, Path.Combine(keep, name), overwrite: true);
             }
+            bool HandAt(PngImage shot, Vector2 target) => HandPixelsNear(shot, target, 90, 960) > 300;
+            void HandGoesTo(Vector2 target, string what, string shotName)
+            {
+                var shot = session.WaitForScreenshot(s => HandAt(s, target), what);
+                Keep(shotName);
+                Assert.True(HandAt(shot, target), "the hand is not at " + what);
+            }
 
-            session.WaitForLog("Tutorial text: \"Free the wood: take out its screws!\"");
+            // The ring and the hand come with the welcome line, not after it.
+            session.WaitForLog("Tutorial text: \"Free the wood from its screws!\"");
+            HandGoesTo(bottomPlank[0], "the first screw, while the welcome line shows", "tutorial-1-welcome.png");
+
+            session.WaitForLog("Tutorial text: \"Tap the ringed screw to lift it.\"");
             session.Screenshot();
-            Keep("tutorial-1-welcome.png");
-
-            session.WaitForLog("Tutorial text: \"Tap a screw to lift it.\"");
-            var pointAtScrew = session.WaitForScreenshot(shot => screws.Max(s => HandPixelsNear(shot, s, 90, 960)) > 300, "the hand at a screw");
-            Keep("tutorial-2-tap-a-screw.png");
-            Assert.True(screws.Max(s => HandPixelsNear(pointAtScrew, s, 90, 960)) > 300, "no hand pointing at a screw");
+            Keep("tutorial-2-tap-the-ringed-screw.png");
 
             // A free hole is not what the tutorial asks for now: the click is not taken.
             // What must not follow the click has no line to wait for, so the game gets a moment.
-            session.ClickDesign(topRow[0]);
+            session.ClickDesign(topRow[1]);
             Thread.Sleep(300);
-            Assert.DoesNotContain("Tutorial text: \"Now tap a free hole.\"", session.LogText());
+            Assert.DoesNotContain("Tutorial text: \"Now tap the ringed hole.\"", session.LogText());
 
-            session.ClickDesign(screws[0]);
-            session.WaitForLog("Tutorial text: \"Now tap a free hole.\"");
-            var empty = holes.Where(h => !h.Screw).Select(h => h.Design).ToList();
+            session.ClickDesign(bottomPlank[0]);
+            session.WaitForLog("Tutorial text: \"Now tap the ringed hole.\"");
             // The hand glides there from the screw.
-            var pointAtHole = session.WaitForScreenshot(shot => empty.Max(h => HandPixelsNear(shot, h, 90, 960)) > 300, "the hand at a free hole");
-            Keep("tutorial-3-tap-a-free-hole.png");
-            Assert.True(empty.Max(h => HandPixelsNear(pointAtHole, h, 90, 960)) > 300, "no hand pointing at a free hole");
+            HandGoesTo(topRow[0], "the ringed free hole", "tutorial-3-tap-the-ringed-hole.png");
 
             session.ClickDesign(topRow[0]);
-            session.WaitForLog("Tutorial text: \"\"");
-            var moved = session.WaitForScreenshot(shot => shot.Count(IsHandSkin) < 50, "the hand to hide after the first move");
-            Keep("tutorial-4-first-move-done.png");
-            Assert.True(moved.Count(IsHandSkin) < 50, "the hand still shows after the first move");
+            session.WaitForLog("Tutorial text: \"It swings! Now its last screw.\"");
+            HandGoesTo(bottomPlank[1], "the plank's last screw", "tutorial-4-it-swings.png");
             session.WaitForLog("Board at rest after move 1");
 
-            for (int i = 1; i < screws.Count; i++)
+            session.ClickDesign(bottomPlank[1]);
+            session.WaitForLog("Tutorial text: \"Any free hole works, sides too!\"");
+            HandGoesTo(rightSide, "a side hole", "tutorial-5-side-holes.png");
+
+            session.ClickDesign(rightSide);
+            session.WaitForLog("Tutorial text: \"All screws out: the wood falls!\"");
+            var alone = session.WaitForScreenshot(shot => shot.Count(IsHandSkin) < 50, "the hand to hide once the player plays alone");
+            Keep("tutorial-6-the-wood-falls.png");
+            Assert.True(alone.Count(IsHandSkin) < 50, "the hand still shows after the taught moves");
+            session.WaitForLog("Board at rest after move 2");
+
+            for (int i = 0; i < topPlank.Count; i++)
             {
-                session.ClickDesign(screws[i]);
-                session.WaitForLog("Screw lifted", i + 1);
-                session.ClickDesign(topRow[i]);
+                session.ClickDesign(topPlank[i]);
+                session.WaitForLog("Screw lifted", i + 3);
+                session.ClickDesign(topRow[i + 1]);
                 // The last move wins: the board is then no longer played.
-                if (i < screws.Count - 1) session.WaitForLog($"Board at rest after move {i + 1}");
+                if (i < topPlank.Count - 1) session.WaitForLog($"Board at rest after move {i + 3}");
             }
             session.WaitForLog("Level 1 won in easy mode");
             Assert.Equal(0, session.Stop());

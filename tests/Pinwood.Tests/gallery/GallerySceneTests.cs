@@ -221,6 +221,8 @@ public sealed class GallerySceneTests : EngineTest
         { "Backpack", BackPackController.BACKPACK_SCENE_NAME },
         { "Daily reward", DailyLoginController.DAILYLOGIN_SCENE_NAME },
         { "Lucky spin", SpinController.SPIN_SCENE_NAME },
+        { "Challenges", ChallengeController.CHALLENGE_SCENE_NAME },
+        { "Ranking", RegionRanking.REGIONRANKING_SCENE_NAME },
     };
 
     // Full screens replace the gallery rather than open over it.

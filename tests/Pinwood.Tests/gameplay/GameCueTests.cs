@@ -40,6 +40,19 @@ public sealed class GameCueTests : GameplayTest
     }
 
     [Fact]
+    public void A_tap_the_first_tutorial_does_not_ring_says_no_and_lifts_nothing()
+    {
+        OpenLevel(1, LevelData.GameMode.Easy);
+        Host.Step(2);
+        device.TakeCues();
+        TapAt(new(-1, 2.5f)); // a screw of the upper plank; the tutorial rings one of the lower plank
+        Assert.Equal(new[] { GameSounds.BOLT_WRONG }, device.TakeCues());
+        Assert.Null(Input.CurrentScrew);
+        TapAt(new(-2, -0.5f)); // the ringed screw
+        Assert.Equal(new[] { GameSounds.BOLT_OUT }, device.TakeCues());
+    }
+
+    [Fact]
     public void The_gameplay_music_carries_on_from_the_easy_level_into_its_hard_one()
     {
         Open(OneBar());

@@ -84,6 +84,27 @@ public sealed class LevelEndAndWaitTests : GameplayTest
     }
 
     [Fact]
+    public void A_hard_level_starts_its_countdown_and_idle_watch_when_its_booster_card_closes()
+    {
+        var events = new List<string>();
+        EventBus<GameplayEvent>.Subscribe(e => events.Add(e.eventName));
+        var session = Open(OneBar(timer: 60), number: 7, mode: LevelData.GameMode.Hard);
+        var hints = session.levelSetUpController.GetHoleObjects.Select(h => h.afkWarning!).ToList();
+        Host.StepSeconds(12f); // the player reads the card longer than the idle time
+        Assert.DoesNotContain(GameConst.USER_AFK, events);
+        Assert.All(hints, h => Assert.False(h.ActiveSelf));
+        Assert.False(session.gameTimer!.IsCounting);
+
+        PlayHard();
+        Host.StepSeconds(GameplayController.AFK_SECONDS - 2f);
+        Assert.DoesNotContain(GameConst.USER_AFK, events);
+        Assert.All(hints, h => Assert.False(h.ActiveSelf));
+        Assert.InRange(session.gameTimer.CurrentTime, 60 - GameplayController.AFK_SECONDS, 60 - GameplayController.AFK_SECONDS + 4);
+        Host.StepSeconds(3f);
+        Assert.Contains(GameConst.USER_AFK, events);
+    }
+
+    [Fact]
     public void A_won_level_takes_its_idle_hint_away()
     {
         var session = Open(OneBar(), number: 7, mode: LevelData.GameMode.Hard);

@@ -4,6 +4,18 @@ namespace Pinwood.Tests.Gameplay;
 public sealed class PauseMenuTests : GameplayTest
 {
     [Fact]
+    public void Each_button_of_the_pause_popup_wears_its_own_colour()
+    {
+        Open(OneBar()).ButtonPause();
+        Settle();
+        var pause = Assert.IsType<SettingGameplayController>(Top);
+        var colours = new[] { "Resume", "Replay", "Privacy", "Home" }
+            .Select(name => pause.GetComponentsInChildren<Button>().Single(b => b.GameObject.Name == name).GetComponent<Image>()!.Color)
+            .ToList();
+        Assert.Equal(colours.Count, colours.Distinct().Count());
+    }
+
+    [Fact]
     public void Replay_restarts_the_current_level_easy_and_asks_for_an_interstitial_only_after_a_replay_without_one()
     {
         StoreCurrentLevel(7);

@@ -1,4 +1,6 @@
 using Pinwood.Platform;
+using Pinwood.Interface;
+using Vostrel.Utils;
 
 namespace Pinwood.Tests.Gameplay;
 
@@ -33,5 +35,25 @@ public sealed class PlayMeasureTests : GameplayTest
         Assert.Equal(debug, label != null);
         Assert.Equal(debug, session.GetComponent<GameplayDebugKeys>() != null);
         if (debug) Assert.NotEqual("", label!.GetComponent<Text>()!.Content);
+    }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_debug_keys_wait_while_a_text_field_is_typed_into(bool typing)
+    {
+        DebugRun.Active = true;
+        Open(OneBar());
+        var field = Widgets.InputField("Field", Widgets.Canvas("Fields", 50).Transform, "level");
+        Host.Step(1);
+        if (typing)
+        {
+            Taps.Tap(field.Rect.CanvasRect.Center);
+            Host.Step(3);
+            Assert.True(field.IsFocused, "the tap did not focus the field");
+        }
+        Taps.PressKey(Key.S);
+        Taps.TypeText("s");
+        Host.Step(3);
+        Assert.Equal(!typing, LoadingAnywhere.Loading);
     }
 }

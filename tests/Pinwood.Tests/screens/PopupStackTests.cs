@@ -20,7 +20,7 @@ public sealed class PopupStackTests : ScreenTest
     }
 
     [Fact]
-    public void StackedPopupsSit10StepsApartEachOverItsOwnDimmingShield()
+    public void StackedPopupsSit10StepsApartEachOverItsOwnShieldAndOnlyTheTopOneDims()
     {
         OpenHomeAndThreePopups();
 
@@ -32,10 +32,43 @@ public sealed class PopupStackTests : ScreenTest
         {
             var shield = Screen(popup).Canvas!.Transform.GetChild(0);
             Assert.Equal("Shield", shield.GameObject.Name);
-            Assert.Equal(new Color(0, 0, 0, 0.45f), shield.GameObject.GetComponent<Image>()!.Color);
             Assert.NotNull(shield.GameObject.GetComponent<InputShield>());
         }
+        Assert.Equal(new Color(0, 0, 0, 0.45f), ShieldColour("Spin"));
+        Assert.Equal(0f, ShieldColour("Setting").A);
+        Assert.Equal(0f, ShieldColour("Shop").A);
     }
+
+    [Fact]
+    public void TheScreenIsDimmedOnceHoweverManyPopupsAreOpenAndTheOneBelowDimsAgainWhenTheTopCloses()
+    {
+        OpenHomeAndThreePopups();
+        Manager.Close(Top);
+        Settle();
+        Assert.Equal(new Color(0, 0, 0, 0.45f), ShieldColour("Setting"));
+        Assert.Equal(0f, ShieldColour("Shop").A);
+
+        // The lower popup closing first leaves the top one as the only dimming shield.
+        Manager.Close(Screen("Shop"));
+        Settle();
+        Assert.Equal(new Color(0, 0, 0, 0.45f), ShieldColour("Setting"));
+    }
+
+    [Fact]
+    public void AnOverlayDialogOverAPopupDimsInsteadOfItAndGivesTheDimBackWhenItGoes()
+    {
+        OpenHomeAndThreePopups();
+        var overlay = MessageCard.Overlay("Dialog", 5000, dim: true);
+        Host.Step(1);
+        Assert.Equal(0f, ShieldColour("Spin").A);
+        Assert.Equal(new Color(0, 0, 0, 0.45f), overlay.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Color);
+
+        GameObject.Destroy(overlay.GameObject);
+        Host.Step(1);
+        Assert.Equal(new Color(0, 0, 0, 0.45f), ShieldColour("Spin"));
+    }
+
+    static Color ShieldColour(string popup) => Screen(popup).Canvas!.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Color;
 
     [Fact]
     public void ClosingTheTopPopupRefocusesOnlyTheOneBelow()

@@ -84,8 +84,7 @@ public sealed class HomeController : Controller
     {
         eventButton?.SetActive(SpecialSaleController.IsOnSale);
         spinButton?.SetupButton();
-        // Stand-in: the game has no challenges, so none is ever complete.
-        notiChalenge?.SetActive(false);
+        notiChalenge?.SetActive(UserChallengeSaveManager.Instance.GetIfCompleteChallenge());
     }
 
     void SetNoAdButton() => noAdButton?.SetActive(!RemoveAdsController.AdsRemoved);
@@ -146,6 +145,18 @@ public sealed class HomeController : Controller
 
     public void ButtonEvent() => SpecialSaleController.LoadScene(null, null, SetUpButtons);
 
+    public void ButtonChallenge()
+    {
+        SoundAndVibration.Instance.PlayWoodButton1();
+        ChallengeController.LoadScene(null, null, SetUpButtons);
+    }
+
+    public void ButtonRanking()
+    {
+        SoundAndVibration.Instance.PlayWoodButton1();
+        RegionRanking.LoadScene(null, null, null);
+    }
+
     public void ButtonRemoveAds() => RemoveAdsController.LoadScene(null, null, SetNoAdButton);
 
     public void ButtonShop()
@@ -173,10 +184,12 @@ public sealed class HomeController : Controller
         home.noAdButton = AppLayout.RoundButton(canvas.Transform, "RemoveAds", AppIcons.NoAds, Palette.Red, new Vector2(side, rows[1]), size, "No Ads", home.ButtonRemoveAds).GameObject;
         home.eventButton = AppLayout.RoundButton(canvas.Transform, "Event", AppIcons.Star, Palette.Orange, new Vector2(side, rows[2]), size, "Sale", home.ButtonEvent).GameObject;
         AppLayout.Badge(home.eventButton.Transform);
+        AppLayout.RoundButton(canvas.Transform, "Ranking", AppIcons.Podium, Palette.Gold, new Vector2(side, rows[3]), size, "Ranking", home.ButtonRanking);
 
         var daily = AppLayout.RoundButton(canvas.Transform, "Daily", AppIcons.Gift, Palette.Orange, new Vector2(-side, rows[0]), size, "Daily", home.ButtonDaily);
         home.notiDailyReward = AppLayout.Badge(daily.Transform);
-        var challenge = HomeButtons.ComingSoon(canvas.Transform, "Challenge", AppIcons.Trophy, Palette.Blue, new Vector2(-side, rows[1]), size, "Challenge");
+        var challenge = HomeButtons.Locked(canvas.Transform, "Challenge", AppIcons.Trophy, Palette.Blue, new Vector2(-side, rows[1]), size, "Challenge",
+            home.ButtonChallenge, unlockAt: ResultPoupController.CHALLENGE_FROM_LEVEL - 1, speech: "Reach level " + ResultPoupController.CHALLENGE_FROM_LEVEL + " for challenges!");
         home.notiChalenge = AppLayout.Badge(challenge.Transform);
         home.spinButton = HomeButtons.Spin(canvas.Transform, new Color(0.62f, 0.38f, 0.86f), new Vector2(-side, rows[2]), size);
         var backpack = HomeButtons.ComingSoon(canvas.Transform, "Backpack", AppIcons.Backpack, new Color(0.16f, 0.62f, 0.56f), new Vector2(-side, rows[3]), size, "Backpack");

@@ -44,15 +44,19 @@ public sealed class ResultPoupController : Controller
         if (resData != null)
         {
             if (won) TrackingHelper.TrackSceneStart(FirebaseTrackingName.end_screen_Win, WIN_SCREEN_ID);
-            // Both panels invite, so both need the challenge: an unset one shows no invitation.
-            currentChallenge = UserChallengeSaveManager.GetCurrentChallengeData();
+            // Both panels invite, so both need the challenge: one whose asset is missing shows no invitation.
+            currentChallenge = UserChallengeSaveManager.Instance.GetCurrentChallengeData();
             if (currentChallenge != null)
             {
                 if (challengeNameText != null) challengeNameText.Content = currentChallenge.ChallengeName;
-                if (challengeIcon != null && currentChallenge.ChallengeIcon != null) challengeIcon.Sprite = currentChallenge.ChallengeIcon;
+                if (challengeIcon != null && currentChallenge.ChallengeIcon != null)
+                {
+                    challengeIcon.Sprite = currentChallenge.ChallengeIcon;
+                    challengeIcon.Color = Color.White; // the medal has its own colours
+                }
             }
             bool invite = currentChallenge != null && SaveDataUserProgress.Instance.GetCurrentLevelID() >= CHALLENGE_FROM_LEVEL
-                && !UserChallengeSaveManager.IsChallengeJoined();
+                && !UserChallengeSaveManager.Instance.IsChallengeJoined();
             challengePop?.SetActive(invite);
             if (invite) challengePop!.Transform.TweenScale(1f, 0.35f).SetEase(Ease.OutBack).SetUpdate(realTime: true);
         }
@@ -99,7 +103,7 @@ public sealed class ResultPoupController : Controller
     public void ButtonAcceptChallenge()
     {
         if (currentChallenge == null || !Leave()) return;
-        UserChallengeSaveManager.JoinChallenge();
+        UserChallengeSaveManager.Instance.JoinChallenge();
         FirebaseManager.LogEvent(FirebaseTrackingName.hit_accept_challenge_screen_Win, new[]
         {
             new Parameter(FirebaseParamName.challenge_id, currentChallenge.FirebaseID),

@@ -12,7 +12,9 @@ public sealed class LoopMixer
     /// <summary>Longer than any echo or room tail takes to die away (to about -60 dB).</summary>
     const float TailSeconds = 6f;
 
-    readonly float[] left, right, echoSend, roomSend;
+    // The two sides lie interleaved, as the clip holds them, so the loop is mixed, treated and scaled in the
+    // one array it is handed out in.
+    readonly float[] stereo, echoSend, roomSend;
     float[] scratch = new float[SampleRate * 4];
 
     public int Frames { get; }
@@ -21,7 +23,7 @@ public sealed class LoopMixer
     {
         Frames = (int)Math.Round(seconds * SampleRate);
         if (Frames <= 0) throw new ArgumentException("A loop lasts longer than nothing.", nameof(seconds));
-        left = new float[Frames]; right = new float[Frames];
+        stereo = new float[Frames * 2];
         echoSend = new float[Frames]; roomSend = new float[Frames];
     }
 
@@ -41,8 +43,8 @@ public sealed class LoopMixer
         for (int i = 0; i < frames; i++)
         {
             float s = note[i];
-            left[at] += s * gl;
-            right[at] += s * gr;
+            stereo[2 * at] += s * gl;
+            stereo[2 * at + 1] += s * gr;
             echoSend[at] += s * echo;
             roomSend[at] += s * room;
             if (++at == Frames) at = 0;
@@ -54,8 +56,6 @@ public sealed class LoopMixer
     {
         // The dry lines take the effects in place: each sample is read once, before it is written, so a loop
         // needs no second pair of lines (they are the largest part of the memory a loop takes to make).
-        var outL = left;
-        var outR = right;
         int lead = Math.Min(Frames, (int)(TailSeconds * SampleRate));
         for (int n = -lead; n < Frames; n++)
         {
@@ -63,18 +63,13 @@ public sealed class LoopMixer
             var (el, er) = echo.Process(echoSend[i]);
             var (rl, rr) = room.Process(roomSend[i] + (el + er) * echoIntoRoom);
             if (n < 0) continue;
-            outL[i] = left[i] + el + rl;
-            outR[i] = right[i] + er + rr;
+            stereo[2 * i] = stereo[2 * i] + el + rl;
+            stereo[2 * i + 1] = stereo[2 * i + 1] + er + rr;
         }
         float max = 1e-6f;
-        for (int i = 0; i < Frames; i++) max = Math.Max(max, Math.Max(Math.Abs(outL[i]), Math.Abs(outR[i])));
+        foreach (float v in stereo) max = Math.Max(max, Math.Abs(v));
         float g = peak / max;
-        var interleaved = new float[Frames * 2];
-        for (int i = 0; i < Frames; i++)
-        {
-            interleaved[2 * i] = outL[i] * g;
-            interleaved[2 * i + 1] = outR[i] * g;
-        }
-        return AudioClip.FromSamples(name, interleaved, SampleRate, channels: 2);
+        for (int i = 0; i < stereo.Length; i++) stereo[i] *= g;
+        return AudioClip.FromSamples(name, stereo, SampleRate, channels: 2);
     }
 }

@@ -95,6 +95,7 @@ public sealed class SettingGameplayController : Controller
         privacy = button.GameObject.AddComponent<ButtonShowConsentForm>();
         privacy.autoAddListener = false;
         privacy.OnShowError.AddListener(text => MessagePopup.ShowMessage(text));
-        PopupLayout.Button(panel.Transform, "Home", "Home", 1060, Palette.Orange, popup.ButtonHome, width: 400);
+        // Home leaves the level unfinished: the warning colour, apart from Replay's retry.
+        PopupLayout.Button(panel.Transform, "Home", "Home", 1060, Palette.Red, popup.ButtonHome, width: 400);
     }
 }

@@ -89,6 +89,7 @@ public sealed class GameplayHud : Component
         hud.tutorialHand = Widgets.Picture("Tutorial Hand", root, UiArt.PointingHand, Color.White);
         hud.tutorialHand.Rect.Place(Vector2.Zero, Vector2.Zero, new Vector2(150, 180), new Vector2(0.33f, 0f));
         hud.tutorialHand.Enabled = false;
+        hud.tutorialHand.RaycastTarget = false; // a tap on what the hand covers reaches the board
 
         // Shown when the level is won.
         var complete = HudPieces.LevelComplete(root);
