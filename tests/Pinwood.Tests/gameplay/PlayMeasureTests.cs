@@ -1,5 +1,5 @@
-using Pinwood.Platform;
 using Pinwood.Interface;
+using Pinwood.Platform;
 using Vostrel.Utils;
 
 namespace Pinwood.Tests.Gameplay;
