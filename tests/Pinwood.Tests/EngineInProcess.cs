@@ -19,7 +19,18 @@ public static class EngineInProcess
     /// Runs <paramref name="work"/> on a freshly reset engine whose data folder is <paramref name="dataDir"/>,
     /// once no engine test holds the engine, and resets it again after.
     /// </summary>
-    public static T OnProfile<T>(string dataDir, Func<T> work)
+    public static T OnProfile<T>(string dataDir, Func<T> work) =>
+        Use(() =>
+        {
+            DataFolder.SetOverride(dataDir);
+            return work();
+        });
+
+    /// <summary>
+    /// Runs <paramref name="work"/> on a freshly reset engine once no engine test holds the engine, and resets it
+    /// again after: to read a built-in value of the game's own statics, which an engine test may have changed.
+    /// </summary>
+    public static T Use<T>(Func<T> work)
     {
         var token = new object();
         lock (gate)
@@ -35,7 +46,6 @@ public static class EngineInProcess
         try
         {
             EngineReset.ResetAll();
-            DataFolder.SetOverride(dataDir);
             return work();
         }
         finally
