@@ -1,8 +1,9 @@
 using System.Runtime.CompilerServices;
 using Pinwood.Platform;
 
-// Engine tests run one at a time, window test classes beside them (see TestCollections).
-[assembly: CollectionBehavior("Pinwood.Tests.TestCollections", "Pinwood.Tests")]
+// Engine tests run one at a time, window test classes beside them (see TestCollections). Eight at a time: more
+// games drawing at once slow every one of them, and the engine tests' thread with them.
+[assembly: CollectionBehavior("Pinwood.Tests.TestCollections", "Pinwood.Tests", MaxParallelThreads = 8)]
 
 namespace Pinwood.Tests;
 
