@@ -16,6 +16,8 @@ namespace Pinwood.Tests;
 public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink diagnosticMessageSink) : IXunitTestCollectionFactory
 {
     public const string Engine = "Engine";
+    /// <summary>Window tests that need the machine to themselves: they run after all the others, one at a time.</summary>
+    public const string Alone = "Alone";
 
     readonly ConcurrentDictionary<string, ITestCollection> collections = new();
 
@@ -26,7 +28,7 @@ public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink dia
         _ = diagnosticMessageSink;
         var named = testClass.GetCustomAttributes(typeof(CollectionAttribute)).FirstOrDefault()?.GetConstructorArguments().FirstOrDefault() as string;
         var name = named ?? (HasWindowTests(testClass) && !UsesTheEngine(testClass) ? "Window tests of " + testClass.Name : Engine);
-        return collections.GetOrAdd(name, n => new TestCollection(testAssembly, null, n));
+        return collections.GetOrAdd(name, n => new TestCollection(testAssembly, n == Alone ? Reflector.Wrap(typeof(AloneCollection)) : null, n));
     }
 
     // An engine test resets the engine before and after each of its tests, window tests included.
@@ -36,3 +38,7 @@ public sealed class TestCollections(ITestAssembly testAssembly, IMessageSink dia
         testClass.GetMethods(includePrivateMethods: false).Any(m =>
             m.GetCustomAttributes(typeof(WindowFactAttribute)).Any() || m.GetCustomAttributes(typeof(WindowTheoryAttribute)).Any());
 }
+
+/// <summary>The definition that has xunit run the <see cref="TestCollections.Alone"/> collection with nothing beside it.</summary>
+[CollectionDefinition(TestCollections.Alone, DisableParallelization = true)]
+public sealed class AloneCollection;

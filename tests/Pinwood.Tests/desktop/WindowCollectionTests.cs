@@ -22,7 +22,18 @@ public partial class WindowCollectionTests
         var collections = new TestCollections(new TestAssembly(Reflector.Wrap(testClass.Assembly)), new NullMessageSink());
         var collection = collections.Get(Reflector.Wrap(testClass));
         Assert.Equal(withTheEngine, collection.DisplayName == TestCollections.Engine);
+        Assert.Null(collection.CollectionDefinition);
         Assert.Same(collection, collections.Get(Reflector.Wrap(testClass)));
+    }
+
+    [Fact]
+    public void The_collection_of_tests_that_run_alone_is_defined_to_run_with_nothing_beside_it()
+    {
+        var collection = new TestCollections(new TestAssembly(Reflector.Wrap(typeof(FirstTapWindowTests).Assembly)), new NullMessageSink())
+            .Get(Reflector.Wrap(typeof(FirstTapWindowTests)));
+        Assert.Equal(TestCollections.Alone, collection.DisplayName);
+        var definition = collection.CollectionDefinition.GetCustomAttributes(typeof(CollectionDefinitionAttribute)).Single();
+        Assert.True(definition.GetNamedArgument<bool>(nameof(CollectionDefinitionAttribute.DisableParallelization)));
     }
 
     [Fact]
