@@ -62,7 +62,8 @@ public static class AutoplayCommand
         output.WriteLine(string.Join('\t', ResultPrefix, level, modeText, result.Solved ? 1 : 0, result.Moves.Count, result.DistinctStates,
             result.DeadEnds, result.SimulatedSeconds.ToString("F2", CultureInfo.InvariantCulture),
             result.RealSeconds.ToString("F3", CultureInfo.InvariantCulture), humanWins, humanSeeds, result.Deterministic ? 1 : 0,
-            string.Join(' ', result.Moves), drift.ToString("F4", CultureInfo.InvariantCulture), turn.ToString("F3", CultureInfo.InvariantCulture), offBoard));
+            string.Join(' ', result.Moves), drift.ToString("F4", CultureInfo.InvariantCulture), turn.ToString("F3", CultureInfo.InvariantCulture), offBoard,
+            result.StatesWithHeldPieceOffBoard));
         return (result.Solved && result.Deterministic && humanWins == humanSeeds ? 0 : 1, result);
     }
 }

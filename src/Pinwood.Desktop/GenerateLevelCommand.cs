@@ -13,8 +13,10 @@ static class GenerateLevelCommand
     public const int HandMadeLevels = 5;
     public const int HumanSeeds = 3;
     const int Attempts = 300;
-    /// <summary>Won layouts measured per level; the one nearest the target is kept.</summary>
-    const int Candidates = 3;
+    /// <summary>Won layouts measured per level (the plan varied in turn); the one nearest the target is kept.</summary>
+    static readonly int Candidates = LevelGenerator.Variations.Length;
+    /// <summary>A layout this near its target is kept without measuring more.</summary>
+    const double NearEnough = 0.05;
     /// <summary>The candidates are told apart by a quick measure: fewer games and a smaller map than <c>levels measure</c>.</summary>
     const int RoughPlayouts = 60, RoughExpanded = 25;
 
@@ -61,6 +63,7 @@ static class GenerateLevelCommand
                 string line = $"level {level}: attempt {attempt}, easy {easyWin.Moves.Count} moves ({e.RandomWins:P0} random wins), " +
                     $"hard {hardWin.Moves.Count} moves ({h.RandomWins:P0}), timer {hard.timer}, {off:F2} off target";
                 if (best == null || off < best.Value.off) best = (StoredJson.Serialize(record), off, line);
+                if (off < NearEnough) break;
             }
             if (best is { } chosen)
             {

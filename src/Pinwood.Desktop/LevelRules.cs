@@ -68,6 +68,11 @@ public static class LevelRules
         text.AppendLine("Countdowns: an easy variant has none. A hard variant gets one and a half times 3 s per move of the solver's");
         text.AppendLine("solution plus 30 s, rounded up to whole 5 s (never less than 3 s a move plus 30 s, never more than twice that).");
         text.AppendLine();
+        text.AppendLine("Held pieces stay inside the frame: the frame's inner edge is a wall that a piece meets while a screw holds it, so a");
+        text.AppendLine("piece swinging on its last screw comes to rest against the frame instead of hanging out over it; a piece with no");
+        text.AppendLine("screw left passes the wall and falls out. Verify fails a variant in which a held piece is seen past the frame, looked");
+        text.AppendLine("at every few frames while its solution is played and in every state the solver reached.");
+        text.AppendLine();
         text.AppendLine("## The curve, ten levels at a time (easy and hard together)");
         text.AppendLine();
         text.AppendLine("| levels | pieces | layers | moves | states | dead-end share | difficulty |");

@@ -216,9 +216,9 @@ public static class LevelsCommand
                 (r.Faults.Count == 0 ? "ok" : string.Join("; ", r.Faults)));
         foreach (var f in faults) Console.WriteLine("rule: " + f);
         double simulated = rows.Sum(r => r.SimulatedSeconds), solving = rows.Sum(r => r.SolveSeconds);
-        var offBoard = rows.Where(r => r.MovesWithHeldPieceOffBoard > 0).ToList();
-        Console.WriteLine($"held pieces hanging off the board along the solution: {offBoard.Count} variants" +
-            (offBoard.Count == 0 ? "" : " (" + string.Join(", ", offBoard.Select(r => $"{r.Level} {r.Mode}: {r.MovesWithHeldPieceOffBoard} moves")) + ")"));
+        var offBoard = rows.Where(r => r.MovesWithHeldPieceOffBoard > 0 || r.StatesWithHeldPieceOffBoard > 0).ToList();
+        Console.WriteLine($"held pieces past the frame (along the solution, or in a state the solver reached): {offBoard.Count} variants" +
+            (offBoard.Count == 0 ? "" : " (" + string.Join(", ", offBoard.Select(r => $"{r.Level} {r.Mode}: {r.MovesWithHeldPieceOffBoard} moves, {r.StatesWithHeldPieceOffBoard} states")) + ")"));
         Console.WriteLine($"verify took {clock.Elapsed.TotalSeconds:F1} s with {jobs} jobs; solver simulated {simulated:F0} s of play in {solving:F0} s of solving ({simulated / Math.Max(solving, 1e-6):F1}x real time per process)");
         // The measured section is measure's to write: verify keeps it.
         if (doc != null) File.WriteAllText(doc, DocSection.Keep(LevelRules.CurveDocument(rows), CurveTargets.SectionHeading) + DocSection.Section(doc, CurveTargets.SectionHeading));

@@ -15,6 +15,8 @@ public sealed class VerifyRow
     public int Moves, States, DeadEnds, HumanWins, HumanSeeds;
     /// <summary>Moves of the solution after which a piece still held hangs off the board.</summary>
     public int MovesWithHeldPieceOffBoard;
+    /// <summary>States the solver reached in which a piece still held hangs off the board.</summary>
+    public int StatesWithHeldPieceOffBoard;
     public double SimulatedSeconds, SolveSeconds;
     public List<string> Faults = new();
 
@@ -47,6 +49,10 @@ public sealed class VerifyRow
         if (I(11) != 1) row.Faults.Add("replays differed");
         if (row.HumanWins < row.HumanSeeds) row.Faults.Add($"human pace won {row.HumanWins}/{row.HumanSeeds}");
         if (f.Length > 15) row.MovesWithHeldPieceOffBoard = I(15);
+        if (f.Length > 16) row.StatesWithHeldPieceOffBoard = I(16);
+        // A piece held by a screw lies inside the frame, whatever the player has done.
+        if (row.MovesWithHeldPieceOffBoard > 0) row.Faults.Add($"a held piece passes the frame during {row.MovesWithHeldPieceOffBoard} moves of the solution");
+        if (row.StatesWithHeldPieceOffBoard > 0) row.Faults.Add($"a held piece lies past the frame in {row.StatesWithHeldPieceOffBoard} states the solver reached");
         if (f.Length > 14 && (D(13) > BoardSettler.StillDistance || D(14) > BoardSettler.StillDegrees))
             row.Faults.Add($"moves by itself at the start ({D(13):F3} units, {D(14):F1} degrees)");
         if (row.Facts == null) row.Faults.Add("no record");

@@ -42,6 +42,8 @@ public static class GameScreens
         SessionExits.OpenHome = () => HomeController.LoadScene(false, false);
         SpinController.ShowReceiver = (currencies, item) => ItemReceiverController.LoadScene(currencies, item, null, null, null);
         ChallengeController.OpenGameplay = () => GameplayController.LoadScene();
+        SkinButton.ShowReceiver = (item, onHidden) => ItemReceiverController.LoadScene(null, item, null, null, onHidden);
+        GiveItemOnLose.ShowReceiver = (gift, onShown) => CurrencyReceiverController.LoadScene(new CurrencyRewardData(gift.CurrencyType, gift.Amount), onShown, null);
         AdsUtils.ShowFailurePopup = text => PopupController.Show(new PopupData(PopupType.OK, text));
         HandleIAPEvent.ShowPopup = (kind, title, text) => PopupController.Show(new PopupData(kind switch
         {

@@ -15,12 +15,14 @@ public static class BoardLayers
     public const int FallZone = 18;
     /// <summary>The small markers of holes drilled through pieces: found by queries, touching nothing.</summary>
     public const int PieceHoles = 19;
+    /// <summary>The frame's inner edge, met by held pieces only (<see cref="FrameRim"/>).</summary>
+    public const int FrameRim = 20;
 
     public static readonly string[] WoodNames = { "Wood_1", "Wood_2", "Wood_3", "Wood_4", "Wood_5", "Wood_6" };
 
     public static void Register()
     {
-        if (PhysicsLayers.NameToLayer("Wood_1") == Wood1 && PhysicsLayers.NameToLayer("PieceHoles") == PieceHoles) return;
+        if (PhysicsLayers.NameToLayer("Wood_1") == Wood1 && PhysicsLayers.NameToLayer("FrameRim") == FrameRim) return;
         for (int i = 0; i < WoodNames.Length; i++) PhysicsLayers.Register(WoodNames[i], Wood1 + i);
         PhysicsLayers.Register("Holes", Holes);
         PhysicsLayers.Register("Screws", Screws);
@@ -28,6 +30,7 @@ public static class BoardLayers
         PhysicsLayers.Register("ControlPoint", ControlPoint);
         PhysicsLayers.Register("FallZone", FallZone);
         PhysicsLayers.Register("PieceHoles", PieceHoles);
+        PhysicsLayers.Register("FrameRim", FrameRim);
     }
 
     /// <summary>The number of a board layer by name, registering the board's layers first.</summary>

@@ -30,7 +30,7 @@ public static class PhysicsHelper
         WoodLayersIgnoreItself(false);
 
         int[] others = { PhysicsLayers.DefaultLayer, BoardLayers.Holes, BoardLayers.Screws, BoardLayers.GridPoint,
-            BoardLayers.ControlPoint, BoardLayers.FallZone, BoardLayers.PieceHoles };
+            BoardLayers.ControlPoint, BoardLayers.FallZone, BoardLayers.PieceHoles, BoardLayers.FrameRim };
         // The board's own objects never push each other (they are static or query-only).
         foreach (int a in others)
             foreach (int b in others)
@@ -44,6 +44,7 @@ public static class PhysicsHelper
             PhysicsLayers.SetLayerCollision(wood, BoardLayers.ControlPoint, false);
             PhysicsLayers.SetLayerCollision(wood, BoardLayers.FallZone, true);
             PhysicsLayers.SetLayerCollision(wood, BoardLayers.PieceHoles, false);
+            PhysicsLayers.SetLayerCollision(wood, BoardLayers.FrameRim, true);
         }
     }
 

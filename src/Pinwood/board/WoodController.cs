@@ -96,6 +96,7 @@ public sealed class WoodController : Component
         // Until the piece's first frame has passed it stays static: its screws' collision exceptions are not in place yet.
         if (LevelMakerMode.IsOpen || !isFinishedSetUp) return;
         int k = EnabledJointCount;
+        FrameRim.Current?.Hold(this, k > 0);
         if (k >= 2)
         {
             rb.BodyType = BodyType.Static;

@@ -4,8 +4,7 @@ using Vostrel.Utils;
 /// <summary>
 /// The gameplay screen's debug aids, added only in a debug run: while playing, the label shows the time
 /// since the screen was activated; key S shows the loading overlay, key H hides it; key B opens the
-/// backpack and key P buys the small coin pack (Stand-in: the home screen's backpack button and the shops
-/// come with the home screen; until then these keys reach them).
+/// backpack and key P buys the small coin pack, straight from a level without going home.
 /// </summary>
 public sealed class GameplayDebugKeys : Component
 {

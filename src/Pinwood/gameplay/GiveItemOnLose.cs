@@ -2,14 +2,28 @@ using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
 /// <summary>
-/// A gift after every third confirmed loss on the chosen levels; the gifts alternate between the first
-/// two entries, the one due next kept in the profile.
+/// A gift after every third confirmed loss on the chosen levels, offered through the currency receiver
+/// (which grants it, with the offer to double it); the gifts alternate between the first two entries, the
+/// one due next kept in the profile and moved on once the receiver has been shown.
 /// </summary>
 public sealed class GiveItemOnLose : Component
 {
     public const string REWARD_ID = "reward_data_id";
 
     public sealed record LoseGift(SO_Currency? CurrencyType, int Amount);
+
+    /// <summary>Opens the currency receiver, which grants the gift, and runs the callback once it is shown; the game's screens set it.</summary>
+    public static Action<LoseGift, Action> ShowReceiver = GrantWithoutReceiver;
+
+    static GiveItemOnLose() => EngineReset.Register(() => ShowReceiver = GrantWithoutReceiver);
+
+    // Without the game's screens there is no receiver to grant the gift: it is added here.
+    static void GrantWithoutReceiver(LoseGift gift, Action onShown)
+    {
+        Log.Info("A gift for repeated losses: " + gift.Amount + " " + gift.CurrencyType?.CurrencyID);
+        UserCurrencySaveManager.Instance.AddCurrency(gift.CurrencyType, gift.Amount);
+        onShown();
+    }
 
     GameplayController? gameplay;
     /// <summary>The level numbers whose losses earn the gift.</summary>
@@ -34,15 +48,17 @@ public sealed class GiveItemOnLose : Component
         int i = Preferences.GetInt(REWARD_ID, 0);
         // A stored index out of the list (an edited profile, a shorter list) falls back to the first gift.
         if (i < 0 || i >= RewardDatas.Count) i = 0;
-        Give(RewardDatas[i]);
-        Preferences.SetInt(REWARD_ID, i == 0 ? 1 : 0);
-        Preferences.Save();
+        StartRoutine(Offer(RewardDatas[i], i));
     }
 
-    // Stand-in: the currency receiver popup comes with the shop screens; the gift is added at once and logged.
-    static void Give(LoseGift gift)
+    // The loss opens its result popup right after this; a frame later the gift opens over it, so it is seen.
+    static IEnumerator<object?> Offer(LoseGift gift, int index)
     {
-        Log.Info("A gift for repeated losses: " + gift.Amount + " " + gift.CurrencyType);
-        UserCurrencySaveManager.Instance.AddCurrency(gift.CurrencyType, gift.Amount);
+        yield return null;
+        ShowReceiver(gift, () =>
+        {
+            Preferences.SetInt(REWARD_ID, index == 0 ? 1 : 0);
+            Preferences.Save();
+        });
     }
 }

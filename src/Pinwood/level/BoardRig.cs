@@ -63,6 +63,7 @@ public sealed class BoardRig
         frame.SortingOrder = 1;
         frame.DrawMode = SpriteDrawMode.Sliced;
         frame.Size = BoardSize + new Vector2(2 * BoardArt.FrameInset);
+        FrameRim.Create(root.Transform, BoardCentre, BoardSize);
         // Holes and pieces are placed in board-centred coordinates.
         var holeParent = new GameObject("Holes", root.Transform).Transform;
 

@@ -142,9 +142,11 @@ public sealed class BoardSession
 
     public void Wait(float seconds) => host.StepSeconds(seconds);
 
-    /// <summary>Pieces still held by a screw whose wood reaches off the board plate (by more than a rim's width).</summary>
+    /// <summary>Pieces still held by a screw whose wood reaches past the frame's inner edge (by more than <see cref="VariantFacts.FrameTolerance"/>).</summary>
     public int HeldPiecesOffBoard()
     {
+        var lo = VariantFacts.PlateMin - new Vector2(VariantFacts.FrameTolerance);
+        var hi = VariantFacts.PlateMax + new Vector2(VariantFacts.FrameTolerance);
         int off = 0;
         foreach (var slot in SetUp.GetLayerDatas)
             foreach (var piece in slot.Pieces)
@@ -152,10 +154,25 @@ public sealed class BoardSession
                 if (!piece.isActive || piece.EnabledJointCount == 0 || piece.GetComponent<ISavableObject>() is not { } record) continue;
                 record.ExportData(out var id, out var text);
                 if (PieceFootprint.FromRecord(new LevelData.ObjectData(id, text), slot.LayerIndex) is not { } wood) continue;
-                var (lo, hi) = wood.Bounds();
-                if (lo.X < VariantFacts.AreaMin.X || lo.Y < VariantFacts.AreaMin.Y || hi.X > VariantFacts.AreaMax.X || hi.Y > VariantFacts.AreaMax.Y) off++;
+                var (min, max) = wood.Bounds();
+                if (min.X < lo.X || min.Y < lo.Y || max.X > hi.X || max.Y > hi.Y) off++;
             }
         return off;
+    }
+
+    /// <summary>Steps until the board is at rest like <see cref="Settle"/>, looking every few frames for a held piece past the frame; true when one was seen.</summary>
+    public bool SettleWatchingFrame(float maxSeconds = 8f)
+    {
+        int still = 0, frame = 0;
+        bool seen = false;
+        host.RunUntil(() =>
+        {
+            if (frame++ % 4 == 0 && HeldPiecesOffBoard() > 0) seen = true;
+            if (!IsPlaying) return true;
+            still = BoardRest.AllStill(Pieces) ? still + 1 : 0;
+            return still >= RestFrames;
+        }, maxSeconds);
+        return seen;
     }
 
     /// <summary>Lets the last pieces fall out; true once the level is won.</summary>

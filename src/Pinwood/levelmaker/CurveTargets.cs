@@ -91,6 +91,11 @@ public static class CurveTargets
         text.AppendLine("whether the map finished; the first moves and how many of them lose at once; the moves the median lost random game");
         text.AppendLine("made before it was lost. A game with no move left, or past three times the solution's length plus ten moves (at least 40), is lost.");
         text.AppendLine();
+        text.AppendLine("`levels generate` aims each variant at a random player's win rate: all but every game in levels 1-5, then for easy");
+        text.AppendLine($"85 % x e^-(level - 6)/45, never under {DifficultyTarget.EasyFloor:P0}, and for hard 15 points less (8 before level {DifficultyTarget.HardGapFrom}), never under 1 %;");
+        text.AppendLine("a greedy player at most every game to level 30, half in levels 41-50 and a fifth from level 91. Of a few won layouts");
+        text.AppendLine("per level, measured quickly, it keeps the nearest.");
+        text.AppendLine();
         text.AppendLine("### The curve by tens (medians of easy and hard together)");
         text.AppendLine();
         text.AppendLine("| levels | random wins | greedy wins |");

@@ -27,7 +27,8 @@ public static class LevelGenerator
         int pieces = level <= 30 ? Math.Max(layers + 1, 2 + (int)MathF.Round(level * 0.11f)) : 7 + (level - 30 + 6) / 7;
         pieces += hard ? 1 + level / 50 : 0;
         if (hard && layers < 6 && level > 5) layers++;
-        int free = Math.Max(1, 3 - level / 35 - (hard ? 1 : 0));
+        // Past the lessons a board has one free hole fewer until level 20: with three, any order won.
+        int free = Math.Max(1, (level is > 5 and <= 20 ? 2 : 3) - level / 35 - (hard ? 1 : 0));
         int hidden = Math.Min(4, level / 20 + (hard ? 1 : 0));
         var shapes = new List<string>();
         if (level >= 7) shapes.Add(FixedShapeCatalog.Square.ObjectID);
@@ -39,16 +40,18 @@ public static class LevelGenerator
         return new VariantPlan(layers, pieces, free, hidden, shapes.ToArray(), level >= 3);
     }
 
+    /// <summary>Free holes and pieces added to the plan, attempt after attempt: one easier, two harder, as planned.</summary>
+    public static readonly (int FreeHoles, int Pieces)[] Variations = [(0, 0), (1, 1), (0, 1), (0, 2)];
+
     /// <summary>
-    /// The plan as tried on attempt <paramref name="attempt"/>: in turn as planned, with one more free hole and
-    /// one more piece, and with one more piece only, so the layouts measured for a level span a range of difficulty around the plan.
+    /// The plan as tried on attempt <paramref name="attempt"/>, in turn through <see cref="Variations"/>, so the layouts
+    /// measured for a level span a range of difficulty around the plan (more pieces on a board lay more traps).
     /// </summary>
-    public static VariantPlan Varied(VariantPlan plan, int attempt) => (attempt % 3) switch
+    public static VariantPlan Varied(VariantPlan plan, int attempt)
     {
-        1 => plan with { FreeHoles = plan.FreeHoles + 1, Pieces = plan.Pieces + 1 },
-        2 => plan with { Pieces = plan.Pieces + 1 },
-        _ => plan,
-    };
+        var (free, pieces) = Variations[attempt % Variations.Length];
+        return plan with { FreeHoles = plan.FreeHoles + free, Pieces = plan.Pieces + pieces };
+    }
 
     /// <summary>A layout for the plan, or none when the pieces did not fit after many tries.</summary>
     public static LevelData.LevelModeData? Layout(VariantPlan plan, Random random, LevelData.GameMode mode)

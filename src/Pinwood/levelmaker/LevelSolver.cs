@@ -20,6 +20,8 @@ public sealed class SolveResult
     /// <summary>States searched to the end with no win below them.</summary>
     public int DeadEnds;
     public int Replays;
+    /// <summary>States reached, at rest, in which a piece still held reaches past the frame.</summary>
+    public int StatesWithHeldPieceOffBoard;
     public bool BudgetSpent;
     /// <summary>False when a replay from the start did not give back the same board.</summary>
     public bool Deterministic = true;
@@ -102,6 +104,7 @@ public sealed class LevelSolver
             var next = live.StateKey();
             if (prints.TryAdd(next, live.PhysicalPrint()))
             {
+                if (live.HeldPiecesOffBoard() > 0) result.StatesWithHeldPieceOffBoard++;
                 if (Explore(next)) { onPath.Remove(key); return true; }
                 if (!dead.Contains(next)) provedDead = false;
             }

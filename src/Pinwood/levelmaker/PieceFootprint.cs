@@ -86,10 +86,15 @@ public sealed class PieceFootprint
     /// <summary>The farthest the wood reaches from <paramref name="pivot"/>: how far below it the piece hangs at most when that is its one screw.</summary>
     public float Reach(Vector2 pivot) => Outline().Max(v => Vector2.Distance(pivot, v));
 
-    // The outline's corners in world units (a bar's box, a shape's collider parts).
+    // The outline's corners in world units (a bar's drawn wood with its round corners, as its collider; a shape's collider parts).
     IEnumerable<Vector2> Outline()
     {
-        if (IsBar) return new[] { new Vector2(-BarHalf.X, -BarHalf.Y), new(BarHalf.X, -BarHalf.Y), new(BarHalf.X, BarHalf.Y), new(-BarHalf.X, BarHalf.Y) }.Select(ToWorld);
+        if (IsBar)
+        {
+            var half = Vector2.Max(BarHalf - new Vector2(BoardArt.BarMargin), new Vector2(0.01f));
+            float corner = MathF.Min(BoardArt.BarCornerRadius, MathF.Min(half.X, half.Y));
+            return PieceOutline.RoundedBox(-half, half, PieceOutline.Corners.All(corner)).SelectMany(p => p).Select(ToWorld);
+        }
         var shape = FixedShapeCatalog.Find(ObjectID)!;
         var pts = shape.IsCircle
             ? Enumerable.Range(0, 16).Select(i => new Vector2(MathF.Cos(i * MathF.PI / 8), MathF.Sin(i * MathF.PI / 8)) * shape.CircleRadius)

@@ -9,7 +9,7 @@ public static class SolutionReplay
     public const float RetryWait = 0.5f;
     public const int Retries = 6;
 
-    /// <summary>The moves after which, once the board has come to rest, a piece still held hangs off the board.</summary>
+    /// <summary>The moves during or after which a piece still held reaches past the frame (looked at every few frames until the board rests).</summary>
     public static int MovesLeavingHeldPiecesOffBoard(int level, LevelData.GameMode mode, IReadOnlyList<SolverMove> moves, string? assetsDir = null)
     {
         var board = BoardSession.Open(level, mode, assetsDir);
@@ -18,8 +18,7 @@ public static class SolutionReplay
         foreach (var m in moves)
         {
             if (!board.IsPlaying || !board.Move(m.From, m.To)) break;
-            board.Settle();
-            if (board.HeldPiecesOffBoard() > 0) count++;
+            if (board.SettleWatchingFrame()) count++;
         }
         return count;
     }

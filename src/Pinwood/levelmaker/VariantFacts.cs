@@ -8,6 +8,12 @@ public sealed class VariantFacts
     public static readonly Vector2 AreaMin = BoardRig.BoardCentre - BoardRig.BoardSize / 2 + new Vector2(0.15f);
     public static readonly Vector2 AreaMax = BoardRig.BoardCentre + BoardRig.BoardSize / 2 - new Vector2(0.15f);
 
+    /// <summary>The frame's inner edge: a held piece leaning on the frame touches it here.</summary>
+    public static readonly Vector2 PlateMin = BoardRig.BoardCentre - BoardRig.BoardSize / 2;
+    public static readonly Vector2 PlateMax = BoardRig.BoardCentre + BoardRig.BoardSize / 2;
+    /// <summary>How far a held piece's traced outline may pass the frame's edge where it leans on it: the contact's give.</summary>
+    public const float FrameTolerance = 0.05f;
+
     /// <summary>Pieces of a layer may touch (a piece at rest leans on another) but share no wood deeper than this.</summary>
     public const float OverlapAllowed = 0.06f;
 

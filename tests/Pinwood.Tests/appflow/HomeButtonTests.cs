@@ -9,13 +9,11 @@ public sealed class HomeButtonTests : AppFlowTest
 {
     int clicks;
 
-    HomeButton Build(bool screenAvailable = true)
+    HomeButton Build()
     {
         var canvas = new GameObject("Canvas").AddComponent<Canvas>();
         UIRect.Of(canvas.GameObject).Stretch();
-        var button = screenAvailable
-            ? HomeButtons.Locked(canvas.Transform, "Shop", AppIcons.Cart, Color.White, new Vector2(0, 500), 150, "Shop", () => clicks++, unlockAt: 5, speech: "Level 5")
-            : HomeButtons.ComingSoon(canvas.Transform, "Spin", AppIcons.Wheel, Color.White, new Vector2(0, 500), 150, "Spin");
+        var button = HomeButtons.Locked(canvas.Transform, "Shop", AppIcons.Cart, Color.White, new Vector2(0, 500), 150, "Shop", () => clicks++, unlockAt: 5, speech: "Level 5");
         Host.Step(2);
         return button;
     }
@@ -57,20 +55,6 @@ public sealed class HomeButtonTests : AppFlowTest
         Assert.Equal(0, button.lockAnim!.BreakCount);
         Assert.False(button.IsLocked);
         Assert.False(button.lockMask!.ActiveSelf);
-    }
-
-    [Fact]
-    public void A_button_without_its_screen_stays_locked_at_any_level_and_answers_with_its_speech_box()
-    {
-        StoreCurrentLevel(40);
-        var button = Build(screenAvailable: false);
-        Host.StepSeconds(HomeButton.BREAK_SECONDS + 0.1f);
-        Assert.True(button.IsLocked);
-        Assert.Equal(0, button.lockAnim!.BreakCount);
-        button.OnClick();
-        Host.StepSeconds(0.3f);
-        Assert.True(button.boxChatPopup!.ActiveSelf);
-        Assert.Equal(HomeButtons.COMING_SOON, button.boxChatPopup.GetComponentInChildren<Text>()!.Content);
     }
 
     [Fact]

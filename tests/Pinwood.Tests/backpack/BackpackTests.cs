@@ -72,6 +72,27 @@ public sealed class BackpackTests : GameplayTest
     }
 
     [Fact]
+    public void A_skin_button_gives_its_item_shows_it_received_and_then_opens_the_backpack_with_it_new()
+    {
+        Open(OneBar());
+        var item = UserInventorySaveData.Load(nameof(GameItemType.Board), "Board_4")!;
+        var button = new GameObject("Skin").AddComponent<SkinButton>();
+        button.itemUnlock = item;
+        button.OnUnlockButton();
+        Settle();
+        Assert.True(Inventory.CheckIfItemIsUnLocked(item));
+        var receiver = Assert.IsType<ItemReceiverController>(Manager.TopController());
+        Assert.Equal("Board_4", receiver.RewardData!.GameItem);
+
+        receiver.ClaimReward();
+        Settle();
+        var backpack = Assert.IsType<BackPackController>(Manager.TopController());
+        backpack.OpenBoardTab();
+        Settle();
+        Assert.True(Cell(backpack, GameItemType.Board, "Board_4").ShowsNew);
+    }
+
+    [Fact]
     public void A_locked_item_says_how_to_get_it_and_is_not_worn()
     {
         var backpack = OpenBackpack();

@@ -107,4 +107,23 @@ public sealed class ContinueOfferTests : GameplayTest
         Assert.Equal([0, 0, 0, 0, 0, 1, 1, 1, 1], tickets);
         Assert.Equal(1, Pinwood.Platform.Storage.Preferences.GetInt(GiveItemOnLose.REWARD_ID));
     }
+
+    [Fact]
+    public void The_loss_gift_opens_over_the_result_popup_grants_once_and_moves_on_to_the_next_gift()
+    {
+        StoreCurrentLevel(12);
+        TempDataGameplayStorage.Instance.loseCount = 2;
+        var offer = LoseNow(Open(OneBar(timer: 90), number: 12));
+        offer.ButtonGiveUp();
+        Settle();
+        var gift = Assert.IsType<CurrencyReceiverController>(Top);
+        Assert.Equal("x30", gift.txtAmount!.Content);
+        Assert.Equal(30f, Currencies.GetCurrencyValue(Currencies.Coin));
+        Assert.Equal(1, Pinwood.Platform.Storage.Preferences.GetInt(GiveItemOnLose.REWARD_ID));
+
+        gift.ReceiveReward();
+        Settle();
+        Assert.IsType<ResultPoupController>(Top);
+        Assert.Equal(30f, Currencies.GetCurrencyValue(Currencies.Coin));
+    }
 }

@@ -62,4 +62,13 @@ public sealed class CurveTargetsTests
         var back = CurveTargets.ReadRows(CurveTargets.Document(rows, playouts: 200, maxExpanded: 60));
         Assert.Equal(rows, back);
     }
+
+    [Fact]
+    public void Levels_that_play_at_the_generators_targets_miss_no_target_of_the_curve()
+    {
+        var rows = Enumerable.Range(1, 100).SelectMany(n => new[] { LevelData.GameMode.Easy, LevelData.GameMode.Hard }
+            .Select(mode => new MeasuredRow(n, mode == LevelData.GameMode.Easy ? "easy" : "hard",
+                Wins(DifficultyTarget.RandomWins(n, mode), DifficultyTarget.GreedyWins(n))))).ToList();
+        Assert.Empty(CurveTargets.Misses(rows));
+    }
 }

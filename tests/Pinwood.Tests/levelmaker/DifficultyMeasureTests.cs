@@ -74,3 +74,23 @@ public sealed class DifficultyMeasureTests
         Assert.Equal(moves, distance > BoardSettler.StillDistance || degrees > BoardSettler.StillDegrees);
     }
 }
+
+/// <summary>The check verify makes for every state it reaches: a held piece past the frame is seen, a freed one is not.</summary>
+public sealed class HeldPieceFrameCheckTests
+{
+    public HeldPieceFrameCheckTests() => EngineReset.ResetAll();
+
+    [Fact]
+    public void A_held_piece_pushed_past_the_frame_is_counted_and_a_falling_one_is_not()
+    {
+        using var folder = new ScratchFolder();
+        var assets = DifficultyMeasureTests.WriteFixture(folder, 1, [(new Vector2(-1.5f, 0.6f), new Vector2(1.5f, 0.6f))], new Vector2(0, -3.9f), new Vector2(3f, 5.1f));
+        var board = BoardSession.Open(1, LevelData.GameMode.Easy, assets)!;
+        Assert.Equal(0, board.HeldPiecesOffBoard());
+        var bar = board.Pieces.Single();
+        bar.Transform.Position = new Vector2(3f, 0.6f); // its right end now lies over the frame
+        Assert.Equal(1, board.HeldPiecesOffBoard());
+        foreach (var j in bar.JointControllers) j.Joint.Enabled = false;
+        Assert.Equal(0, board.HeldPiecesOffBoard());
+    }
+}

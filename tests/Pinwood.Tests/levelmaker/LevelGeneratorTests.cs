@@ -22,11 +22,11 @@ public sealed class LevelGeneratorTests
     }
 
     [Fact]
-    public void The_varied_plans_add_a_free_hole_and_a_piece_in_turn()
+    public void The_varied_plans_add_a_free_hole_and_pieces_in_turn()
     {
         var plan = LevelGenerator.PlanFor(40, LevelData.GameMode.Hard);
-        var tried = Enumerable.Range(0, 3).Select(a => LevelGenerator.Varied(plan, a)).ToList();
-        Assert.Equal([(0, 0), (1, 1), (0, 1)], tried.Select(p => (p.FreeHoles - plan.FreeHoles, p.Pieces - plan.Pieces)));
-        Assert.Equal(tried[0], LevelGenerator.Varied(plan, 3));
+        var tried = Enumerable.Range(0, 4).Select(a => LevelGenerator.Varied(plan, a)).ToList();
+        Assert.Equal([(0, 0), (1, 1), (0, 1), (0, 2)], tried.Select(p => (p.FreeHoles - plan.FreeHoles, p.Pieces - plan.Pieces)));
+        Assert.Equal(tried[0], LevelGenerator.Varied(plan, 4));
     }
 }

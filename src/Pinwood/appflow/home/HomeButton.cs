@@ -5,8 +5,7 @@ using ZarlikGames.UserSaveData;
 /// <summary>
 /// A home button that opens at a level: below it the button shows a lock, and a tap shows a speech box
 /// instead of acting. The level it opens at plays the lock's "Break" once (remembered under
-/// "UnlockButton_" + the button's name); later starts show it open at once. A button whose screen is not
-/// in the game stays locked with its speech box.
+/// "UnlockButton_" + the button's name); later starts show it open at once.
 /// </summary>
 public sealed class HomeButton : Component
 {
@@ -16,8 +15,6 @@ public sealed class HomeButton : Component
     public const float CHAT_HIDE_AFTER = 2f;
 
     public int unlockAtStage;
-    /// <summary>False while the screen the button opens is not part of the game.</summary>
-    public bool screenAvailable = true;
     public GameObject? lockMask;
     public Vector2 targetBoxChatScale = Vector2.One;
     public GameObject? boxChatPopup;
@@ -35,14 +32,14 @@ public sealed class HomeButton : Component
     protected override void Start()
     {
         int level = SaveDataUserProgress.Instance.GetCurrentLevelID();
-        locked = !screenAvailable || unlockAtStage >= level;
+        locked = unlockAtStage >= level;
         lockMask?.SetActive(locked || Preferences.GetInt(Key, 0) == 0);
         if (boxChatPopup != null)
         {
             boxChatPopup.Transform.LocalScale = Vector2.Zero;
             boxChatPopup.SetActive(false);
         }
-        if (screenAvailable && level >= unlockAtStage) StartRoutine(UnlockButton());
+        if (level >= unlockAtStage) StartRoutine(UnlockButton());
         RefreshShopBadge();
     }
 

@@ -5,8 +5,6 @@ using Pinwood.Platform;
 /// <summary>Builds the home screen's lockable round buttons: the lock over the face and the speech box above it.</summary>
 public static class HomeButtons
 {
-    public const string COMING_SOON = "Coming soon!";
-
     /// <summary>A button that opens at level <paramref name="unlockAt"/> and then runs <paramref name="onClick"/>.</summary>
     public static HomeButton Locked(Transform parent, string name, Sprite glyph, Color colour, Vector2 position, float size, string caption,
         Action onClick, int unlockAt, string speech)
@@ -34,14 +32,6 @@ public static class HomeButtons
         home.lockMask = mask;
         home.lockAnim = anim;
         home.boxChatPopup = SpeechBox(button.Transform, speech, position.X > 0);
-        return home;
-    }
-
-    /// <summary>A button whose screen is not in the game: always locked, its tap says so.</summary>
-    public static HomeButton ComingSoon(Transform parent, string name, Sprite glyph, Color colour, Vector2 position, float size, string caption)
-    {
-        var home = Locked(parent, name, glyph, colour, position, size, caption, () => { }, unlockAt: 0, COMING_SOON);
-        home.screenAvailable = false;
         return home;
     }
 

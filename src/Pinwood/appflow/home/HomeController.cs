@@ -6,7 +6,7 @@ using ZarlikGames.UserSaveData;
 
 /// <summary>
 /// The home screen, the hub: Play with the level number, the balances, the shop, settings, ad removal and
-/// the event pack, and the buttons of the reward features. Red badges pulse where something waits; on the
+/// the event pack, the backpack, and the buttons of the reward features. Red badges pulse where something waits; on the
 /// first arrival in a run the event pack opens by itself.
 /// </summary>
 public sealed class HomeController : Controller
@@ -92,8 +92,7 @@ public sealed class HomeController : Controller
     void CheckNotiDisplay()
     {
         notiDailyReward?.SetActive(DailyLoginSaveManager.Instance.HasSomethingToClaim());
-        // Stand-in: the game has no backpack button, so no item waits to be claimed.
-        notiSkinBackPack?.SetActive(false);
+        notiSkinBackPack?.SetActive(UserInventorySaveData.Instance.CheckIfHasItemToClaim());
         shopButton?.RefreshShopBadge();
     }
 
@@ -165,6 +164,12 @@ public sealed class HomeController : Controller
         ShopController.LoadScene(null, null, CheckNotiDisplay);
     }
 
+    public void ButtonSkin()
+    {
+        SoundAndVibration.Instance.PlayWoodButton1();
+        BackPackController.LoadScene(null, CheckNotiDisplay);
+    }
+
     internal static void Build(HomeController home)
     {
         var canvas = ScreenScene.AddCanvas(home.Transform);
@@ -192,7 +197,7 @@ public sealed class HomeController : Controller
             home.ButtonChallenge, unlockAt: ResultPoupController.CHALLENGE_FROM_LEVEL - 1, speech: "Reach level " + ResultPoupController.CHALLENGE_FROM_LEVEL + " for challenges!");
         home.notiChalenge = AppLayout.Badge(challenge.Transform);
         home.spinButton = HomeButtons.Spin(canvas.Transform, new Color(0.62f, 0.38f, 0.86f), new Vector2(-side, rows[2]), size);
-        var backpack = HomeButtons.ComingSoon(canvas.Transform, "Backpack", AppIcons.Backpack, new Color(0.16f, 0.62f, 0.56f), new Vector2(-side, rows[3]), size, "Backpack");
+        var backpack = AppLayout.RoundButton(canvas.Transform, "Backpack", AppIcons.Backpack, new Color(0.16f, 0.62f, 0.56f), new Vector2(-side, rows[3]), size, "Backpack", home.ButtonSkin);
         home.notiSkinBackPack = AppLayout.Badge(backpack.Transform);
 
         var play = Widgets.Button("Play", canvas.Transform, "", Palette.Green, 80);
