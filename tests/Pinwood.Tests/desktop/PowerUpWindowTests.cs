@@ -34,18 +34,13 @@ public sealed partial class PowerUpWindowTests : IDisposable
         float.Parse(m.Groups[first].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[first + 1].Value, CultureInfo.InvariantCulture));
 
     // The profile is written by the game's own save code, then read back the same way after the run.
-    static float Coins(string dataDir, float add = 0)
-    {
-        EngineReset.ResetAll();
-        DataFolder.SetOverride(dataDir);
-        try
+    static float Coins(string dataDir, float add = 0) =>
+        EngineInProcess.OnProfile(dataDir, () =>
         {
             var currencies = UserCurrencySaveManager.Instance;
             if (add > 0) currencies.AddCurrency(currencies.Coin, add);
             return currencies.GetCurrencyValue(currencies.Coin);
-        }
-        finally { EngineReset.ResetAll(); }
-    }
+        });
 
     [WindowFact(needsClicks: true)]
     public void An_undo_bought_with_coins_by_clicks_takes_the_move_back()
