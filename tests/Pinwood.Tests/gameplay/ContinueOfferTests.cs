@@ -111,9 +111,9 @@ public sealed class ContinueOfferTests : GameplayTest
     [Fact]
     public void The_loss_gift_opens_over_the_result_popup_grants_once_and_moves_on_to_the_next_gift()
     {
-        StoreCurrentLevel(12);
+        StoreCurrentLevel(18);
         TempDataGameplayStorage.Instance.loseCount = 2;
-        var offer = LoseNow(Open(OneBar(timer: 90), number: 12));
+        var offer = LoseNow(Open(OneBar(timer: 90), number: 18));
         offer.ButtonGiveUp();
         Settle();
         var gift = Assert.IsType<CurrencyReceiverController>(Top);
