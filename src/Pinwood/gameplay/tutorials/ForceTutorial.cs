@@ -167,7 +167,10 @@ public sealed class ForceTutorial : Component
         var type = _powerUpType;
         var offer = PowerUpOffer.For(type, GamePowerUp.UsesOf(type), null) with
         {
-            CurrencyRequired = null, Price = 0, CanUseRewardAd = false, OnRewardDone = _ => FreeUse(type),
+            CurrencyRequired = null,
+            Price = 0,
+            CanUseRewardAd = false,
+            OnRewardDone = _ => FreeUse(type),
         };
         var tutorial = TutorialController.TutorialHandler;
         GetPowerUpController.LoadScene(offer, null, () =>
