@@ -30,6 +30,15 @@ public sealed class PowerUpBar : Component
         }
     }
 
+    /// <summary>The face colour of a power-up's button.</summary>
+    public static Color Colour(PowerUpType type) => type switch
+    {
+        PowerUpType.Undo => Palette.Blue,
+        PowerUpType.Hammer => Palette.Orange,
+        PowerUpType.UnScrew => Palette.Red,
+        _ => Palette.Green,
+    };
+
     /// <summary>Places the shown buttons: hidden ones (replay in an easy level) leave no gap, the rest close up around the centre.</summary>
     public void Arrange()
     {
@@ -52,11 +61,10 @@ public sealed class PowerUpBar : Component
         bar.powerUp = powerUp;
         powerUp.bar = bar;
         var types = new[] { PowerUpType.Undo, PowerUpType.Hammer, PowerUpType.UnScrew, PowerUpType.Replay };
-        var colours = new[] { Palette.Blue, Palette.Orange, Palette.Red, Palette.Green };
         Action[] handlers = [powerUp.ButtonUndo, powerUp.ButtonHammer, powerUp.ButtonUnScrew, powerUp.ButtonReplay];
         for (int i = 0; i < types.Length; i++)
         {
-            var button = MakeButton(node.Transform, types[i], colours[i], out var price, out var icon);
+            var button = MakeButton(node.Transform, types[i], Colour(types[i]), out var price, out var icon);
             button.session = session;
             button.onClick.Add(handlers[i]);
             bar.buttons.Add(button);
@@ -96,11 +104,13 @@ public sealed class PowerUpBar : Component
         power.lockObject = lockDisc.GameObject;
 
         var bubble = Widgets.Plate("Bubble", button.Transform);
-        bubble.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(320, 90), new Vector2(0.5f, 1));
-        power.txtChat = Widgets.Label("Text", bubble.Transform, "Unlocks soon", 32, Color.White);
+        bubble.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(380, 96), new Vector2(0.5f, 1));
+        power.txtChat = Widgets.Label("Text", bubble.Transform, "Unlocks soon", 38, Color.White, bold: true);
         power.txtChat.Rect.Stretch();
         bubble.GameObject.SetActive(false);
         power.boxChat = bubble.GameObject;
+        power.boxChatAnim = button.GameObject.AddComponent<BoxChatScaleAnim>();
+        power.boxChatAnim.boxChatPopup = bubble.Transform;
         return power;
     }
 }
