@@ -8,7 +8,7 @@ set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$here"
 results=$(mktemp -d)
-trap 'rm -rf "$results"' EXIT
+trap 'cp "$results/suite.trx" "${SUITE_TRX_KEEP:-/dev/null}" 2>/dev/null || true; rm -rf "$results"' EXIT
 dotnet build Pinwood.slnx -nologo -v q >/dev/null
 echo "load before: $(cut -d' ' -f1-3 /proc/loadavg)"
 start=$(date +%s.%N)

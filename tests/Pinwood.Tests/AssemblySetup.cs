@@ -4,6 +4,7 @@ using Pinwood.Platform;
 // Engine tests run one at a time, window test classes beside them (see TestCollections). Eight at a time: more
 // games drawing at once slow every one of them, and the engine tests' thread with them.
 [assembly: CollectionBehavior("Pinwood.Tests.TestCollections", "Pinwood.Tests", MaxParallelThreads = 8)]
+[assembly: TestCollectionOrderer("Pinwood.Tests.EngineCollectionFirst", "Pinwood.Tests")]
 
 namespace Pinwood.Tests;
 

@@ -5,6 +5,7 @@ using Pinwood.Tests.Desktop;
 namespace Pinwood.Tests.Architecture;
 
 /// <summary>The game's folders depend on each other in one direction only, and the engine on none of them.</summary>
+[BesideTheEngine]
 public class FolderCircleTests
 {
     [Fact]

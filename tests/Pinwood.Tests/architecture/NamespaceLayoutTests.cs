@@ -8,6 +8,7 @@ namespace Pinwood.Tests.Architecture;
 /// Game classes stay in the global namespace unless their folder has a namespace of its own or they belong to
 /// one of the packages the game is built on. Test folders mirror the source folders they test.
 /// </summary>
+[BesideTheEngine]
 public partial class NamespaceLayoutTests
 {
     [GeneratedRegex(@"^namespace\s+([\w.]+)\s*[;{]", RegexOptions.Multiline)]

@@ -3,6 +3,7 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.Sound;
 
 /// <summary><c>pinwood sounds export DIR</c>: every cue and both loops as WAV files a player could open.</summary>
+[BesideTheEngine]
 public sealed class SoundsExportTests : IDisposable
 {
     readonly ScratchFolder folder = new();

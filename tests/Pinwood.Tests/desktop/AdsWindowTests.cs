@@ -8,6 +8,7 @@ namespace Pinwood.Tests.Desktop;
 /// popup, watched to its end by clicks and paid. A level with a 3-second countdown and 4-second rewarded
 /// ads come from a test asset folder.
 /// </summary>
+[LongRunning]
 public sealed partial class AdsWindowTests
 {
     // The hard variant's countdown: the record's second "timer", after its "hardModeData".

@@ -6,6 +6,7 @@ namespace Pinwood.Tests.Desktop;
 /// A player's first session in the real window, by clicks: the splash, level 1 easy and hard, the result
 /// and progression popups, then home through the pause popup; and the next start opening on home.
 /// </summary>
+[LongRunning]
 public sealed class AppFlowWindowTests
 {
     // Design points of the buttons, from the popups' layouts (cards centred on the 1080 x 1920 screen).

@@ -6,7 +6,7 @@ namespace Pinwood.Tests.Desktop;
 /// <summary>The built executable, run as a player or CI would run it.</summary>
 public class DesktopExeTests
 {
-    static (int Code, string Out, string Err) RunExe(IEnumerable<string> args, Action<ProcessStartInfo>? setUp = null)
+    internal static (int Code, string Out, string Err) RunExe(IEnumerable<string> args, Action<ProcessStartInfo>? setUp = null)
     {
         Assert.True(File.Exists(DesktopExe.Path), $"The desktop build is missing: {DesktopExe.Path}");
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -21,7 +21,7 @@ public class DesktopExeTests
 
     static bool IsWood((byte R, byte G, byte B, byte A) c) => c.R > c.G + 30 && c.G > c.B + 25 && c.R > 150;
     static bool IsSteel((byte R, byte G, byte B, byte A) c) => c.R > 110 && Math.Abs(c.R - c.G) < 20 && c.B >= c.G && c.B - c.R < 30;
-    static bool IsBlack((byte R, byte G, byte B, byte A) c) => c.R + c.G + c.B < 6;
+    internal static bool IsBlack((byte R, byte G, byte B, byte A) c) => c.R + c.G + c.B < 6;
 
     [WindowFact]
     public void A_screenshot_run_exits_cleanly_and_shows_the_board()
@@ -32,7 +32,7 @@ public class DesktopExeTests
             var shot = Path.Combine(dir, "out", "shot.png"); // the folder does not exist yet
             using var display = VirtualDisplay.Start(1280, 1024);
             var (code, _, err) = RunExe(new[] { DesktopExe.Path,
-                "--screenshot", shot, "--frames", "240", "--data-dir", Path.Combine(dir, "profile") }, display.ApplyTo);
+                "--screenshot", shot, "--frames", "240", "--data-dir", Path.Combine(dir, "profile") }, display.ApplyToGame);
             Assert.True(code == 0, $"exit {code}: {err}");
 
             var image = PngImage.Load(shot);
@@ -41,40 +41,6 @@ public class DesktopExeTests
             Assert.True(image.Count(IsWood) > 5_000, "no wooden bars in the picture");
             Assert.True(image.Count(IsSteel) > 50_000, "no steel board in the picture");
             Assert.True(image.Count(IsBlack) < image.Width * image.Height / 50, "a 9:16 window should have no black bars");
-        }
-        finally { Directory.Delete(dir, recursive: true); }
-    }
-
-    // Damaged or hostile files the game meets at start: each one still opens to a usable screen.
-    public static TheoryData<string, string, byte[]> HostileFiles => new()
-    {
-        { "lone surrogate in the profile", "profile/prefs.json", System.Text.Encoding.UTF8.GetBytes("""{"version":1,"values":{"k\udc00":{"int":1},"v":{"string":"\udc00"}}}""") },
-        { "invalid UTF-8 in the profile", "profile/prefs.json", [.. "{\"version\":1,\"values\":{\"v\":{\"string\":\""u8, 0xC3, 0x28, .. "\"}}}"u8] },
-        { "variant null in the level record", "assets/Level Data/LevelData_Lv_1.json", System.Text.Encoding.UTF8.GetBytes("""{"easyModeData":null,"hardModeData":null}""") },
-        { "ten thousand board holes", "assets/Level Data/LevelData_Lv_1.json", System.Text.Encoding.UTF8.GetBytes(
-            "{\"easyModeData\":{\"holesInBoardData\":[" + string.Join(',', Enumerable.Repeat("""{"ObjectID":"Hole","ObjectJsonData":"{}"}""", 10_000)) + "],\"layerDatas\":[]}}") },
-        { "a physics step of 0", "assets/Configs/BoardPhysics.json", System.Text.Encoding.UTF8.GetBytes("""{"FixedStep":0,"Gravity":{"x":0,"y":1e30}}""") },
-    };
-
-    [WindowTheory]
-    [MemberData(nameof(HostileFiles))]
-    public void A_hostile_file_still_opens_a_usable_screen(string why, string file, byte[] contents)
-    {
-        var dir = Directory.CreateTempSubdirectory("pinwood-hostile-").FullName;
-        try
-        {
-            var target = Path.Combine(dir, file);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            Directory.CreateDirectory(Path.Combine(dir, "assets"));
-            File.WriteAllBytes(target, contents);
-            var shot = Path.Combine(dir, "shot.png");
-            using var display = VirtualDisplay.Start(1280, 1024);
-            var (code, _, err) = RunExe(new[] { DesktopExe.Path, "--level", "1",
-                "--screenshot", shot, "--frames", "240", "--data-dir", Path.Combine(dir, "profile"), "--assets", Path.Combine(dir, "assets") }, display.ApplyTo);
-            Assert.True(code == 0, $"{why}: exit {code}: {err}");
-            var image = PngImage.Load(shot);
-            Assert.True(image.DistinctColours() > 500, $"{why}: only {image.DistinctColours()} colours: a blank or flat frame");
-            Assert.True(image.Count(IsBlack) < image.Width * image.Height / 50, $"{why}: a black window");
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

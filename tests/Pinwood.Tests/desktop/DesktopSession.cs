@@ -40,7 +40,7 @@ public sealed class DesktopSession : IDisposable
             foreach (var a in new[] { DesktopExe.Path, "--window", $"{width}x{height}", "--screenshot", shotPath, "--log", logPath, "--data-dir", dataDir })
                 start.ArgumentList.Add(a);
             foreach (var a in extraArgs) start.ArgumentList.Add(a);
-            display.ApplyTo(start);
+            display.ApplyToGame(start);
             foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
             game = Process.Start(start)!;
             game.BeginOutputReadLine();

@@ -9,6 +9,7 @@ namespace Pinwood.Tests.Desktop;
 /// A designer's round in the real window: a two-bar level built in the maker by clicks and keys, proved and
 /// saved into the levels folder, then played from the maker to a win by clicks.
 /// </summary>
+[LongRunning]
 public partial class MakerWindowTests
 {
     [GeneratedRegex(@"Board hole (\d+) at design (-?\d+),(-?\d+) (screw|empty)")]

@@ -11,7 +11,7 @@ public class RemoteValuesWindowTests
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { DesktopExe.Path, "--frames", "90", "--data-dir", profile })
             start.ArgumentList.Add(a);
-        display.ApplyTo(start);
+        display.ApplyToGame(start);
         if (address != null) { start.ArgumentList.Add("--remote-config"); start.ArgumentList.Add(address); }
         start.Environment.Remove("PINWOOD_REMOTE_CONFIG");
         if (environmentAddress != null) start.Environment["PINWOOD_REMOTE_CONFIG"] = environmentAddress;

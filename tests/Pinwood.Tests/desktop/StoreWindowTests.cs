@@ -10,6 +10,7 @@ namespace Pinwood.Tests.Desktop;
 /// A coin pack bought in the real window by clicks only: home, the coin balance's "+", the pack's price in
 /// the shop, Buy in the store's dialog. The balance rises once, and stays so after a restart.
 /// </summary>
+[LongRunning]
 public sealed partial class StoreWindowTests : IDisposable
 {
     // Design points from the layouts: the sale's close button, the coin balance's "+" on home.

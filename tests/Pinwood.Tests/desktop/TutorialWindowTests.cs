@@ -8,6 +8,7 @@ namespace Pinwood.Tests.Desktop;
 /// A new player's first level in the real window: the tutorial's lines, its markers and its hand, followed
 /// by clicks until the level is won.
 /// </summary>
+[LongRunning]
 public partial class TutorialWindowTests
 {
     [GeneratedRegex(@"Board hole (\d+) at design (-?\d+),(-?\d+) (screw|empty)")]

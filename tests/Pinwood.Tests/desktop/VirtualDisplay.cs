@@ -22,6 +22,7 @@ public sealed class VirtualDisplay : IDisposable
     public static VirtualDisplay Start(int width, int height)
     {
         var start = new ProcessStartInfo("Xvfb") { RedirectStandardOutput = true, RedirectStandardError = true };
+        YieldToTheTests(start);
         foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
             start.ArgumentList.Add(a);
         var server = Process.Start(start)!;
@@ -42,6 +43,25 @@ public sealed class VirtualDisplay : IDisposable
         process.Environment["DISPLAY"] = Name;
         process.Environment.Remove("XAUTHORITY");
         process.Environment.Remove("WAYLAND_DISPLAY");
+    }
+
+    /// <summary>
+    /// Points a game to be started at this display, and has it yield the processor to the tests in this process:
+    /// the engine tests run one after another here and would otherwise wait on every game drawing beside them.
+    /// </summary>
+    public void ApplyToGame(ProcessStartInfo game)
+    {
+        ApplyTo(game);
+        YieldToTheTests(game);
+    }
+
+    // Starts the program through nice, which runs it (as the same process) at a lower priority than ours.
+    static void YieldToTheTests(ProcessStartInfo process)
+    {
+        process.ArgumentList.Insert(0, process.FileName);
+        process.ArgumentList.Insert(0, "10");
+        process.ArgumentList.Insert(0, "-n");
+        process.FileName = "nice";
     }
 
     public void Dispose()

@@ -11,12 +11,17 @@ public partial class WindowCollectionTests
     [GeneratedRegex(@"\[Window(Fact|Theory)\b")]
     private static partial Regex WindowTest();
 
+    [GeneratedRegex(@"^\[BesideTheEngine\]", RegexOptions.Multiline)]
+    private static partial Regex MarkedBesideTheEngine();
+
     [Theory]
     [InlineData(typeof(GameplayWindowTests), false)] // a window test alone
     [InlineData(typeof(DesktopExeTests), false)] // window tests beside headless ones that run the executable
     [InlineData(typeof(TwoProcessProfileTests), true)] // a window test in an engine test
     [InlineData(typeof(StoreWindowTests), false)] // a window test that reads the profile through the engine's gate
     [InlineData(typeof(LevelRecordTests), true)] // an engine test alone
+    [InlineData(typeof(LevelMaker.VerifyWorkersTests), false)] // marked as touching no engine state here
+    [InlineData(typeof(Platform.Json.StoredJsonTests), true)] // unmarked: with the engine tests, the safe side
     public void Window_test_classes_run_apart_unless_they_use_the_engine_here(Type testClass, bool withTheEngine)
     {
         var collections = new TestCollections(new TestAssembly(Reflector.Wrap(testClass.Assembly)), new NullMessageSink());
@@ -34,6 +39,22 @@ public partial class WindowCollectionTests
         Assert.Equal(TestCollections.Alone, collection.DisplayName);
         var definition = collection.CollectionDefinition.GetCustomAttributes(typeof(CollectionDefinitionAttribute)).Single();
         Assert.True(definition.GetNamedArgument<bool>(nameof(CollectionDefinitionAttribute.DisableParallelization)));
+    }
+
+    [Fact]
+    public void A_class_that_runs_beside_the_engine_is_no_engine_test_and_does_not_reset_or_drive_the_engine()
+    {
+        var marked = typeof(TestCollections).Assembly.GetTypes().Where(t => t.IsDefined(typeof(BesideTheEngineAttribute), false)).ToList();
+        Assert.NotEmpty(marked);
+        Assert.DoesNotContain(marked, t => typeof(EngineTest).IsAssignableFrom(t));
+        var tests = Path.Combine(DesktopExe.RepoRoot, "tests");
+        var offenders = Directory.EnumerateFiles(tests, "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal))
+            .Select(f => (File: f, Text: File.ReadAllText(f)))
+            .Where(f => MarkedBesideTheEngine().IsMatch(f.Text)
+                && new[] { "EngineReset.", "DataFolder.SetOverride", "EngineInProcess.", "new HeadlessHost" }.Any(s => f.Text.Contains(s, StringComparison.Ordinal)))
+            .Select(f => Path.GetRelativePath(tests, f.File));
+        Assert.Empty(offenders);
     }
 
     [Fact]

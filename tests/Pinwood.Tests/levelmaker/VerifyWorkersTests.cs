@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Pinwood.Tests.LevelMaker;
 
 /// <summary>Verify hands variants to long-lived workers: the rows must be what a process per variant gives.</summary>
+[BesideTheEngine]
 public class VerifyWorkersTests
 {
     // The worker's answer frame, as the desktop host writes it.

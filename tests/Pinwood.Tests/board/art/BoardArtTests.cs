@@ -4,6 +4,7 @@ using Pinwood.Platform;
 
 namespace Pinwood.Tests.Board.Art;
 
+[BesideTheEngine]
 public class BoardArtTests
 {
     public static TheoryData<string, int, int, int> Sizes => new()
