@@ -1,23 +1,29 @@
 namespace Pinwood.Tests.Desktop;
 
-/// <summary>The built executable started on damaged or hostile files; a class of its own, so its games run beside the other executable tests.</summary>
-[LongRunning]
-public class HostileFileWindowTests
+/// <summary>
+/// The built executable started on damaged or hostile files. The asset files and the profile each have a class,
+/// so their games run beside each other and beside the other executable tests.
+/// </summary>
+public abstract class HostileFileWindowTests
 {
-    // Damaged or hostile files the game meets at start: each one still opens to a usable screen.
-    public static TheoryData<string, string, byte[]> HostileFiles => new()
+    /// <summary>Damaged or hostile asset files the game meets at start.</summary>
+    public static TheoryData<string, string, byte[]> HostileAssets => new()
     {
-        { "lone surrogate in the profile", "profile/prefs.json", System.Text.Encoding.UTF8.GetBytes("""{"version":1,"values":{"k\udc00":{"int":1},"v":{"string":"\udc00"}}}""") },
-        { "invalid UTF-8 in the profile", "profile/prefs.json", [.. "{\"version\":1,\"values\":{\"v\":{\"string\":\""u8, 0xC3, 0x28, .. "\"}}}"u8] },
         { "variant null in the level record", "assets/Level Data/LevelData_Lv_1.json", System.Text.Encoding.UTF8.GetBytes("""{"easyModeData":null,"hardModeData":null}""") },
         { "ten thousand board holes", "assets/Level Data/LevelData_Lv_1.json", System.Text.Encoding.UTF8.GetBytes(
             "{\"easyModeData\":{\"holesInBoardData\":[" + string.Join(',', Enumerable.Repeat("""{"ObjectID":"Hole","ObjectJsonData":"{}"}""", 10_000)) + "],\"layerDatas\":[]}}") },
         { "a physics step of 0", "assets/Configs/BoardPhysics.json", System.Text.Encoding.UTF8.GetBytes("""{"FixedStep":0,"Gravity":{"x":0,"y":1e30}}""") },
     };
 
-    [WindowTheory]
-    [MemberData(nameof(HostileFiles))]
-    public void A_hostile_file_still_opens_a_usable_screen(string why, string file, byte[] contents)
+    /// <summary>Damaged or hostile profile files the game meets at start.</summary>
+    public static TheoryData<string, string, byte[]> HostileProfiles => new()
+    {
+        { "lone surrogate in the profile", "profile/prefs.json", System.Text.Encoding.UTF8.GetBytes("""{"version":1,"values":{"k\udc00":{"int":1},"v":{"string":"\udc00"}}}""") },
+        { "invalid UTF-8 in the profile", "profile/prefs.json", [.. "{\"version\":1,\"values\":{\"v\":{\"string\":\""u8, 0xC3, 0x28, .. "\"}}}"u8] },
+    };
+
+    /// <summary>Each one still opens to a usable screen.</summary>
+    protected static void OpensAUsableScreen(string why, string file, byte[] contents)
     {
         var dir = Directory.CreateTempSubdirectory("pinwood-hostile-").FullName;
         try
@@ -37,4 +43,21 @@ public class HostileFileWindowTests
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
+}
+
+/// <summary>The game started on damaged or hostile asset files.</summary>
+[LongRunning]
+public sealed class HostileAssetWindowTests : HostileFileWindowTests
+{
+    [WindowTheory]
+    [MemberData(nameof(HostileAssets))]
+    public void A_hostile_file_still_opens_a_usable_screen(string why, string file, byte[] contents) => OpensAUsableScreen(why, file, contents);
+}
+
+/// <summary>The game started on a damaged or hostile profile.</summary>
+public sealed class HostileProfileWindowTests : HostileFileWindowTests
+{
+    [WindowTheory]
+    [MemberData(nameof(HostileProfiles))]
+    public void A_hostile_file_still_opens_a_usable_screen(string why, string file, byte[] contents) => OpensAUsableScreen(why, file, contents);
 }

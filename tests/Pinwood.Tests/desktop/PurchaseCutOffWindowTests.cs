@@ -11,7 +11,6 @@ namespace Pinwood.Tests.Desktop;
 /// store delivers the purchase again and it is paid exactly once. A debug run's --hold-purchase stops the
 /// game still at the chosen point, so the kill lands there every time.
 /// </summary>
-[LongRunning]
 public sealed partial class PurchaseCutOffWindowTests : IDisposable
 {
     readonly string profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
