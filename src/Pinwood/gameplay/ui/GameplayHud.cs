@@ -50,8 +50,9 @@ public sealed class GameplayHud : Component
         hud.pauseButton.Rect.Place(Vector2.Zero, new Vector2(44, 52), new Vector2(128, 128), Vector2.Zero);
 
         var timerRoot = HudPieces.Timer(root, "00:00", out var timerBackground, out var timeText);
-        // Pivoted on its centre: the hard level's pulse and the warning grow it evenly, clear of the level plate.
-        timerRoot.Place(new Vector2(1, 0), new Vector2(-24 - 125, 64 + 54), new Vector2(250, 108), new Vector2(0.5f, 0.5f));
+        // Pivoted on its centre, so the hard level's pulse (to 1.2) grows it evenly and it stays clear of the
+        // level plate and the screen's edge at its largest.
+        timerRoot.Place(new Vector2(1, 0), new Vector2(-145, 118), new Vector2(240, 108), new Vector2(0.5f, 0.5f));
         var timer = timerRoot.GameObject.AddComponent<GameTimer>();
         timer.imgBg = timerBackground;
         timer.txtTime = timeText;
