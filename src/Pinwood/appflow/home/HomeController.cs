@@ -214,6 +214,20 @@ public sealed class HomeController : Controller
         home.txtLevel.Rect.OffsetMin = new Vector2(120, 8);
         AppLayout.Icon(play.Transform, "PlayGlyph", AppIcons.Play, new Vector2(-230, 95), 90, Color.White);
         play.GameObject.AddComponent<PulseWhileShown>().peak = 1.04f;
+        foreach (var label in canvas.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.Name is "Caption" or "Tagline").ToList())
+            OnRibbon(label);
+    }
+
+    // A cream ribbon in a dark line's place, the line on it, so it reads on every background the player may wear.
+    static void OnRibbon(Text label)
+    {
+        var place = label.Rect;
+        var ribbon = Widgets.Rounded(label.GameObject.Name + " Ribbon", label.Transform.Parent!, new Color(1f, 0.97f, 0.9f, 0.82f), 22);
+        ribbon.RaycastTarget = false;
+        var centre = place.AnchoredPosition + (new Vector2(0.5f) - place.Pivot) * place.SizeDelta;
+        ribbon.Rect.Place(place.AnchorMin, centre, new Vector2(label.Preferred(0) + 32, label.FontSize * 1.3f), new Vector2(0.5f));
+        label.Transform.SetParent(ribbon.Transform, worldPositionStays: false);
+        label.Rect.Place(new Vector2(0.5f), Vector2.Zero, place.SizeDelta, new Vector2(0.5f));
     }
 
     static ItemEquiper Avatar(Transform parent, Vector2 position, float size)
