@@ -10,7 +10,7 @@ using Pinwood.Platform;
 public sealed class PowerUpBar : Component
 {
     /// <summary>The buttons' centre line (design pixels): the buttons and their price badges end above the banner strip.</summary>
-    public const float BAR_Y = 1660;
+    public const float BAR_Y = 1660, BUTTON_SIZE = 150;
     const float SPACING = 210;
     public GamePowerUp powerUp = null!;
     readonly List<(PowerUpType type, Text price, Image icon)> badges = new();
@@ -48,7 +48,7 @@ public sealed class PowerUpBar : Component
         foreach (var b in buttons)
         {
             if (!b.GameObject.ActiveSelf) continue;
-            b.Button.Rect.Place(new Vector2(0.5f, 0), new Vector2(SlotX(slot++, count), BAR_Y), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+            b.Button.Rect.Place(new Vector2(0.5f, 0), new Vector2(SlotX(slot++, count), BAR_Y), new Vector2(BUTTON_SIZE), new Vector2(0.5f, 0.5f));
         }
     }
 
@@ -104,7 +104,9 @@ public sealed class PowerUpBar : Component
         power.lockObject = lockDisc.GameObject;
 
         var bubble = Widgets.Plate("Bubble", button.Transform);
-        bubble.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(380, 96), new Vector2(0.5f, 1));
+        // Above the step counter's line, which lies between the bar and the board, so the counter stays readable.
+        float overCounter = GameplayHud.LINE_Y - GameplayHud.STEP_COUNTER_HEIGHT / 2 - 12 - (BAR_Y - BUTTON_SIZE / 2);
+        bubble.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, overCounter), new Vector2(380, 96), new Vector2(0.5f, 1));
         power.txtChat = Widgets.Label("Text", bubble.Transform, "Unlocks soon", 38, Color.White, bold: true);
         power.txtChat.Rect.Stretch();
         bubble.GameObject.SetActive(false);
