@@ -26,21 +26,35 @@ public sealed class LoopbackServer : IDisposable
 
     public LoopbackServer(int port = 0)
     {
-        if (port == 0)
+        // A free port is found by binding a probe and letting it go; another process on the machine can take
+        // it before the listener binds it, so a port found that way is tried again with a fresh one.
+        for (int attempt = 1; ; attempt++)
         {
-            var probe = new TcpListener(IPAddress.Loopback, 0);
-            probe.Start();
-            port = ((IPEndPoint)probe.LocalEndpoint).Port;
-            probe.Stop();
+            int tried = port == 0 ? FreePort() : port;
+            Address = $"http://127.0.0.1:{tried}/";
+            listener.Prefixes.Clear();
+            listener.Prefixes.Add(Address);
+            try
+            {
+                listener.Start();
+                break;
+            }
+            catch (HttpListenerException) when (port == 0 && attempt < 5) { }
         }
-        Address = $"http://127.0.0.1:{port}/";
-        listener.Prefixes.Add(Address);
-        listener.Start();
         // Off the test's thread: its frame-loop context would hold every answer until the test steps a frame.
         _ = Task.Run(Serve);
     }
 
     public int Port => new Uri(Address).Port;
+
+    static int FreePort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        int port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
 
     async Task Serve()
     {
