@@ -4,9 +4,8 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.LevelMaker;
 
 /// <summary>The difficulty measure on small boards whose every game can be worked out by hand.</summary>
-public sealed class DifficultyMeasureTests
+public sealed class DifficultyMeasureTests : EngineTest
 {
-    public DifficultyMeasureTests() => EngineReset.ResetAll();
 
     /// <summary>A one-variant record (easy and hard alike) of bars on layer 1, a screw in each bar end, and free board holes.</summary>
     public static string WriteFixture(ScratchFolder folder, int level, (Vector2 a, Vector2 b)[] bars, params Vector2[] free)
@@ -76,10 +75,8 @@ public sealed class DifficultyMeasureTests
 }
 
 /// <summary>The check verify makes for every state it reaches: a held piece past the frame is seen, a freed one is not.</summary>
-public sealed class HeldPieceFrameCheckTests
+public sealed class HeldPieceFrameCheckTests : EngineTest
 {
-    public HeldPieceFrameCheckTests() => EngineReset.ResetAll();
-
     [Fact]
     public void A_held_piece_pushed_past_the_frame_is_counted_and_a_falling_one_is_not()
     {

@@ -3,9 +3,8 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.Levelmaker;
 
 /// <summary>A saved level is the shipped file form, in the chosen folder only, and the game's loader reads it back.</summary>
-public sealed class LevelFileTests
+public sealed class LevelFileTests : EngineTest
 {
-    public LevelFileTests() => EngineReset.ResetAll();
 
     [Fact]
     public void A_saved_level_loads_back_through_the_game_loader_and_builds_the_board()

@@ -4,9 +4,8 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.Levelmaker;
 
 /// <summary>Each editing operation, on a small record, and what the record then says.</summary>
-public sealed class MakerEditsTests
+public sealed class MakerEditsTests : EngineTest
 {
-    public MakerEditsTests() => EngineReset.ResetAll();
 
     [Theory]
     [InlineData(3.0f, 4.1f, 14, 21, -1.2f, 1.2f, -1.9f, 1.9f)]

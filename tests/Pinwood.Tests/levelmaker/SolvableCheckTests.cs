@@ -4,9 +4,8 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.Levelmaker;
 
 /// <summary>The solver's verdict on an edited variant, as the maker shows it before saving.</summary>
-public sealed class SolvableCheckTests
+public sealed class SolvableCheckTests : EngineTest
 {
-    public SolvableCheckTests() => EngineReset.ResetAll();
 
     [Fact]
     public void A_solvable_edit_is_shown_with_its_moves_and_difficulty()

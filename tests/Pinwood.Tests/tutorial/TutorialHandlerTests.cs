@@ -3,15 +3,9 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.Tutorial;
 
 /// <summary>A handler reacts only to the steps its tutorial lists, and marks the tutorial as begun on the first of them.</summary>
-public sealed class TutorialHandlerTests : IDisposable
+public sealed class TutorialHandlerTests : EngineTest
 {
-    readonly ScratchFolder profile = new();
-
-    public TutorialHandlerTests()
-    {
-        EngineReset.ResetAll();
-        DataFolder.SetOverride(profile.Path);
-    }
+    public TutorialHandlerTests() => DataFolder.SetOverride(NewScratchFolder().Path);
 
     static TutorialFirstOpen Handler()
     {
@@ -43,11 +37,5 @@ public sealed class TutorialHandlerTests : IDisposable
         handler.CheckShowTutorial(TutorialConst.TAP_SCREW);
         Assert.Equal("Now tap a free hole.", handler.StepData!.StepText);
         Assert.Contains("TutorialShowed_Tutorial_FirstOpen_Easy_9", File.ReadAllText(Preferences.FilePath));
-    }
-
-    public void Dispose()
-    {
-        EngineReset.ResetAll();
-        profile.Dispose();
     }
 }

@@ -7,7 +7,7 @@ namespace Pinwood.Tests.Platform.Host;
 using Input = Pinwood.Platform.Input.Input;
 
 /// <summary>The pacer on a fake window: its clock moves only when the pacer sleeps or a frame takes time.</summary>
-public class FramePacerTests
+public class FramePacerTests : EngineTest
 {
     const double FrameCost = 0.001;
 
@@ -72,10 +72,8 @@ public class FramePacerTests
     readonly FramePacer pacer;
     readonly InjectedInput input;
 
-    public FramePacerTests()
+    public FramePacerTests() : base(1f / 120f)
     {
-        EngineReset.ResetAll();
-        _ = new HeadlessHost(); // the frame loop's thread and queues
         input = InjectedInput.Install();
         Time.TargetFrameRate = 120;
         pacer = new FramePacer(window);
