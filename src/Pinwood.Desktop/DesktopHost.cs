@@ -17,7 +17,8 @@ sealed class DesktopHost : IPacedHost
 
     readonly LaunchOptions options;
     volatile bool quitRequested;
-    volatile bool screenshotRequested;
+    // Set by SIGUSR1; taken by the next frame to begin, which saves itself once drawn.
+    int screenshotRequested;
 
     readonly Action boot;
     readonly Stopwatch clock = Stopwatch.StartNew();
@@ -59,7 +60,7 @@ sealed class DesktopHost : IPacedHost
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; RequestQuit(); });
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, c => { c.Cancel = true; RequestQuit(); });
         using var shot = OperatingSystem.IsWindows() ? null
-            : PosixSignalRegistration.Create((PosixSignal)SigUsr1, c => { c.Cancel = true; screenshotRequested = true; IdleCheck.Wake(); });
+            : PosixSignalRegistration.Create((PosixSignal)SigUsr1, c => { c.Cancel = true; Volatile.Write(ref screenshotRequested, 1); IdleCheck.Wake(); });
 
         try
         {
@@ -116,6 +117,9 @@ sealed class DesktopHost : IPacedHost
     public void RunFrame(float seconds, bool afterStill)
     {
         frame++;
+        // Taken as the frame begins, so the picture saved is of a frame that began after the request, however
+        // far the frame running when the signal came had got.
+        bool screenshot = Interlocked.Exchange(ref screenshotRequested, 0) != 0;
         if (options.Frames != null) seconds = 1f / (Time.TargetFrameRate > 0 ? Time.TargetFrameRate : 60);
         bool focused = Raylib.IsWindowFocused();
         everFocused |= focused;
@@ -131,11 +135,8 @@ sealed class DesktopHost : IPacedHost
         drawnSize = size;
         ShowSaveTrouble();
         bool lastFrame = options.Frames is { } n && frame >= n;
-        if (options.ScreenshotPath != null && (screenshotRequested || lastFrame))
-        {
-            screenshotRequested = false;
+        if (options.ScreenshotPath != null && (screenshot || lastFrame))
             SaveScreenshot(options.ScreenshotPath);
-        }
         Raylib.EndDrawing();
         input?.FramePolled();
     }

@@ -17,9 +17,18 @@ public abstract class EngineTest : IDisposable
 
     protected EngineTest(float frameSeconds = Frame)
     {
-        EngineReset.ResetAll();
-        Log.ClearRecent();
-        Host = new HeadlessHost(frameSeconds);
+        EngineInProcess.TakeFor(this);
+        try
+        {
+            EngineReset.ResetAll();
+            Log.ClearRecent();
+            Host = new HeadlessHost(frameSeconds);
+        }
+        catch
+        {
+            EngineInProcess.Free(this);
+            throw;
+        }
     }
 
     /// <summary>A fresh folder, deleted when the test ends.</summary>
@@ -37,9 +46,13 @@ public abstract class EngineTest : IDisposable
 
     public void Dispose()
     {
-        Release();
-        EngineReset.ResetAll();
-        foreach (var owned in ownedByTheTest) owned.Dispose();
+        try
+        {
+            Release();
+            EngineReset.ResetAll();
+            foreach (var owned in ownedByTheTest) owned.Dispose();
+        }
+        finally { EngineInProcess.Free(this); }
         GC.SuppressFinalize(this);
     }
 

@@ -77,6 +77,8 @@ public sealed class LoopbackServer : IDisposable
     public void Dispose()
     {
         stop.Cancel();
-        try { listener.Stop(); listener.Close(); } catch (ObjectDisposedException) { }
+        // Close alone: it stops the listener too, while Close after Stop binds the port once more to let go of it,
+        // and fails when another process has taken the port in between.
+        try { listener.Close(); } catch (ObjectDisposedException) { }
     }
 }

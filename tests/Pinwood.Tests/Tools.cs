@@ -18,7 +18,7 @@ public static class Tools
     public static string? WhyUnavailable(Tool needs)
     {
         var missing = new List<string>();
-        if (needs.HasFlag(Tool.Xvfb) && !OnPath("xvfb-run")) missing.Add("xvfb-run is not installed (Debian: apt-get install xvfb xauth libgl1-mesa-dri)");
+        if (needs.HasFlag(Tool.Xvfb) && !OnPath("Xvfb")) missing.Add("Xvfb is not installed (Debian: apt-get install xvfb libgl1-mesa-dri)");
         if (needs.HasFlag(Tool.Xdotool) && !OnPath("xdotool")) missing.Add("xdotool is not installed (Debian: apt-get install xdotool)");
         if (needs.HasFlag(Tool.SoundLibrary) && !HasSoundLibrary()) missing.Add("libasound.so.2 is not installed (Debian: apt-get install libasound2)");
         if (needs.HasFlag(Tool.ImageMagick) && !OnPath("convert")) missing.Add("ImageMagick's convert is not installed (Debian: apt-get install imagemagick)");

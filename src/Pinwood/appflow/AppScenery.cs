@@ -16,8 +16,11 @@ public static class AppScenery
         (new(120, 250), 520, -18, WoodTint.Walnut),
     };
 
-    /// <summary>The board with its planks, centred <paramref name="y"/> design pixels below the parent's top, drawn at <paramref name="scale"/>.</summary>
-    public static void Build(Transform parent, float y, float scale = 1)
+    /// <summary>
+    /// The board with its planks, centred <paramref name="y"/> design pixels below the parent's top, drawn at <paramref name="scale"/>;
+    /// when <paramref name="equipped"/>, its plate, frame and screws wear the player's board and screw skins and follow each change.
+    /// </summary>
+    public static void Build(Transform parent, float y, float scale = 1, bool equipped = false)
     {
         var board = new GameObject("Board", parent);
         AppLayout.At(board, new Vector2(0, y), new Vector2(860, 760));
@@ -30,10 +33,15 @@ public static class AppScenery
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
         UIRect.Of(frame.GameObject).Stretch(-24);
-        foreach (var (centre, length, angle, tint) in Planks) Plank(board.Transform, centre, length, angle, tint);
+        if (equipped)
+        {
+            ItemEquiper.On(plate, SO_GameItem.GameItemType.Board, ItemArt.Plate);
+            ItemEquiper.On(frame, SO_GameItem.GameItemType.Board, ItemArt.Frame);
+        }
+        foreach (var (centre, length, angle, tint) in Planks) Plank(board.Transform, centre, length, angle, tint, equipped);
     }
 
-    static void Plank(Transform parent, Vector2 centre, float length, float angle, WoodTint tint)
+    static void Plank(Transform parent, Vector2 centre, float length, float angle, WoodTint tint, bool equipped)
     {
         var plank = new GameObject("Plank", parent);
         UIRect.Of(plank).Place(new Vector2(0.5f, 0.5f), centre, new Vector2(length, 120), new Vector2(0.5f, 0.5f));
@@ -56,6 +64,7 @@ public static class AppScenery
             screw.Sprite = BoardArt.ScrewHead;
             screw.RaycastTarget = false;
             UIRect.Of(screw.GameObject).Place(new Vector2(end, 0.5f), Vector2.Zero, new Vector2(84, 84), new Vector2(0.5f, 0.5f));
+            if (equipped) ItemEquiper.On(screw, SO_GameItem.GameItemType.Screw, ItemArt.ScrewHead);
         }
     }
 

@@ -43,6 +43,7 @@ public static class GameplayScreen
         hand.setUp = rig.LevelSetUp;
         hand.camera = rig.Camera;
         screen.gamePowerUpController = BuildPowerUps(screen, rig, hud);
+        PowerUpTutorialSetUp.AddTo(screen.Transform, ForceTutorialLayout.Build(hud.Transform, screen, screen.gamePowerUpController), screen.gamePowerUpController);
         var gift = screen.GameObject.AddComponent<GiveItemOnLose>();
         gift.CurrentHardStageId = [12, 18, 24, 30];
         gift.RewardDatas = [new(UserCurrencySaveManager.Instance.Coin, 30), new(UserCurrencySaveManager.Instance.Ticket, 1)];

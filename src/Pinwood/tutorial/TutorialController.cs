@@ -74,6 +74,18 @@ public static class TutorialController
         if (board != null) foreach (var hole in board.GetHoleObjects) if (!hole.IsDestroyed) hole.SwitchTutorialObjectActive(false);
     }
 
+    /// <summary>
+    /// The picked tutorial has nothing left to teach in this level: later steps find no tutorial and the
+    /// level's idle hints and warnings are no longer held back.
+    /// </summary>
+    public static void FinishTutorial(TutorialHandler handler)
+    {
+        if (_tutorialHandler != handler) return;
+        Log.Info($"Tutorial {handler.TutorialData.TutorialId} finished");
+        _tutorialHandler = null;
+        HasTutorial = false;
+    }
+
     public static void SetTutorialText(string text)
     {
         if (tutorialText == null || tutorialText.Content == text && textPlate?.ActiveSelf == text.Length > 0) return;
@@ -97,6 +109,7 @@ public static class TutorialController
         SetTutorialText("");
         foreach (var handler in tutHandlers)
         {
+            handler.OnLevelStarting(levelID, mode);
             var data = handler.TutorialData;
             if (data.StageId != levelID || data.GameMode != mode) continue;
             if (data.ShowOnlyOnce && TutorialHandler.Showed) continue;

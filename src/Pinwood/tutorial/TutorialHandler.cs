@@ -22,6 +22,9 @@ public class TutorialHandler : Component
 
     protected override void OnDestroy() => TutorialController.Unregister(this);
 
+    /// <summary>Called for every handler of the screen when a level starts, before the level's tutorial is picked.</summary>
+    public virtual void OnLevelStarting(int stageId, LevelData.GameMode mode) { }
+
     public virtual void CheckShowTutorial(string stepName)
     {
         // A new step replaces a pending delayed text rather than stacking a second one behind it.

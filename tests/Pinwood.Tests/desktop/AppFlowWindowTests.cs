@@ -39,46 +39,37 @@ public sealed class AppFlowWindowTests
                 Keep("1-splash.png");
                 session.WaitForLog("Gameplay screen shown: level 1 easy");
                 Assert.DoesNotContain("Home screen shown", session.LogText());
-                Thread.Sleep(300);
                 BoardByClicks.Clear(session, since: null);
                 session.WaitForLog("Level 1 won in easy mode");
 
                 session.WaitForLog("Booster offer shown");
-                Thread.Sleep(300);
                 session.ClickDesign(BoosterPlay);
-                Thread.Sleep(600);
                 BoardByClicks.Clear(session, since: "Level 1 won in easy mode");
                 session.WaitForLog("Level 1 won in hard mode");
                 session.WaitForLog("Result popup shown: Win");
-                Thread.Sleep(400);
                 Keep("2-win.png");
 
                 session.ClickDesign(ResultContinue);
                 session.WaitForLog("Progression popup shown: 1/5");
-                Thread.Sleep(2500); // the bar fills and Continue appears
+                session.WaitForLog("Progression popup: Continue shown"); // once the bar has filled
                 Keep("3-progression.png");
                 session.ClickDesign(ProgressionContinue);
                 session.WaitForLog("Gameplay screen shown: level 2 easy");
-                Thread.Sleep(500);
 
                 session.ClickDesign(Pause);
                 session.WaitForLog("Pause popup shown");
-                Thread.Sleep(300);
                 session.ClickDesign(PauseHome);
                 session.WaitForLog("Home screen shown");
                 session.WaitForLog("Daily login shown"); // the first day is due
-                Thread.Sleep(300);
                 Keep("4-daily.png");
                 session.ClickDesign(DailyClaim);
                 session.WaitForLog("Daily login claimed");
                 session.ClickDesign(DailyClose);
                 session.WaitForLog("Special sale shown"); // once per run, on the first arrival
-                Thread.Sleep(300);
                 session.ClickDesign(SaleClose);
-                Thread.Sleep(800);
-                var home = session.Screenshot();
+                // The sale's card shrinks away with no line to wait on: the home screen is there once its Play button shows.
+                session.WaitForScreenshot(shot => shot.Count(p => p.G > p.R && p.G > 150) > 20_000, "the green Play button on the home screen");
                 Keep("5-home.png");
-                Assert.True(home.Count(p => p.G > p.R && p.G > 150) > 20_000, "no green Play button on the home screen");
                 Assert.Equal(0, session.Stop());
             }
 

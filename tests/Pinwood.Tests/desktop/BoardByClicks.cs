@@ -32,7 +32,10 @@ public static partial class BoardByClicks
         return (screws, topRow);
     }
 
-    /// <summary>Moves every screw of the board logged after <paramref name="since"/> (from the start when none) into the top row.</summary>
+    /// <summary>
+    /// Moves every screw of the board logged after <paramref name="since"/> (from the start when none) into the top row;
+    /// returns once the last move is made (it wins, so the board is no longer played and logs no rest).
+    /// </summary>
     public static void Clear(DesktopSession session, string? since)
     {
         var (screws, topRow) = Moves(Holes(session.LogText(), since));
@@ -40,10 +43,12 @@ public static partial class BoardByClicks
         Assert.Equal(screws.Count, topRow.Count);
         for (int i = 0; i < screws.Count; i++)
         {
+            // A click is answered once the board has come to rest after it was built (and its screen played), then after each move.
+            session.WaitForLogAfter(since, "Board at rest after move", count: i + 1);
+            int lifted = session.CountLog("Screw lifted");
             session.ClickDesign(screws[i]);
-            Thread.Sleep(400);
+            session.WaitForLog("Screw lifted", lifted + 1);
             session.ClickDesign(topRow[i]);
-            Thread.Sleep(2500);
         }
     }
 }

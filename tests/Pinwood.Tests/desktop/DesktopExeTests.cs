@@ -6,10 +6,10 @@ namespace Pinwood.Tests.Desktop;
 /// <summary>The built executable, run as a player or CI would run it.</summary>
 public class DesktopExeTests
 {
-    static (int Code, string Out, string Err) RunExe(IEnumerable<string> args, Action<ProcessStartInfo>? setUp = null, string tool = "dotnet")
+    static (int Code, string Out, string Err) RunExe(IEnumerable<string> args, Action<ProcessStartInfo>? setUp = null)
     {
         Assert.True(File.Exists(DesktopExe.Path), $"The desktop build is missing: {DesktopExe.Path}");
-        var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
         setUp?.Invoke(start);
         using var p = Process.Start(start)!;
@@ -30,8 +30,9 @@ public class DesktopExeTests
         try
         {
             var shot = Path.Combine(dir, "out", "shot.png"); // the folder does not exist yet
-            var (code, _, err) = RunExe(new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopExe.Path,
-                "--screenshot", shot, "--frames", "240", "--data-dir", Path.Combine(dir, "profile") }, tool: "xvfb-run");
+            using var display = VirtualDisplay.Start(1280, 1024);
+            var (code, _, err) = RunExe(new[] { DesktopExe.Path,
+                "--screenshot", shot, "--frames", "240", "--data-dir", Path.Combine(dir, "profile") }, display.ApplyTo);
             Assert.True(code == 0, $"exit {code}: {err}");
 
             var image = PngImage.Load(shot);
@@ -67,8 +68,9 @@ public class DesktopExeTests
             Directory.CreateDirectory(Path.Combine(dir, "assets"));
             File.WriteAllBytes(target, contents);
             var shot = Path.Combine(dir, "shot.png");
-            var (code, _, err) = RunExe(new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopExe.Path, "--level", "1",
-                "--screenshot", shot, "--frames", "240", "--data-dir", Path.Combine(dir, "profile"), "--assets", Path.Combine(dir, "assets") }, tool: "xvfb-run");
+            using var display = VirtualDisplay.Start(1280, 1024);
+            var (code, _, err) = RunExe(new[] { DesktopExe.Path, "--level", "1",
+                "--screenshot", shot, "--frames", "240", "--data-dir", Path.Combine(dir, "profile"), "--assets", Path.Combine(dir, "assets") }, display.ApplyTo);
             Assert.True(code == 0, $"{why}: exit {code}: {err}");
             var image = PngImage.Load(shot);
             Assert.True(image.DistinctColours() > 500, $"{why}: only {image.DistinctColours()} colours: a blank or flat frame");

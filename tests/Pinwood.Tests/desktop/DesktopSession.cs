@@ -5,7 +5,7 @@ using Pinwood.Platform;
 namespace Pinwood.Tests.Desktop;
 
 /// <summary>
-/// The real game in a real window under Xvfb, for tests: start it, click at design coordinates with xdotool,
+/// The real game in a real window on an X server of its own (<see cref="VirtualDisplay"/>), for tests: start it, click at design coordinates with xdotool,
 /// ask it for screenshots (SIGUSR1 makes it save one to its --screenshot path), stop it with SIGTERM.
 /// </summary>
 public sealed class DesktopSession : IDisposable
@@ -13,12 +13,12 @@ public sealed class DesktopSession : IDisposable
     static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(60);
     static readonly TimeSpan StepTimeout = TimeSpan.FromSeconds(20);
 
-    readonly Process xvfbRun;
+    readonly VirtualDisplay display;
+    readonly Process game;
     readonly string folder;
     readonly string shotPath;
     readonly string logPath;
-    readonly Dictionary<string, string?> x11 = new();
-    int pid;
+    readonly int pid;
 
     public int WindowWidth { get; private set; }
     public int WindowHeight { get; private set; }
@@ -32,25 +32,27 @@ public sealed class DesktopSession : IDisposable
         folder = Directory.CreateTempSubdirectory("pinwood-e2e-").FullName;
         shotPath = System.IO.Path.Combine(folder, "shot.png");
         logPath = System.IO.Path.Combine(folder, "game.log");
-        var info = System.IO.Path.Combine(folder, "x11.txt");
 
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", $"-screen 0 {width + 200}x{height + 200}x24", "sh", "-c",
-                     "printf '%s\\n%s\\n%s\\n' \"$DISPLAY\" \"$XAUTHORITY\" \"$$\" > \"$0\"; exec dotnet \"$@\"", info, DesktopExe.Path,
-                     "--window", $"{width}x{height}", "--screenshot", shotPath, "--log", logPath, "--data-dir", dataDir })
-            start.ArgumentList.Add(a);
-        foreach (var a in extraArgs) start.ArgumentList.Add(a);
-        foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
-        xvfbRun = Process.Start(start)!;
-        xvfbRun.BeginOutputReadLine();
-        xvfbRun.BeginErrorReadLine();
-
-        WaitFor(() => File.Exists(info) && File.ReadAllLines(info).Length >= 3, StartTimeout, "the X server to start");
-        var lines = File.ReadAllLines(info);
-        x11["DISPLAY"] = lines[0];
-        x11["XAUTHORITY"] = lines[1];
-        pid = int.Parse(lines[2]);
-        WaitFor(() => LogText().Contains("Window ready"), StartTimeout, "the game window");
+        display = VirtualDisplay.Start(width + 200, height + 200);
+        try
+        {
+            var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { DesktopExe.Path, "--window", $"{width}x{height}", "--screenshot", shotPath, "--log", logPath, "--data-dir", dataDir })
+                start.ArgumentList.Add(a);
+            foreach (var a in extraArgs) start.ArgumentList.Add(a);
+            display.ApplyTo(start);
+            foreach (var (k, v) in environment ?? new Dictionary<string, string>()) start.Environment[k] = v;
+            game = Process.Start(start)!;
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
+            pid = game.Id;
+            WaitFor(() => LogText().Contains("Window ready"), StartTimeout, "the game window");
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
     }
 
     /// <summary>Starts the game; its profile goes to <paramref name="dataDir"/>.</summary>
@@ -95,14 +97,9 @@ public sealed class DesktopSession : IDisposable
 
     /// <summary>
     /// Returns once the game has drawn a whole frame that began after the call, however slow its frames are just
-    /// now. Each screenshot is saved by a frame of its own and the second is asked for once the first is saved,
-    /// so the frame that saves it began after the frame that was running when this was called.
+    /// now: the game saves the screenshot asked for from the first frame that begins after the request.
     /// </summary>
-    public void FramesPass()
-    {
-        RequestScreenshot();
-        RequestScreenshot();
-    }
+    public void FramesPass() => RequestScreenshot();
 
     /// <summary>Presses at <paramref name="from"/>, moves in steps to <paramref name="to"/> (design pixels) and lets go there.</summary>
     public void DragDesign(Vector2 from, Vector2 to)
@@ -147,6 +144,20 @@ public sealed class DesktopSession : IDisposable
     public int CountLog(string text) => LogText().Split('\n').Count(l => l.Contains(text));
 
     /// <summary>
+    /// Waits until the log has <paramref name="count"/> lines containing <paramref name="text"/> after its last line
+    /// containing <paramref name="since"/> (from its start when that is null): for what repeats, such as a board at rest.
+    /// </summary>
+    public void WaitForLogAfter(string? since, string text, int count = 1) =>
+        WaitFor(() => LogAfter(since).Split('\n').Count(l => l.Contains(text)) >= count, StepTimeout, $"the log line '{text}' after '{since}'");
+
+    string LogAfter(string? since)
+    {
+        var log = LogText();
+        int from = since == null ? 0 : log.LastIndexOf(since, StringComparison.Ordinal);
+        return from < 0 ? "" : log[from..];
+    }
+
+    /// <summary>
     /// Has the game save a frame it began after the call and returns it: what a log line announced is on it,
     /// even when the frame that wrote the line had already been drawn.
     /// </summary>
@@ -177,23 +188,23 @@ public sealed class DesktopSession : IDisposable
     /// <summary>Asks the game to quit (SIGTERM) and returns its exit code.</summary>
     public int Stop()
     {
-        if (!xvfbRun.HasExited) Run("kill", "-TERM", pid.ToString());
-        if (!xvfbRun.WaitForExit((int)StepTimeout.TotalMilliseconds)) throw new TimeoutException("The game did not quit on SIGTERM.");
-        return xvfbRun.ExitCode;
+        if (!game.HasExited) Run("kill", "-TERM", pid.ToString());
+        if (!game.WaitForExit((int)StepTimeout.TotalMilliseconds)) throw new TimeoutException("The game did not quit on SIGTERM.");
+        return game.ExitCode;
     }
 
     /// <summary>Kills the game at once (SIGKILL), as a crash or a dead battery would: nothing of it runs after.</summary>
     public void Kill()
     {
-        if (!xvfbRun.HasExited) Run("kill", "-KILL", pid.ToString());
-        if (!xvfbRun.WaitForExit((int)StepTimeout.TotalMilliseconds)) throw new TimeoutException("The game did not end on SIGKILL.");
+        if (!game.HasExited) Run("kill", "-KILL", pid.ToString());
+        if (!game.WaitForExit((int)StepTimeout.TotalMilliseconds)) throw new TimeoutException("The game did not end on SIGKILL.");
     }
 
     string Run(string tool, params string[] args)
     {
         var start = new ProcessStartInfo(tool) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args) start.ArgumentList.Add(a);
-        foreach (var (k, v) in x11) start.Environment[k] = v;
+        display.ApplyTo(start);
         using var p = Process.Start(start)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();
@@ -207,7 +218,7 @@ public sealed class DesktopSession : IDisposable
         var clock = Stopwatch.StartNew();
         while (!condition())
         {
-            if (xvfbRun.HasExited) throw new InvalidOperationException($"The game exited ({xvfbRun.ExitCode}) while waiting for {what}. Log:\n{LogText()}");
+            if (game.HasExited) throw new InvalidOperationException($"The game exited ({game.ExitCode}) while waiting for {what}. Log:\n{LogText()}");
             if (clock.Elapsed > timeout) throw new TimeoutException($"Waited {timeout.TotalSeconds:0} s for {what}. Log:\n{LogText()}");
             Thread.Sleep(10);
         }
@@ -215,9 +226,13 @@ public sealed class DesktopSession : IDisposable
 
     public void Dispose()
     {
-        try { if (!xvfbRun.HasExited) Stop(); }
-        catch (Exception) { if (!xvfbRun.HasExited) xvfbRun.Kill(entireProcessTree: true); }
-        xvfbRun.Dispose();
+        if (game != null)
+        {
+            try { if (!game.HasExited) Stop(); }
+            catch (Exception) { if (!game.HasExited) game.Kill(entireProcessTree: true); }
+            game.Dispose();
+        }
+        display?.Dispose();
         try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
     }
 }

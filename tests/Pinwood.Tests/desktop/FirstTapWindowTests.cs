@@ -4,6 +4,9 @@ namespace Pinwood.Tests.Desktop;
 /// The first frames of a gameplay screen are long (its pictures go to the GPU): a quick tap made then,
 /// pressed and let go before the frame ends, still lifts the screw it landed on.
 /// </summary>
+// With other games drawing beside it, the tap, shorter than the gap between the game's looks at the window's
+// events on a busy machine, is now and then not seen at all; alone it is seen every time.
+[Collection(TestCollections.Alone)]
 public class FirstTapWindowTests
 {
     [WindowFact(needsClicks: true)]

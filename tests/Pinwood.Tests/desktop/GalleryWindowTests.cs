@@ -100,7 +100,7 @@ public sealed class GalleryWindowTests : IDisposable
         session.WaitForLog("Gallery: popup opened"); // said once its pop-in is over
         var open = session.Screenshot();
         float dimmed = Brightness(open, box, behind);
-        float kept = 1 - Vostrel.ScenesManager.Manager.ShieldColor.A; // the game's own shield, as over play
+        float kept = 1 - EngineInProcess.Use(() => Vostrel.ScenesManager.Manager.ShieldColor.A); // the game's own shield, as over play
         Assert.InRange(dimmed / lit, kept - 0.08f, kept + 0.08f);
         Assert.True(Brightness(open, box, panel) > 210, "the popup's panel is not drawn over the shield");
 

@@ -10,6 +10,16 @@ namespace Pinwood.Tests.Desktop;
 public sealed partial class PowerUpWindowTests : IDisposable
 {
     readonly string profile = Directory.CreateTempSubdirectory("pinwood-profile-").FullName;
+    readonly string assets = Directory.CreateTempSubdirectory("pinwood-powerup-assets-").FullName;
+
+    // Level 1's small board played as level 20, where every power-up is unlocked.
+    const string Level = "20";
+
+    void WriteLevel()
+    {
+        Directory.CreateDirectory(Path.Combine(assets, "Level Data"));
+        File.Copy(Path.Combine(DesktopExe.RepoRoot, "assets", "Level Data", "LevelData_Lv_1.json"), Path.Combine(assets, "Level Data", $"LevelData_Lv_{Level}.json"));
+    }
 
     [GeneratedRegex(@"Board hole (\d+) at design (-?\d+),(-?\d+) (screw|empty)")]
     private static partial Regex HoleLine();
@@ -24,26 +34,22 @@ public sealed partial class PowerUpWindowTests : IDisposable
         float.Parse(m.Groups[first].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[first + 1].Value, CultureInfo.InvariantCulture));
 
     // The profile is written by the game's own save code, then read back the same way after the run.
-    static float Coins(string dataDir, float add = 0)
-    {
-        EngineReset.ResetAll();
-        DataFolder.SetOverride(dataDir);
-        try
+    static float Coins(string dataDir, float add = 0) =>
+        EngineInProcess.OnProfile(dataDir, () =>
         {
             var currencies = UserCurrencySaveManager.Instance;
             if (add > 0) currencies.AddCurrency(currencies.Coin, add);
             return currencies.GetCurrencyValue(currencies.Coin);
-        }
-        finally { EngineReset.ResetAll(); }
-    }
+        });
 
     [WindowFact(needsClicks: true)]
     public void An_undo_bought_with_coins_by_clicks_takes_the_move_back()
     {
         float start = Coins(profile, add: 100);
-        using (var session = DesktopSession.Start(540, 960, profile, "--level", "1", "--mode", "easy"))
+        WriteLevel();
+        using (var session = DesktopSession.Start(540, 960, profile, "--level", Level, "--mode", "easy", "--assets", assets))
         {
-            session.WaitForLog("Gameplay screen shown: level 1 easy");
+            session.WaitForLog($"Gameplay screen shown: level {Level} easy");
             session.WaitForLog("Power-up Undo at design");
             var log = session.LogText();
             var holes = HoleLine().Matches(log).Select(m => (Design: At(m, 2), Screw: m.Groups[4].Value == "screw")).ToList();
@@ -76,5 +82,6 @@ public sealed partial class PowerUpWindowTests : IDisposable
     public void Dispose()
     {
         try { Directory.Delete(profile, recursive: true); } catch (IOException) { }
+        try { Directory.Delete(assets, recursive: true); } catch (IOException) { }
     }
 }

@@ -7,9 +7,11 @@ public class RemoteValuesWindowTests
 {
     static (int Code, string Err) RunGame(string profile, string? address, string? environmentAddress = null)
     {
-        var start = new ProcessStartInfo("xvfb-run") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "dotnet", DesktopExe.Path, "--frames", "90", "--data-dir", profile })
+        using var display = VirtualDisplay.Start(1280, 1024);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { DesktopExe.Path, "--frames", "90", "--data-dir", profile })
             start.ArgumentList.Add(a);
+        display.ApplyTo(start);
         if (address != null) { start.ArgumentList.Add("--remote-config"); start.ArgumentList.Add(address); }
         start.Environment.Remove("PINWOOD_REMOTE_CONFIG");
         if (environmentAddress != null) start.Environment["PINWOOD_REMOTE_CONFIG"] = environmentAddress;

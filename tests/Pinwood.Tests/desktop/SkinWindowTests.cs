@@ -10,11 +10,8 @@ public sealed class SkinWindowTests : IDisposable
     readonly string? keep = Environment.GetEnvironmentVariable("PINWOOD_E2E_SHOTS"); // a folder to keep the pictures in
 
     /// <summary>Owns and equips <paramref name="ids"/> in the profile, as a player who picked them in the backpack.</summary>
-    void Equip(params string[] ids)
-    {
-        EngineReset.ResetAll();
-        DataFolder.SetOverride(profile);
-        try
+    void Equip(params string[] ids) =>
+        EngineInProcess.OnProfile(profile, () =>
         {
             var inventory = UserInventorySaveData.Instance;
             foreach (var id in ids)
@@ -23,9 +20,7 @@ public sealed class SkinWindowTests : IDisposable
                 inventory.UnlockGameItem(item);
                 inventory.SetEquipItem(item);
             }
-        }
-        finally { EngineReset.ResetAll(); }
-    }
+        });
 
     PngImage Board(string name)
     {

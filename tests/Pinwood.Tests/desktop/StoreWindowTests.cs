@@ -23,13 +23,8 @@ public sealed partial class StoreWindowTests : IDisposable
     [GeneratedRegex(@"Buy at design (\d+),(\d+)")]
     private static partial Regex BuyAt();
 
-    internal static float CoinsIn(string dataDir)
-    {
-        EngineReset.ResetAll();
-        DataFolder.SetOverride(dataDir);
-        try { return UserCurrencySaveManager.Instance.GetCurrencyValue(UserCurrencySaveManager.Instance.Coin); }
-        finally { EngineReset.ResetAll(); }
-    }
+    internal static float CoinsIn(string dataDir) =>
+        EngineInProcess.OnProfile(dataDir, () => UserCurrencySaveManager.Instance.GetCurrencyValue(UserCurrencySaveManager.Instance.Coin));
 
     /// <summary>The design point the last log line naming <paramref name="what"/> gives for its Buy button.</summary>
     static Vector2 BuyPoint(DesktopSession session, string what)

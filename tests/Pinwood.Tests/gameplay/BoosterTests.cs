@@ -58,6 +58,34 @@ public sealed class BoosterTests : GameplayTest
     }
 
     [Theory]
+    [InlineData(8, true)]
+    [InlineData(10, false)]
+    public void A_booster_is_free_once_with_the_guide_inviting_and_its_level_played_again_asks_the_price(int level, bool time)
+    {
+        var b = OpenHard(level, tickets: 3);
+        var guide = time ? b.tutorialAvatarTime! : b.tutorialAvatarSaw!;
+        Host.StepSeconds(BoosterController.AVATAR_DELAY_SECONDS + 0.5f);
+        Assert.True(guide.Shown);
+        Assert.NotNull(guide.GetComponentInParent<Canvas>()); // drawn only on a canvas
+        if (time) b.ToggleTime(); else b.ToggleSaw();
+        Assert.False(guide.Shown); // taking the free try sends the guide away
+        PlayHard();
+        Assert.Equal(3f, Tickets);
+        Assert.Equal(PowerUpTutorials.Boosters()[time ? 0 : 1].StepDatas[0].StepText, TutorialController.TutorialText);
+
+        b = OpenHard(level, tickets: 0);
+        Assert.False(time ? b.TimeFree : b.SawFree);
+        Assert.True(time ? Shown(b.toggleSwitchTime) : Shown(b.toggleSwitchSaw));
+        Assert.False(time ? Shown(b.toggleSwitchTimeFree) : Shown(b.toggleSwitchSawFree));
+        Host.StepSeconds(BoosterController.AVATAR_DELAY_SECONDS + 0.5f);
+        Assert.False(guide.Shown);
+        Assert.True(b.currencyDisplay!.ActiveSelf);
+        b.ButtonContinue();
+        Settle();
+        Assert.Equal(3f, Tickets);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Switching_a_booster_on_and_off_again_leaves_the_balance_shown_and_spends_nothing(bool time)

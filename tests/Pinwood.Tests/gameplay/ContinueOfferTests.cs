@@ -92,12 +92,12 @@ public sealed class ContinueOfferTests : GameplayTest
     [Fact]
     public void Every_third_loss_on_a_gift_level_gives_a_gift_alternating_between_the_first_two()
     {
-        StoreCurrentLevel(12);
+        StoreCurrentLevel(18);
         var coins = new List<float>();
         var tickets = new List<float>();
         for (int loss = 1; loss <= 9; loss++)
         {
-            var offer = LoseNow(Open(OneBar(timer: 90), number: 12));
+            var offer = LoseNow(Open(OneBar(timer: 90), number: 18));
             offer.ButtonGiveUp();
             Settle();
             coins.Add(Currencies.GetCurrencyValue(Currencies.Coin));
@@ -111,9 +111,9 @@ public sealed class ContinueOfferTests : GameplayTest
     [Fact]
     public void The_loss_gift_opens_over_the_result_popup_grants_once_and_moves_on_to_the_next_gift()
     {
-        StoreCurrentLevel(12);
+        StoreCurrentLevel(18);
         TempDataGameplayStorage.Instance.loseCount = 2;
-        var offer = LoseNow(Open(OneBar(timer: 90), number: 12));
+        var offer = LoseNow(Open(OneBar(timer: 90), number: 18));
         offer.ButtonGiveUp();
         Settle();
         var gift = Assert.IsType<CurrencyReceiverController>(Top);

@@ -5,7 +5,8 @@ namespace Pinwood.Tests.Gameplay;
 
 /// <summary>
 /// The bottom of the gameplay screen as it is built: the board's frame, the step counter or the tutorial's
-/// line, the power-up buttons with their price badges and the strip kept for the ad banner do not overlap.
+/// line, the power-up buttons with their price badges and the strip kept for the ad banner do not overlap;
+/// at the top the countdown, even at the height of its pulse, keeps clear of the level plate.
 /// </summary>
 public sealed class GameplayLayoutTests : GameplayTest
 {
@@ -53,6 +54,40 @@ public sealed class GameplayLayoutTests : GameplayTest
         // The buttons that show sit centred under the board.
         float middle = buttons.Average(b => b.Button.Rect.CanvasRect.Center.X);
         Assert.Equal(DesignView.Width / 2f, middle, 1);
+    }
+
+    [Fact]
+    public void A_grown_lock_bubble_leaves_the_step_counter_readable()
+    {
+        Open(OneBar(), 7, LevelData.GameMode.Easy);
+        var counter = UIRect.Of(Session.hud!.stepCounter).CanvasRect;
+        foreach (var b in new[] { Power.btnUndo, Power.btnHammer, Power.btnUnScrew })
+        {
+            b!.boxChatAnim!.OnClickLock();
+            Host.StepSeconds(BoxChatScaleAnim.GROW_SECONDS + 0.1f);
+            var bubble = UIRect.Of(b.boxChat!).CanvasRect;
+            Assert.Equal(1f, b.boxChat!.Transform.LocalScale.X, 2);
+            Assert.False(Overlap(bubble, counter), $"{b.GameObject.Name}'s bubble {bubble} overlaps the step counter {counter}");
+            Assert.False(Overlap(bubble, b.Button.Rect.CanvasRect), $"{b.GameObject.Name}'s bubble {bubble} covers its button");
+        }
+    }
+
+    [Fact]
+    public void The_hard_tutorial_pulses_the_countdown_about_its_centre_clear_of_the_level_plate()
+    {
+        OpenLevel(1, LevelData.GameMode.Hard);
+        PlayHard();
+        var timer = Session.gameTimer!.Transform;
+        var plate = UIRect.Of(Session.hud!.txtLevel.Transform.Parent!.GameObject).CanvasRect;
+        Assert.True(Host.RunUntil(() => timer.LocalScale.X < 1.02f, 2f), "the countdown never came back to rest");
+        var rest = UIRect.Of(timer.GameObject).CanvasRect;
+        Assert.True(Host.RunUntil(() => timer.LocalScale.X > 1.19f, 2f), "the countdown never pulsed");
+        var peak = UIRect.Of(timer.GameObject).CanvasRect;
+
+        Assert.Equal(rest.Center.X, peak.Center.X, 1);
+        Assert.Equal(rest.Center.Y, peak.Center.Y, 1);
+        Assert.False(Overlap(peak, plate), $"the pulsing countdown {peak} overlaps the level plate {plate}");
+        Assert.True(peak.X >= 0 && peak.Right <= DesignView.Width && peak.Y >= 0, $"the pulsing countdown {peak} leaves the screen");
     }
 
     static GamePowerUp Power => Session.gamePowerUpController!;

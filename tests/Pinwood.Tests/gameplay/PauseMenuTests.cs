@@ -19,7 +19,7 @@ public sealed class PauseMenuTests : GameplayTest
     public void Replay_restarts_the_current_level_easy_and_asks_for_an_interstitial_only_after_a_replay_without_one()
     {
         StoreCurrentLevel(7);
-        var first = Open(OneBar(timer: 90), number: 9, mode: LevelData.GameMode.Hard);
+        var first = Open(OneBar(timer: 90), number: 13, mode: LevelData.GameMode.Hard);
         PlayHard();
         first.ButtonPause();
         Settle();

@@ -85,8 +85,8 @@ public sealed class PowerUpTests : GameplayTest
     [Fact]
     public void A_double_tap_on_pay_spends_once()
     {
-        StoreCurrentLevel(7);
-        Open(OneBar());
+        StoreCurrentLevel(20); // past the levels that unlock the power-ups
+        Open(OneBar(), number: 20);
         Currencies.AddCurrency(Currencies.Ticket, 5);
         Tap(PowerUps.btnHammer!.Button);
         Settle();
@@ -124,8 +124,8 @@ public sealed class PowerUpTests : GameplayTest
     [Fact]
     public void A_rewarded_ad_not_earned_is_not_reported_and_pays_nothing()
     {
-        StoreCurrentLevel(7);
-        Open(OneBar());
+        StoreCurrentLevel(20); // past the levels that unlock the power-ups
+        Open(OneBar(), number: 20);
         Tap(PowerUps.btnHammer!.Button);
         Settle();
         Tap(OfferButton("Watch Ad"));

@@ -165,7 +165,7 @@ public sealed class WinAndLossTests : GameplayTest
     [Fact]
     public void A_loss_while_the_current_level_is_1_reopens_the_screen_without_the_continue_offer()
     {
-        var session = Open(OneBar(timer: 3), number: 9, mode: LevelData.GameMode.Hard);
+        var session = Open(OneBar(timer: 3), number: 13, mode: LevelData.GameMode.Hard);
         PlayHard();
         Host.StepSeconds(3.2f);
         Assert.Equal(GameplayState.Lose, session.CurrentState);

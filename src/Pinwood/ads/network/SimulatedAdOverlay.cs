@@ -2,11 +2,13 @@ using System.Globalization;
 using System.Numerics;
 using Pinwood.Interface;
 using Pinwood.Platform;
+using ZarlikGames.ZarlikAdsManager;
 
 /// <summary>
 /// The network's full-screen ad over the game: an advertisement card for a made-up product, a countdown in
 /// real time, a visit button that reports a click, and a close button once the ad may be closed. Closing a
-/// rewarded ad before its end asks first and says that the reward is lost.
+/// rewarded ad before its end asks first and says that the reward is lost. While it is up it covers the game,
+/// whose time stands still until it closes, as a phone's game waits behind a network's ad.
 /// </summary>
 public sealed class SimulatedAdOverlay : Component
 {
@@ -18,7 +20,7 @@ public sealed class SimulatedAdOverlay : Component
     Text visitNote = null!;
     Button close = null!;
     UIRect confirm = null!;
-    bool toldEarned, toldClosable;
+    bool toldEarned, toldClosable, coversGame;
 
     public SimulatedAdShow Show => show;
     public Button CloseButton => close;
@@ -31,6 +33,8 @@ public sealed class SimulatedAdOverlay : Component
         canvas.GameObject.DontDestroyOnLoad();
         var overlay = canvas.GameObject.AddComponent<SimulatedAdOverlay>();
         overlay.Build(show);
+        overlay.coversGame = true;
+        ZarlikAdsManager.Instance.CoverGame(true);
         Log.Info($"Ad on screen: {show.Format} {show.Unit} for {show.Advert.Product}");
         return overlay;
     }
@@ -97,8 +101,28 @@ public sealed class SimulatedAdOverlay : Component
 
     protected override void Update()
     {
+        // Closed at the network by other means (its debug keys, a test): the view goes with it.
+        if (show.IsClosed) { Uncover(); GameObject.Destroy(); return; }
         show.Tick(Time.UnscaledDeltaTime);
         Refresh();
+    }
+
+    // The countdown runs on real time with no routine of its own: the idle check is told when its text next changes.
+    protected override double SecondsUntilChange()
+    {
+        bool counting = show.IsRewarded ? !show.RewardEarned : !show.CanClose;
+        if (show.IsClosed || !counting) return IdleCheck.Never;
+        float left = show.SecondsLeft;
+        return Math.Max(0, left - (MathF.Ceiling(left) - 1));
+    }
+
+    protected override void OnDestroy() => Uncover();
+
+    void Uncover()
+    {
+        if (!coversGame) return;
+        coversGame = false;
+        if (ZarlikAdsManager.HasInstance) ZarlikAdsManager.Instance.CoverGame(false);
     }
 
     void Refresh()
@@ -136,6 +160,7 @@ public sealed class SimulatedAdOverlay : Component
         bool earned = show.RewardEarned;
         if (!show.Close()) return;
         if (show.IsRewarded) Log.Info(earned ? "Rewarded ad watched to its end" : "Rewarded ad closed early: no reward");
+        Uncover();
         GameObject.Destroy();
     }
 }

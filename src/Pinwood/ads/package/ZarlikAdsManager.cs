@@ -24,6 +24,7 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
     bool isAdRemoved;
     float currentTimeScale = 1;
     int loadingOpens;
+    int timeHolds;
     bool hasLoadingOverlay;
     bool _isBannerOpen;
     AbstractNetworkAdsManager? activeAdsManager;
@@ -279,8 +280,8 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
 
     /// <summary>
     /// Opens or closes the overlay. Flows may overlap (an interstitial and a rewarded request), so opens are
-    /// counted: the first open saves the time scale and the banner, the last close puts them back, and a
-    /// close without an open does nothing, so the saved scale is never a paused 0.
+    /// counted: the first open saves the banner and holds game time, the last close puts them back, and a
+    /// close without an open does nothing.
     /// </summary>
     public void ToggleLoading(bool isOpen)
     {
@@ -289,14 +290,13 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
         {
             if (loadingOpens++ > 0) return;
             _isBannerOpen = IsBannerOn();
-            currentTimeScale = Time.TimeScale;
             if (general.ToggleLoadingWhenShowAd)
             {
                 if (hasLoadingOverlay) LoadingAnywhere.Show(general.LoadingUIPrefab);
                 if (_isBannerOpen) HideBanner();
                 ZarlikAdsManagerCallbacks.Common.OnToggleLoading?.Invoke(true);
             }
-            if (general.PauseTimeWhenShowAd) Time.TimeScale = 0;
+            if (general.PauseTimeWhenShowAd) HoldGameTime(true);
             return;
         }
         if (loadingOpens == 0) return;
@@ -307,6 +307,31 @@ public sealed class ZarlikAdsManager : Singleton<ZarlikAdsManager>
             if (_isBannerOpen) ShowBanner(null, false, BannerSize.Adaptive, BannerPosition.Bottom);
             ZarlikAdsManagerCallbacks.Common.OnToggleLoading?.Invoke(false);
         }
-        if (general.PauseTimeWhenShowAd) Time.TimeScale = currentTimeScale;
+        if (general.PauseTimeWhenShowAd) HoldGameTime(false);
+    }
+
+    /// <summary>
+    /// A full-screen ad covers the game (true) or has left it (false): game time stands still in between, so
+    /// the countdown, the session's watches and the board wait for the player behind the ad. Independent of
+    /// the overlay, which an interstitial's caller closes as soon as the ad is displayed.
+    /// </summary>
+    public void CoverGame(bool covered)
+    {
+        if (Settings.General.PauseTimeWhenShowAd) HoldGameTime(covered);
+    }
+
+    // The overlay and an ad on screen may each hold game time still; the first hold saves the scale, the last
+    // release puts it back, and a release without a hold does nothing, so the saved scale is never a paused 0.
+    void HoldGameTime(bool hold)
+    {
+        if (hold)
+        {
+            if (timeHolds++ > 0) return;
+            currentTimeScale = Time.TimeScale;
+            Time.TimeScale = 0;
+            return;
+        }
+        if (timeHolds == 0 || --timeHolds > 0) return;
+        Time.TimeScale = currentTimeScale;
     }
 }

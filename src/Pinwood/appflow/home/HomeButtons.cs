@@ -35,21 +35,22 @@ public static class HomeButtons
         return home;
     }
 
-    /// <summary>The spin button: the wheel glyph, the levels won towards a spin on a bar under it, and its speech box.</summary>
+    /// <summary>The spin button: the wheel glyph, the levels won towards a spin on a bar across its lower edge, its caption and its speech box.</summary>
     public static SpinButton Spin(Transform parent, Color colour, Vector2 position, float size)
     {
         SpinButton? spin = null;
-        var button = AppLayout.RoundButton(parent, "Spin", AppIcons.Wheel, colour, position, size, "", () => spin!.OnSpinClick());
+        var button = AppLayout.RoundButton(parent, "Spin", AppIcons.Wheel, colour, position, size, "Spin", () => spin!.OnSpinClick());
         spin = button.GameObject.AddComponent<SpinButton>();
         var bar = Widgets.Rounded("Progress", button.Transform, Palette.NightSolid, 22);
         bar.RaycastTarget = false;
-        bar.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, 12), new Vector2(size * 1.1f, 46), new Vector2(0.5f, 0));
+        // Over the disc's lower edge, between the glyph and the caption below the button.
+        bar.Rect.Place(new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(size * 1.1f, 40), new Vector2(0.5f, 0.5f));
         var fill = Widgets.Rounded("Fill", bar.Transform, Palette.Gold, 18);
         fill.RaycastTarget = false;
         fill.Type = ImageType.Filled;
         fill.Rect.Stretch(5);
         spin.imgSlider = fill;
-        var text = Widgets.Label("Count", bar.Transform, "0/10", 32, Color.White, Alignment.MiddleCenter, bold: true);
+        var text = Widgets.Label("Count", bar.Transform, "0/10", 28, Color.White, Alignment.MiddleCenter, bold: true);
         text.Rect.Stretch();
         spin.txtProgress = text;
         spin.notiObject = AppLayout.Badge(button.Transform);

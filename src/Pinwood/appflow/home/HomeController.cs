@@ -27,6 +27,9 @@ public sealed class HomeController : Controller
     public HomeButton? shopButton;
     public SpinButton? spinButton;
     public Text? txtLevel;
+    /// <summary>The equipped background behind everything and the equipped avatar between the title and the board.</summary>
+    public ItemEquiper? background;
+    public ItemEquiper? avatar;
 
     static HomeController() => EngineReset.Register(() =>
     {
@@ -174,9 +177,12 @@ public sealed class HomeController : Controller
     {
         var canvas = ScreenScene.AddCanvas(home.Transform);
         var back = Widgets.Node("Background", canvas.Transform).Stretch();
-        back.GameObject.AddComponent<Image>().Sprite = BoardArt.ScreenBackground;
-        AppScenery.Build(canvas.Transform, 960, 0.72f);
+        var backdrop = back.GameObject.AddComponent<Image>();
+        backdrop.Sprite = BoardArt.ScreenBackground;
+        home.background = ItemEquiper.On(backdrop, SO_GameItem.GameItemType.BackGround);
+        AppScenery.Build(canvas.Transform, 960, 0.72f, equipped: true);
         AppScenery.Title(canvas.Transform, 330);
+        home.avatar = Avatar(canvas.Transform, new Vector2(0, 590), 170);
 
         AppLayout.CurrencyHeader(canvas.Transform, new Vector2(-80, 90), openShop: true);
         AppLayout.RoundButton(canvas.Transform, "Settings", AppIcons.Gear, Palette.Blue, new Vector2(440, 90), 110, "", home.ButtonSetting);
@@ -208,5 +214,28 @@ public sealed class HomeController : Controller
         home.txtLevel.Rect.OffsetMin = new Vector2(120, 8);
         AppLayout.Icon(play.Transform, "PlayGlyph", AppIcons.Play, new Vector2(-230, 95), 90, Color.White);
         play.GameObject.AddComponent<PulseWhileShown>().peak = 1.04f;
+        foreach (var label in canvas.GameObject.GetComponentsInChildren<Text>().Where(t => t.GameObject.Name is "Caption" or "Tagline").ToList())
+            OnRibbon(label);
+    }
+
+    // A cream ribbon in a dark line's place, the line on it, so it reads on every background the player may wear.
+    static void OnRibbon(Text label)
+    {
+        var place = label.Rect;
+        var ribbon = Widgets.Rounded(label.GameObject.Name + " Ribbon", label.Transform.Parent!, new Color(1f, 0.97f, 0.9f, 0.82f), 22);
+        ribbon.RaycastTarget = false;
+        var centre = place.AnchoredPosition + (new Vector2(0.5f) - place.Pivot) * place.SizeDelta;
+        ribbon.Rect.Place(place.AnchorMin, centre, new Vector2(label.Preferred(0) + 32, label.FontSize * 1.3f), new Vector2(0.5f));
+        label.Transform.SetParent(ribbon.Transform, worldPositionStays: false);
+        label.Rect.Place(new Vector2(0.5f), Vector2.Zero, place.SizeDelta, new Vector2(0.5f));
+    }
+
+    static ItemEquiper Avatar(Transform parent, Vector2 position, float size)
+    {
+        var figure = new GameObject("Avatar", parent);
+        AppLayout.At(figure, position, new Vector2(size));
+        var picture = figure.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        return ItemEquiper.On(picture, SO_GameItem.GameItemType.Avatar);
     }
 }

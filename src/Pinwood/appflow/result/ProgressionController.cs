@@ -126,7 +126,8 @@ public sealed class ProgressionController : Controller
         ShowContinue();
     }
 
-    void ShowContinue() => btnClaim?.Transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack).SetUpdate(realTime: true);
+    void ShowContinue() => btnClaim?.Transform.TweenScale(1f, 0.5f).SetEase(Ease.OutBack).SetUpdate(realTime: true)
+        .OnComplete(() => Log.Info("Progression popup: Continue shown"));
 
     /// <summary>On to the next level (once, whichever way it is asked for).</summary>
     public void ButtonContinue()

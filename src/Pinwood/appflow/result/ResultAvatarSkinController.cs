@@ -58,9 +58,7 @@ public sealed class ResultAvatarSkinController : Component
         var worn = new GameObject("Equipped", root.Transform).AddComponent<Image>();
         worn.Rect.Stretch();
         worn.RaycastTarget = false;
-        var equiper = worn.GameObject.AddComponent<ItemEquiper>();
-        equiper.itemType = SO_GameItem.GameItemType.Avatar;
-        equiper.itemImage = worn;
+        ItemEquiper.On(worn, SO_GameItem.GameItemType.Avatar);
         avatar.graphic = worn.GameObject;
         return avatar;
     }

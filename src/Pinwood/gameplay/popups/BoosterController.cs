@@ -25,6 +25,9 @@ public sealed class BoosterController : Controller
     public Button? btnContinue;
     public SO_Currency? currencyUsing;
     public int priceForTime = 1, priceForSaw = 1;
+    /// <summary>The guide that invites the free try of each booster on its level.</summary>
+    public AvatarTalkTutorial? tutorialAvatarTime, tutorialAvatarSaw;
+    public const float AVATAR_DELAY_SECONDS = 1f;
 
     UIRect? panelRect;
     BoosterPopupData? popupData;
@@ -33,6 +36,8 @@ public sealed class BoosterController : Controller
     int currentCurrencyAmount;
     int currentLevel;
     bool closing;
+    // Each booster is free once: on its level, until its tutorial has been shown (it is when play starts).
+    bool timeFree, sawFree;
 
     public override string SceneName() => BOOSTER_SCENE_NAME;
 
@@ -52,6 +57,10 @@ public sealed class BoosterController : Controller
         useExtraTime = useSaw = closing = false;
         currencyUsing ??= UserCurrencySaveManager.Instance.Ticket;
         currentLevel = SaveDataUserProgress.Instance.GetCurrentLevelID();
+        timeFree = currentLevel == time_tutorial_stage && !TutorialShown(PowerUpTutorials.TIME_BOOSTER);
+        sawFree = currentLevel == saw_tutorial_stage && !TutorialShown(PowerUpTutorials.SAW_BOOSTER);
+        tutorialAvatarTime?.Hide();
+        tutorialAvatarSaw?.Hide();
         if (message != null) message.Content = "Win it to complete level " + (GameplayController.Instance?.CurrentLevelData.LevelID ?? currentLevel);
         notEnough?.GameObject.SetActive(false);
         if (popupData == null) return;
@@ -74,13 +83,15 @@ public sealed class BoosterController : Controller
         }
         else hideUntilLv5?.SetActive(false); // before the boosters are taught the offer only announces the hard level
         FitPanel(hideUntilLv5?.ActiveSelf ?? true);
-        toggleSwitchSawFree?.GameObject.SetActive(L == saw_tutorial_stage);
-        toggleSwitchSaw?.GameObject.SetActive(L > saw_tutorial_stage);
+        toggleSwitchSawFree?.GameObject.SetActive(sawFree);
+        toggleSwitchSaw?.GameObject.SetActive(L >= saw_tutorial_stage && !sawFree);
         lockSaw?.SetActive(L < saw_tutorial_stage);
         if (txtSawUnlock != null) txtSawUnlock.Content = "Level " + saw_tutorial_stage;
-        toggleSwitchTimeFree?.GameObject.SetActive(L == time_tutorial_stage);
-        toggleSwitchTime?.GameObject.SetActive(L != time_tutorial_stage);
-        currencyDisplay?.SetActive(L != time_tutorial_stage && L != saw_tutorial_stage);
+        toggleSwitchTimeFree?.GameObject.SetActive(timeFree);
+        toggleSwitchTime?.GameObject.SetActive(!timeFree);
+        currencyDisplay?.SetActive(!timeFree && !sawFree);
+        var guide = timeFree ? tutorialAvatarTime : sawFree ? tutorialAvatarSaw : null;
+        if (guide != null) Invoke(() => { if (!closing && !(timeFree ? useExtraTime : useSaw)) guide.Show(); }, AVATAR_DELAY_SECONDS);
         SwitchClickable();
         TrackingHelper.TrackOpenDialog("open_dialog_112", null);
     }
@@ -97,21 +108,27 @@ public sealed class BoosterController : Controller
     void RefreshBalance()
     {
         currentCurrencyAmount = (int)UserCurrencySaveManager.Instance.GetCurrencyValue(currencyUsing);
-        if (useExtraTime && currentLevel != time_tutorial_stage) currentCurrencyAmount -= priceForTime;
-        if (useSaw && currentLevel != saw_tutorial_stage) currentCurrencyAmount -= priceForSaw;
+        if (useExtraTime && !timeFree) currentCurrencyAmount -= priceForTime;
+        if (useSaw && !sawFree) currentCurrencyAmount -= priceForSaw;
         if (txtAmount != null) txtAmount.Content = currentCurrencyAmount.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The extra-time switch clicked.</summary>
-    public void ToggleTime() => Toggle(ref useExtraTime, time_tutorial_stage, priceForTime, toggleSwitchTime, toggleSwitchTimeFree);
+    public void ToggleTime() => Toggle(ref useExtraTime, timeFree, priceForTime, toggleSwitchTime, toggleSwitchTimeFree, tutorialAvatarTime);
 
     /// <summary>The saw switch clicked.</summary>
-    public void ToggleSaw() => Toggle(ref useSaw, saw_tutorial_stage, priceForSaw, toggleSwitchSaw, toggleSwitchSawFree);
+    public void ToggleSaw() => Toggle(ref useSaw, sawFree, priceForSaw, toggleSwitchSaw, toggleSwitchSawFree, tutorialAvatarSaw);
 
-    void Toggle(ref bool taken, int freeLevel, int price, ToggleSwitchObjectDisplay? paid, ToggleSwitchObjectDisplay? free)
+    /// <summary>Whether this visit's offer gives the booster free.</summary>
+    public bool TimeFree => timeFree;
+    public bool SawFree => sawFree;
+
+    static bool TutorialShown(string tutorialId) => Preferences.GetInt(TutorialConst.ShowedKey(tutorialId)) == 1;
+
+    void Toggle(ref bool taken, bool isFree, int price, ToggleSwitchObjectDisplay? paid, ToggleSwitchObjectDisplay? free, AvatarTalkTutorial? guide)
     {
         if (closing) return;
-        bool isFree = currentLevel == freeLevel;
+        if (!taken && isFree) guide?.Hide();
         if (taken)
         {
             taken = false;
@@ -155,12 +172,14 @@ public sealed class BoosterController : Controller
     public override void OnHidden()
     {
         var session = GameplayController.Instance;
-        if (useExtraTime && Pay(time_tutorial_stage, priceForTime))
+        tutorialAvatarTime?.Hide();
+        tutorialAvatarSaw?.Hide();
+        if (useExtraTime && Pay(timeFree, priceForTime))
         {
             popupData?.onUseExtraTime?.Invoke();
             Report(session, "hit_115_1");
         }
-        if (useSaw && Pay(saw_tutorial_stage, priceForSaw))
+        if (useSaw && Pay(sawFree, priceForSaw))
         {
             popupData?.onUseSaw?.Invoke();
             Report(session, "hit_115_2");
@@ -168,10 +187,10 @@ public sealed class BoosterController : Controller
         popupData?.onHidden?.Invoke();
     }
 
-    // Free on its own level; elsewhere spent now, and refused (nothing granted) when the balance no longer covers it.
-    bool Pay(int freeLevel, int price)
+    // Free on its own level's first offer; elsewhere spent now, and refused (nothing granted) when the balance no longer covers it.
+    bool Pay(bool isFree, int price)
     {
-        if (currentLevel == freeLevel) return true;
+        if (isFree) return true;
         if (UserCurrencySaveManager.Instance.SpendCurrency(currencyUsing, price)) return true;
         Log.Warning("A booster was not granted: the balance no longer covers its price");
         return false;
@@ -224,6 +243,12 @@ public sealed class BoosterController : Controller
         popup.notEnough = PopupLayout.Label(b, "Not Enough", "Not enough tickets", 940, 36, Palette.Red);
 
         popup.btnContinue = PopupLayout.Button(t, "Play", "Play", 1060, Palette.Green, popup.ButtonContinue);
+        // The guide stands above the panel (over the level plate), on the popup's canvas.
+        var canvas = t.Parent!;
+        popup.tutorialAvatarTime = AvatarTalkTutorial.Build(canvas, new Vector2(-900, 50), new Vector2(40, 50), out var timeLine);
+        timeLine.Content = PowerUpTutorials.TIME_INVITE;
+        popup.tutorialAvatarSaw = AvatarTalkTutorial.Build(canvas, new Vector2(-900, 50), new Vector2(40, 50), out var sawLine);
+        sawLine.Content = PowerUpTutorials.SAW_INVITE;
     }
 
     // A pill that reads "Take" (with its ticket price, or "Free") when off and "Taken" when on.

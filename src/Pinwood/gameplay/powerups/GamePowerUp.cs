@@ -112,9 +112,14 @@ public sealed class GamePowerUp : Component
         RunUndo();
     }
 
+    /// <summary>
+    /// The tutorial's free undo: no price step and no counted move, but the move is taken back, so one fewer
+    /// is left to take back; a paid undo after it then finds the board's records and the count agreeing.
+    /// </summary>
     public void OnTutorialUndo()
     {
         if (!CanUndo()) return;
+        gameplayController.StepUndo -= 1;
         RunUndo();
     }
 

@@ -11,8 +11,9 @@ public sealed class PowerUpButton : Component
     /// <summary>Name of the tutorial that unlocks this button (its data asset); none: never locked.</summary>
     public string? tutorialId;
     public GameObject? lockObject;
-    /// <summary>The lock's speech bubble and its text.</summary>
+    /// <summary>The lock's speech bubble, what grows it in and hides it again, and its text.</summary>
     public GameObject? boxChat;
+    public BoxChatScaleAnim? boxChatAnim;
     public Text? txtChat;
     /// <summary>The lock opens without its animation.</summary>
     public bool isRealPowerup;
@@ -43,21 +44,7 @@ public sealed class PowerUpButton : Component
             foreach (var handler in onClick) handler();
             return;
         }
-        ShowBubble();
-    }
-
-    void ShowBubble()
-    {
-        if (boxChat == null) return;
-        boxChat.SetActive(true);
-        var t = boxChat.Transform;
-        Tweens.Kill(t);
-        t.LocalScale = new System.Numerics.Vector2(0.3f);
-        var seq = Tweens.Sequence();
-        seq.Append(t.TweenScale(1f, 0.25f).SetEase(Ease.OutBack));
-        seq.AppendInterval(1.6f);
-        seq.Append(t.TweenScale(0f, 0.2f).SetEase(Ease.InQuad));
-        seq.OnComplete(() => boxChat.SetActive(false));
+        boxChatAnim?.OnClickLock();
     }
 
     /// <summary>Locks or unlocks the button; unlocking breaks the lock over two seconds, during which taps are ignored.</summary>

@@ -11,7 +11,7 @@ using Vostrel.ScenesManager;
 public sealed class GameplayHud : Component
 {
     /// <summary>The centre line (design pixels) of the strip between the board's frame and the power-up bar.</summary>
-    public const float LINE_Y = 1510;
+    public const float LINE_Y = 1510, STEP_COUNTER_HEIGHT = 90;
     public Text txtLevel = null!;
     public Text txtStep = null!;
     public Image iconEasy = null!;
@@ -50,7 +50,9 @@ public sealed class GameplayHud : Component
         hud.pauseButton.Rect.Place(Vector2.Zero, new Vector2(44, 52), new Vector2(128, 128), Vector2.Zero);
 
         var timerRoot = HudPieces.Timer(root, "00:00", out var timerBackground, out var timeText);
-        timerRoot.Place(new Vector2(1, 0), new Vector2(-40, 64), new Vector2(250, 108), new Vector2(1, 0));
+        // Pivoted on its centre, so the hard level's pulse (to 1.2) grows it evenly and it stays clear of the
+        // level plate and the screen's edge at its largest.
+        timerRoot.Place(new Vector2(1, 0), new Vector2(-145, 118), new Vector2(240, 108), new Vector2(0.5f, 0.5f));
         var timer = timerRoot.GameObject.AddComponent<GameTimer>();
         timer.imgBg = timerBackground;
         timer.txtTime = timeText;
@@ -60,7 +62,7 @@ public sealed class GameplayHud : Component
 
         // Between the board and the power-up bar: the step counter, and over it the warning banner while one shows.
         var counter = HudPieces.StepCounter(root, 0, out hud.txtStep);
-        counter.Rect.Place(top, new Vector2(0, LINE_Y), new Vector2(300, 90), new Vector2(0.5f, 0.5f));
+        counter.Rect.Place(top, new Vector2(0, LINE_Y), new Vector2(300, STEP_COUNTER_HEIGHT), new Vector2(0.5f, 0.5f));
         hud.stepCounter = counter.GameObject;
 
         var banner = HudPieces.WarningBanner(root, "", out var icon, out var line);

@@ -10,7 +10,7 @@ using Pinwood.Platform;
 public sealed class PowerUpBar : Component
 {
     /// <summary>The buttons' centre line (design pixels): the buttons and their price badges end above the banner strip.</summary>
-    public const float BAR_Y = 1660;
+    public const float BAR_Y = 1660, BUTTON_SIZE = 150;
     const float SPACING = 210;
     public GamePowerUp powerUp = null!;
     readonly List<(PowerUpType type, Text price, Image icon)> badges = new();
@@ -30,6 +30,15 @@ public sealed class PowerUpBar : Component
         }
     }
 
+    /// <summary>The face colour of a power-up's button.</summary>
+    public static Color Colour(PowerUpType type) => type switch
+    {
+        PowerUpType.Undo => Palette.Blue,
+        PowerUpType.Hammer => Palette.Orange,
+        PowerUpType.UnScrew => Palette.Red,
+        _ => Palette.Green,
+    };
+
     /// <summary>Places the shown buttons: hidden ones (replay in an easy level) leave no gap, the rest close up around the centre.</summary>
     public void Arrange()
     {
@@ -39,7 +48,7 @@ public sealed class PowerUpBar : Component
         foreach (var b in buttons)
         {
             if (!b.GameObject.ActiveSelf) continue;
-            b.Button.Rect.Place(new Vector2(0.5f, 0), new Vector2(SlotX(slot++, count), BAR_Y), new Vector2(150, 150), new Vector2(0.5f, 0.5f));
+            b.Button.Rect.Place(new Vector2(0.5f, 0), new Vector2(SlotX(slot++, count), BAR_Y), new Vector2(BUTTON_SIZE), new Vector2(0.5f, 0.5f));
         }
     }
 
@@ -52,11 +61,10 @@ public sealed class PowerUpBar : Component
         bar.powerUp = powerUp;
         powerUp.bar = bar;
         var types = new[] { PowerUpType.Undo, PowerUpType.Hammer, PowerUpType.UnScrew, PowerUpType.Replay };
-        var colours = new[] { Palette.Blue, Palette.Orange, Palette.Red, Palette.Green };
         Action[] handlers = [powerUp.ButtonUndo, powerUp.ButtonHammer, powerUp.ButtonUnScrew, powerUp.ButtonReplay];
         for (int i = 0; i < types.Length; i++)
         {
-            var button = MakeButton(node.Transform, types[i], colours[i], out var price, out var icon);
+            var button = MakeButton(node.Transform, types[i], Colour(types[i]), out var price, out var icon);
             button.session = session;
             button.onClick.Add(handlers[i]);
             bar.buttons.Add(button);
@@ -96,11 +104,15 @@ public sealed class PowerUpBar : Component
         power.lockObject = lockDisc.GameObject;
 
         var bubble = Widgets.Plate("Bubble", button.Transform);
-        bubble.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, -20), new Vector2(320, 90), new Vector2(0.5f, 1));
-        power.txtChat = Widgets.Label("Text", bubble.Transform, "Unlocks soon", 32, Color.White);
+        // Above the step counter's line, which lies between the bar and the board, so the counter stays readable.
+        float overCounter = GameplayHud.LINE_Y - GameplayHud.STEP_COUNTER_HEIGHT / 2 - 12 - (BAR_Y - BUTTON_SIZE / 2);
+        bubble.Rect.Place(new Vector2(0.5f, 0), new Vector2(0, overCounter), new Vector2(380, 96), new Vector2(0.5f, 1));
+        power.txtChat = Widgets.Label("Text", bubble.Transform, "Unlocks soon", 38, Color.White, bold: true);
         power.txtChat.Rect.Stretch();
         bubble.GameObject.SetActive(false);
         power.boxChat = bubble.GameObject;
+        power.boxChatAnim = button.GameObject.AddComponent<BoxChatScaleAnim>();
+        power.boxChatAnim.boxChatPopup = bubble.Transform;
         return power;
     }
 }
