@@ -6,7 +6,7 @@ namespace Pinwood.Desktop;
 /// <summary>
 /// Makes one level: lays out easy and hard from the seed until a few layouts are won by the solver (also at a
 /// person's pace), keeps the one whose measured difficulty is nearest the level's target, gives hard its countdown
-/// (easy has none) and writes the record. A hand-made level is kept and only re-timed.
+/// (easy has none) and writes the record. A hand-made level is kept and only re-timed; a milestone's board is its picture.
 /// </summary>
 static class GenerateLevelCommand
 {
@@ -34,12 +34,14 @@ static class GenerateLevelCommand
             void Note(string reason) => why[reason] = why.GetValueOrDefault(reason) + 1;
             (string json, double off, string line)? best = null;
             int kept = 0;
-            for (int attempt = 0; attempt < Attempts && kept < Candidates; attempt++)
+            // A picture's only freedom is where its free holes go, so more of its layouts are measured.
+            int candidates = PictureBoards.For(level) == null ? Candidates : 2 * Candidates;
+            for (int attempt = 0; attempt < Attempts && kept < candidates; attempt++)
             {
                 var random = new Random(unchecked(seed * 1_000_003 + level * 7919 + attempt * 31));
                 var record = new LevelData();
-                var easy = LevelGenerator.Layout(LevelGenerator.Varied(LevelGenerator.PlanFor(level, LevelData.GameMode.Easy), attempt), random, LevelData.GameMode.Easy);
-                var hard = LevelGenerator.Layout(LevelGenerator.Varied(LevelGenerator.PlanFor(level, LevelData.GameMode.Hard), attempt), random, LevelData.GameMode.Hard);
+                var easy = Layout(level, LevelData.GameMode.Easy, attempt, random);
+                var hard = Layout(level, LevelData.GameMode.Hard, attempt, random);
                 if (easy == null || hard == null) { Note("no layout"); continue; }
                 record.easyModeData = easy;
                 record.hardModeData = hard;
@@ -75,6 +77,16 @@ static class GenerateLevelCommand
             return 1;
         }
         finally { if (Directory.Exists(scratch)) Directory.Delete(scratch, true); }
+    }
+
+    // A milestone draws its picture: its pieces are fixed, so the attempts try it with up to two more free holes than
+    // planned, placed anew each time. Any other level is laid out from its plan.
+    static LevelData.LevelModeData? Layout(int level, LevelData.GameMode mode, int attempt, Random random)
+    {
+        var plan = LevelGenerator.PlanFor(level, mode);
+        return PictureBoards.For(level) is { } picture
+            ? LevelGenerator.Layout(picture, plan with { FreeHoles = plan.FreeHoles + attempt % 3 }, random, mode)
+            : LevelGenerator.Layout(LevelGenerator.Varied(plan, attempt), random, mode);
     }
 
     static int Retime(int level, string assets, string target)

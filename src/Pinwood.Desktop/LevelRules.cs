@@ -73,6 +73,10 @@ public static class LevelRules
         text.AppendLine("screw left passes the wall and falls out. Verify fails a variant in which a held piece is seen past the frame, looked");
         text.AppendLine("at every few frames while its solution is played and in every state the solver reached.");
         text.AppendLine();
+        var pictures = PictureBoards.Levels.Select(l => $"{l} {PictureBoards.For(l)!.Picture}").ToList();
+        text.AppendLine("Milestones drawn by hand: the pieces of these levels make a picture (hard adds to the easy one), and `levels generate`");
+        text.AppendLine($"only drills their boards and places their free holes, measured like any other level: {string.Join(", ", pictures)}.");
+        text.AppendLine();
         text.AppendLine("## The curve, ten levels at a time (easy and hard together)");
         text.AppendLine();
         text.AppendLine("| levels | pieces | layers | moves | states | dead-end share | difficulty |");

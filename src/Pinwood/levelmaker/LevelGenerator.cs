@@ -61,6 +61,13 @@ public static class LevelGenerator
         return null;
     }
 
+    /// <summary>A milestone's picture drilled as the plan says (its free and hidden holes), or none when it breaks a layout rule.</summary>
+    public static LevelData.LevelModeData? Layout(PictureBoard picture, VariantPlan plan, Random random, LevelData.GameMode mode)
+    {
+        var pieces = picture.For(mode).ToList();
+        return Assemble(pieces, plan with { Layers = pieces.Max(p => p.Layer), Pieces = pieces.Count }, random, mode);
+    }
+
     static LevelData.LevelModeData? TryLayout(VariantPlan plan, Random random, LevelData.GameMode mode)
     {
         var pieces = new List<PieceFootprint>();
@@ -79,6 +86,16 @@ public static class LevelGenerator
             if (placed == null) return null;
             pieces.Add(placed);
         }
+        return Assemble(pieces, plan, random, mode);
+    }
+
+    /// <summary>
+    /// Drills the board under laid-out pieces: a screw in every piece hole no other wood covers, a piece on one
+    /// screw turned to hang below it, then the plan's free and hidden board holes on spare grid points.
+    /// None when a piece would be left without a screw or the board breaks a layout rule.
+    /// </summary>
+    public static LevelData.LevelModeData? Assemble(List<PieceFootprint> pieces, VariantPlan plan, Random random, LevelData.GameMode mode)
+    {
         var facts = new VariantFacts { Pieces = pieces };
         var holes = new List<(Vector2 at, bool screw)>();
         var laidOut = pieces.ToList();
