@@ -4,6 +4,7 @@
 # results file. The machine should be quiet: other work on it slows the window tests most.
 #   bench/suite-time.sh                  the whole suite
 #   bench/suite-time.sh --filter EXPR    a part of it (as dotnet test takes it)
+# SUITE_TRX_KEEP=FILE keeps a copy of the results file there, for a closer look at the times.
 set -euo pipefail
 here="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 cd "$here"
