@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Pinwood.Platform;
 
 namespace Pinwood.Benchmarks;
 

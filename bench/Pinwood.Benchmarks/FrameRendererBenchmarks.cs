@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Pinwood.Platform;
 
 namespace Pinwood.Benchmarks;
 

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Globalization;
-using Pinwood.Platform;
 
 namespace Pinwood.Desktop;
 

@@ -1,6 +1,5 @@
 using System.CommandLine;
 using System.Text;
-using Pinwood.Platform;
 using Vostrel.FirebaseManagerNS;
 
 namespace Pinwood.Desktop;

@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Raylib_cs;
 
 namespace Pinwood.Desktop;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Pinwood.Platform;
 using Raylib_cs;
 
 namespace Pinwood.Desktop;

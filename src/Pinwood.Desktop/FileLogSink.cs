@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Desktop;
 
 /// <summary>Writes log lines to a file (flushed per line, so a crash loses nothing) and errors to stderr.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 using Raylib_cs;
 
 namespace Pinwood.Desktop;

@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
 using Texture = Pinwood.Platform.Graphics.Texture;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 using Raylib_cs;
 using Color = Pinwood.Platform.Core.Color;
 using Texture = Pinwood.Platform.Graphics.Texture;

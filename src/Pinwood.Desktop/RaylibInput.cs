@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Pinwood.Platform;
 using Raylib_cs;
 
 namespace Pinwood.Desktop;

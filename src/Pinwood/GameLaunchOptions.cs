@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Pinwood.Platform;
 using Vostrel.InAppPurchase;
 
 /// <summary>

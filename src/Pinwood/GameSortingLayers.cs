@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 
 /// <summary>
 /// The game's drawing layers, back to front; the six wood layers carry the pieces of the board. Defined as

@@ -1,6 +1,5 @@
 using Pinwood.Demo;
 using Pinwood.Gallery;
-using Pinwood.Platform;
 using Pinwood.TestScreens;
 using Vostrel.AdsMediation.Example;
 using Vostrel.AudioUtils;

@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 
 // Engine tests run one at a time, window test classes beside them (see TestCollections). Eight at a time: more
 // games drawing at once slow every one of them, and the engine tests' thread with them.

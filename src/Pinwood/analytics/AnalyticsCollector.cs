@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net.Http.Headers;
-using Pinwood.Platform;
 
 /// <summary>
 /// Sends the analytics lines to a collector as well (<c>--analytics-endpoint URL</c>), without losing any

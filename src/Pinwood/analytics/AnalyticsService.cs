@@ -2,7 +2,6 @@ using System.Buffers;
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
-using Pinwood.Platform;
 
 /// <summary>
 /// The analytics and crash-report service behind <see cref="FirebaseManager"/>. Every event, screen view,

@@ -1,5 +1,4 @@
 using System.Text.RegularExpressions;
-using Pinwood.Platform;
 
 /// <summary>
 /// The one analytics logger: events, screen views, user properties and crash reports all go through it to

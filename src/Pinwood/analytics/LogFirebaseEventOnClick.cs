@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>Logs an event when the button or toggle on its own object is used, without code of its own.</summary>
 public sealed class LogFirebaseEventOnClick : Component
 {

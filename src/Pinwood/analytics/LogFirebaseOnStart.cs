@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>Logs an event or a screen view when its object starts.</summary>
 public sealed class LogFirebaseOnStart : Component
 {

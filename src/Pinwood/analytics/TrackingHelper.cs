@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Times how long each screen stays open and reports each stretch of a second or more as the screen's
 /// event with "engagement_time" (milliseconds). A stretch ends when the screen ends, when the next screen

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>
 /// The wooden scene behind the splash and home: the board's plate with planks pinned by screws at

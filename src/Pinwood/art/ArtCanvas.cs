@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 
 /// <summary>
 /// A picture being painted: straight (not premultiplied) RGBA floats, row 0 at the top. Painters fill

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// How a picture painted on an <see cref="ArtCanvas"/> becomes a sprite: painted on first use (from any

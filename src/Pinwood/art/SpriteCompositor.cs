@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// Draws sprites into a canvas the way the game's renderer draws them on screen: pivot, rotation,

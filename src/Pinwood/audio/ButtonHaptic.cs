@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>Gives the button on the same object a light selection haptic on every click.</summary>
 public sealed class ButtonHaptic : Component
 {

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Pinwood.Platform;
 
 /// <summary>
 /// Every sound the game ships, by name: the cues and the two music loops, all made in code. A sound is

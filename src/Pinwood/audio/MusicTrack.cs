@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// One music loop on its own source on the music bus. The loop is made on a worker thread when it is first
 /// asked to play (a loop takes tens of megabytes to make and to keep, and a run may never need it), so no

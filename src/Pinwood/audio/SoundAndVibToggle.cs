@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Binds three on-screen switches to the player's music, sound and vibration switches. Each shows its
 /// switch before its handler is attached, so setting up changes nothing.

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The game's one place for music, sound cues and vibration. It keeps the player's three switches
 /// (sound, music, vibration) under "USER_SETTING", plays cues through a pool of eleven sources (a

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Sounds by resource path ("Sounds/Sfx/sfx_coin", no extension): the sounds the game makes in code,
 /// else a WAV or OGG file of that name under the asset folders. Null when there is none.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// One cell of the backpack: the item's picture on its backdrop, a lock while it is not owned, a "NEW"

@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using static SO_GameItem;
 
 /// <summary>Shows the player's equipped item of a kind on a sprite or an image, and follows every change of equipment.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>Gives its item, shows it received, then opens the backpack where it waits marked NEW.</summary>
 public sealed class SkinButton : Component
 {

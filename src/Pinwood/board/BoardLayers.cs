@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The board's physics layers, each at a fixed number so masks and the collision matrix stay valid after
 /// an engine reset (names are registered again whenever the board sets its physics up).

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The board's physics, in one data asset ("Configs/BoardPhysics"): the step, gravity, how pieces weigh,

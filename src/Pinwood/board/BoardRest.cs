@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>When the pieces of a board have stopped moving: the level maker plays on from there, and the log says so for whoever watches the window.</summary>
 public static class BoardRest
 {

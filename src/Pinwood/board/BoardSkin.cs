@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using static SO_GameItem;
 
 /// <summary>

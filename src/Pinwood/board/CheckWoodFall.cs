@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>The trigger under the board: a piece that reaches it leaves play, and the session checks for a win.</summary>
 public sealed class CheckWoodFall : Component
 {

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The inner edge of the board's frame as a wall that only held pieces meet: a piece pinned to the plate by a

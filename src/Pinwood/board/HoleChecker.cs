@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// One hole in the board with the screw it owns. It answers whether a screw may be driven in here: yes when

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// What the board asks of the session it is played in: whether taps count, the level, the move counters,
 /// the idle and stuck watches, the win check when a piece falls, and a pause while a hole's offer is open.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// A hole drilled through a piece. When it starts it pins its piece here with a hinge joint, which is on

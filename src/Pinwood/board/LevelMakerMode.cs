@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>Whether the level maker is open: the board then keeps every piece still and every joint on.</summary>
 public static class LevelMakerMode
 {

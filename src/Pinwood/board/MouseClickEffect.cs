@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// A small burst where the player taps the board, so every tap is seen to land. It plays only while its
 /// object is shown (the session shows it in play).

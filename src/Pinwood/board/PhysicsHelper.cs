@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The six piece layers, their collision rules and the circle queries the board asks. A circle query

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The screw every board hole owns: shown while it sits in (or is lifted from) its hole, hidden when the hole

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The picture of a screw driven into a new hole flies there from the hole it left: along a short arc,

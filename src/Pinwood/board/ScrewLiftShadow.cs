@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The shadow a lifted screw head casts on the board: it follows the head's height every frame, growing,

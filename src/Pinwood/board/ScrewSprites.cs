@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>The board's sprites re-packed for the screw's smaller drawing scale (same picture, same size on screen).</summary>
 static class ScrewSprites
 {

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>Whether a tutorial holds the board now, and where the board sends its tutorial steps.</summary>
 public static class TutorialState
 {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>
 /// Turns taps into the game's one move: tap a screw to lift it, then tap a free board hole to drive it in

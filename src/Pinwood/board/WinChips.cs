@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The win's burst of wood chips: splinters in three woods thrown up over the board, tumbling and falling

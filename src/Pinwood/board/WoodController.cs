@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// A wooden piece as a physics body. Its joints alone decide its state: two or more on hold it still

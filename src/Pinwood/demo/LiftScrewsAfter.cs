@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Demo;
 
 /// <summary>After a delay, takes the screws out of the given board holes the way the unscrew power-up does.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>Clears the warning banner when the player taps again after an idle spell.</summary>
 public sealed class AFKWarning : Component
 {

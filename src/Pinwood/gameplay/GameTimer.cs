@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The level's countdown: whole seconds down to 0 in game time, a warning (with its chime) in the last
 /// 20, a clock tick for each of the last 10, and <see cref="OnDoneCount"/> at 0. Every stop and resume starts the second afresh. A hidden timer runs no

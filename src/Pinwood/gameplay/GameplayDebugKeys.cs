@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Vostrel.Utils;
 
 /// <summary>

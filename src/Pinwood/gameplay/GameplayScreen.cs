@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
 /// <summary>The layout of the gameplay screen: the board with its camera, six layer slots and fall zone, and the interface over it.</summary>

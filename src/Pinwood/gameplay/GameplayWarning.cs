@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The banner under the board: "no move left" and "time is running out". It folds open on
 /// <see cref="StartPlay"/> and shut on <see cref="StopPlay"/>; tutorials never show it.

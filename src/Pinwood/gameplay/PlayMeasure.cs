@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The measured segment of play: time spent playing and time spent otherwise, on the frame clock, and
 /// the moves; an ended segment goes to the level reports.

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Where a session leads: its result popup and the home screen. Those screens sit above gameplay, so
 /// their registration sets these; unset, the way out is logged as missing.

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The session's two watches, run as routines of the gameplay screen: the idle watch raises "user_afk"
 /// after <see cref="GameplayController.AFK_SECONDS"/> without a tap; the stuck watch looks, a second after a

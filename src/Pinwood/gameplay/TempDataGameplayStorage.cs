@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Counters of play that live as long as the process and are never stored: lose counts for the continue
 /// and booster offers, the extra-time purchases, the replay interstitial switch.

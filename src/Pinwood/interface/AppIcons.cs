@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The white glyphs of the app's buttons and popups, painted in code from distance shapes once per

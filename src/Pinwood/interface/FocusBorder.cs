@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Interface;
 
 /// <summary>Colours a text field's border while it is being typed into, so the player sees where the keys go.</summary>

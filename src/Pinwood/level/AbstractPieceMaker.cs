@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The shape of a piece: lays it out from its record, drills its holes, puts it on its physics and drawing

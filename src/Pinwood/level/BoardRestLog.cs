@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Logs "Board at rest after move N" once the pieces have kept still for a moment after the level was built
 /// (move 0) and after each move, so a player's recording or a test driving the window knows when the

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The board a level is built on: the steel plate with the hole parent, six piece layer slots, the fall zone

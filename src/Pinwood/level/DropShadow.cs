@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>A soft shadow under a piece, always cast the same way on the board whatever the piece's turn.</summary>
 public sealed class DropShadow : Component

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>A piece of a fixed outline (square, disc, triangle, L, T, plus) that is only scaled and turned.</summary>
 public sealed class FixedShapePiece : AbstractPieceMaker, ISavableObject

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>The level maker's arrow and value showing the sideways push a piece gets while it falls.</summary>
 public sealed class ForceIndicator : Component

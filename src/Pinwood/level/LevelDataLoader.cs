@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Finds the record of a level number. A remote switch ("stages_config") can send ranges of levels to another
 /// asset folder; a level missing there still comes from the default folder.

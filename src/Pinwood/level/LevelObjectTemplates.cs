@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The templates a level is built from: the board hole with its screw, the rectangle piece, one piece per

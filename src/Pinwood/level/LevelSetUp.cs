@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Turns a level record into the playing board: holes (with their screws) under the board, pieces under
 /// their layer slots, each handed its record text. Keeps the built holes and pieces for the session.

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>A straight bar of free length and thickness between two end points, with round ends.</summary>
 public sealed class RectanglePiece : AbstractPieceMaker, ISavableObject

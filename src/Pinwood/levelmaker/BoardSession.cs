@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// One level variant played headless in a clean engine, by taps, the way a player makes moves: tap a screw,

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// Lays a variant out at rest: plays it headless with no taps until nothing moves and writes the pose every

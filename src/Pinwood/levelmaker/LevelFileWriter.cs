@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pinwood.Platform;
 
 /// <summary>
 /// Writes a level record as the JSON file the game ships, into a levels folder the game reads with

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>How big a variant the generator lays out.</summary>
 public readonly record struct VariantPlan(int Layers, int Pieces, int FreeHoles, int HiddenHoles, string[] Shapes, bool SingleScrewPieces);

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Pinwood.Platform;
 
 // The search's budget is the processor time it takes, which the stepped frame clock does not see.
 #pragma warning disable RS0030

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The level maker's edits, made on one variant of a level record: holes added, removed and ad-locked,

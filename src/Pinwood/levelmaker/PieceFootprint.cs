@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// Where a piece's wood lies on the board, worked out from its record alone (as its collider will be):

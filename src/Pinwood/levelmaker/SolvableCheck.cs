@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Proves an edited variant solvable: the record is written to a scratch levels folder and the solver plays
 /// it there. The solver resets the engine, so this runs in a process of its own (a tool, a test, or the

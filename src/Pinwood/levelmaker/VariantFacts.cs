@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>What a variant's record says before any play: its pieces, screws, free holes and whether its layout keeps the rules.</summary>
 public sealed class VariantFacts

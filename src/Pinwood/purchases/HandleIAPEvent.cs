@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Vostrel.InAppPurchase;
 using Vostrel.Utils;
 using ZarlikGames.UserSaveData;

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.InAppPurchase;
 
 /// <summary>The catalogue's records by product id, and the stored ad-removal flag.</summary>

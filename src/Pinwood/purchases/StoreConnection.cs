@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.InAppPurchase;
 
 /// <summary>Start-up of purchases: the handler, the debug consume switch, the store with the catalogue, then the helper's connection.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.FirebaseManagerNS;
 
 /// <summary>The built-in remote values (data asset "DefaultConfigValue"), used while no fetch was ever cached.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>Board geometry and play constants, a data asset at "Configs/GameConfigs"; absent members keep these defaults.</summary>
 public sealed class GameConfigs
 {

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Net.Http.Headers;
 using System.Text;
 using System.Text.Json;
-using Pinwood.Platform;
 
 /// <summary>
 /// The remote configuration service's client. It fetches one JSON object of key/value texts from its source

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The game's remote settings. Each has a built-in default; until the fetch's outcome is known, the first
 /// read takes them from the cache (or the built-in table), and <see cref="AssignRemoteConfigParameters"/>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Where the remote configuration client fetches: nowhere (offline), an http or https address, or a local
 /// file ("file:PATH" or a file:// address). Chosen by <c>--remote-config</c>, else <c>PINWOOD_REMOTE_CONFIG</c>.

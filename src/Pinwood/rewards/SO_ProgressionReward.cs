@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The progression rewards (the data asset "Configs/ProgressionReward"): the box of every fifth level,
 /// one bundle per block of five levels (the last one repeats), and items unlocked by winning given levels.

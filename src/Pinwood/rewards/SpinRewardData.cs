@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
 /// <summary>An amount of one currency in a reward bundle; the currency by its id ("Coin", "Ticket").</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.ScenesManager;
 
 /// <summary>On a full screen's own camera: when it goes, the manager's background camera comes back.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.ScenesManager;
 
 /// <summary>The black overlay of full-screen changes: faded from <see cref="startColor"/> to <see cref="endColor"/> and back.</summary>

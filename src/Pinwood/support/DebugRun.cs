@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Whether this is a debug run (started with --debug): only then does the gameplay screen show its
 /// play-time label and answer its debug keys, analytics check event names and may echo events to the log,

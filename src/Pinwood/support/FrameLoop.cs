@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 
 /// <summary>
 /// <c>await FrameLoop.Resume()</c> continues on the frame loop through the main-thread queue, whichever

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The social SDK that start-up initialises and tells of the app's activation. On the desktop there is
 /// none: initialising logs and reports "initialised" at once, activation only logs.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
 namespace Pinwood.TestScreens;

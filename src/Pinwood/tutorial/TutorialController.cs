@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Picks the level's tutorial when a level starts and passes each reported step to it. The handlers of the
 /// gameplay screen register as the screen is built; the board's steps arrive through <see cref="TutorialState"/>.

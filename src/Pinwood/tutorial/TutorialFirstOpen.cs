@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The first-moves tutorial: a line of text under the board and the markers on the screws and holes it talks

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The pointing hand of the first-moves tutorial: it glides to the first hole that shows its tutorial marker

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Carries one tutorial in the gameplay screen and reacts to the step names it lists: each listed step marks
 /// the tutorial as begun in the profile (saved at once, so a closed window never brings it back) and is

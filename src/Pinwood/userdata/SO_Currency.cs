@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// A currency descriptor, a data asset under "Game Currency/". Its identifier ("Coin", "Ticket") is
 /// the key of the stored balance.

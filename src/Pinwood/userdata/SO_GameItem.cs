@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// A cosmetic item, a data asset under "Game Items/&lt;kind&gt;/". Its file name is its save id ("Board_3"),
 /// which the inventory stores. Its pictures are painted in code from its <see cref="palette"/> and

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace ZarlikGames.UserSaveData;
 
 /// <summary>The level progress manager: which level comes next and how far the next lucky spin is.</summary>

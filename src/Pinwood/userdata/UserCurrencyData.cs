@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace ZarlikGames.UserSaveData;
 
 /// <summary>Balances per currency identifier and the day of the next free coins for an ad; stored under "USER_CURRENCY".</summary>

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Pinwood.Platform;
 using Vostrel.AppsFlyerWrapperNS;
 using ZarlikGames.ZarlikAdsManager;
 using ZarlikGames.ZarlikAdsManager.API;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Pinwood.Platform;
 using ZarlikGames.ZarlikAdsManager;
 using ZarlikGames.ZarlikAdsManager.API;
 

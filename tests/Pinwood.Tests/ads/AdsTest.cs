@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Pinwood.Tests.Analytics;
 using ZarlikGames.ZarlikAdsManager;
 

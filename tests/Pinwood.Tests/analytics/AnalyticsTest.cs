@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Pinwood.Platform;
 using Pinwood.Tests.UserData;
 
 namespace Pinwood.Tests.Analytics;

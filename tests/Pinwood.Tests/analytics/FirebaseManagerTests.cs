@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Pinwood.Platform;
 
 namespace Pinwood.Tests.Analytics;
 

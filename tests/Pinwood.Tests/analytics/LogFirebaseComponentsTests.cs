@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Analytics;
 
 /// <summary>The two components that log without code: on a button or toggle, and when an object starts.</summary>

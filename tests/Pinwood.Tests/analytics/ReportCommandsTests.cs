@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Pinwood.Platform;
 using Pinwood.Tests.RemoteConfig;
 using Vostrel.FirebaseManagerNS;
 

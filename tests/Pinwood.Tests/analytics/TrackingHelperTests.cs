@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Analytics;
 
 /// <summary>Screen timing: one engagement event per stretch of foreground time of a second or more, never the same stretch twice.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
 namespace Pinwood.Tests.AppFlow;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Pinwood.Interface;
-using Pinwood.Platform;
 using Vostrel.InAppPurchase;
 using Vostrel.ScenesManager;
 using ZarlikGames.UserSaveData;

@@ -1,5 +1,4 @@
 using System.Reflection;
-using Pinwood.Platform;
 using Pinwood.Tests.Desktop;
 
 namespace Pinwood.Tests.Architecture;

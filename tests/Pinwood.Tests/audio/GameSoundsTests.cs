@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Sound;
 
 /// <summary>The sounds made in code: safe to play (no clipping, no clicks), audible, and each its own.</summary>

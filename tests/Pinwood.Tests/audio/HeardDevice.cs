@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Sound;
 
 /// <summary>The silent device, noting the name of every clip it is asked to play, in order.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Sound;
 
 /// <summary><c>pinwood sounds export DIR</c>: every cue and both loops as WAV files a player could open.</summary>

@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Pinwood.Tests.Gameplay;
 using Vostrel.ScenesManager;
 using static SO_GameItem;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Text.Json.Nodes;
-using Pinwood.Platform;
 
 namespace Pinwood.Tests.Board;
 

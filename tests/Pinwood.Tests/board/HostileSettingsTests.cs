@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Board;
 
 /// <summary>Settings assets with values the physics or the board cannot work with: each such value falls back to the built-in one.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Demo;
-using Pinwood.Platform;
 using Pinwood.Tests.Platform.Graphics;
 
 namespace Pinwood.Tests.Demo;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Pinwood.Platform;
 using Vostrel.InAppPurchase;
 
 namespace Pinwood.Tests.Desktop;

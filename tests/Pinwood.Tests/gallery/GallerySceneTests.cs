@@ -1,7 +1,6 @@
 using System.Numerics;
 using Pinwood.Demo;
 using Pinwood.Gallery;
-using Pinwood.Platform;
 
 namespace Pinwood.Tests.Gallery;
 

@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Pinwood.Tests.Sound;
 using Vostrel.ScenesManager;
 

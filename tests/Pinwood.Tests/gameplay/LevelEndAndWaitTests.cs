@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 using Pinwood.Tests.Board;
 
 namespace Pinwood.Tests.Gameplay;

@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Vostrel.AdsMediation.Example;
 using Vostrel.Ump;
 

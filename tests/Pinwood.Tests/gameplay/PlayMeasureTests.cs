@@ -1,5 +1,4 @@
 using Pinwood.Interface;
-using Pinwood.Platform;
 using Vostrel.Utils;
 
 namespace Pinwood.Tests.Gameplay;

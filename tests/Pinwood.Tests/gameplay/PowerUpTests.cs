@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 using Pinwood.Tests.Board;
 using ZarlikGames.UserSaveData;
 using ZarlikGames.ZarlikAdsManager;

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Gameplay;
 
 /// <summary>The countdown and the banner as the gameplay screen builds them, on the 1/60 s test clock.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Levelmaker;
 
 /// <summary>A saved level is the shipped file form, in the chosen folder only, and the game's loader reads it back.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.LevelMaker;
 
 /// <summary>The generator's layouts come from its seed alone, and its varied plans really differ.</summary>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 using Pinwood.Tests.Gameplay;
 
 namespace Pinwood.Tests.Levelmaker;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Pinwood.Platform;
 using Vostrel.InAppPurchase;
 
 namespace Pinwood.Tests.Purchases;

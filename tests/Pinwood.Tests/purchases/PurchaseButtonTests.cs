@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Vostrel.InAppPurchase;
 
 namespace Pinwood.Tests.Purchases;

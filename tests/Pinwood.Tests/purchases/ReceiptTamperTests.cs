@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using Pinwood.Platform;
 using Vostrel.InAppPurchase;
 
 namespace Pinwood.Tests.Purchases;

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.RemoteConfig;
 
 /// <summary>The remote configuration client against a server on the loopback address and against a file.</summary>

@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Vostrel.FirebaseManagerNS;
 
 namespace Pinwood.Tests.RemoteConfig;

@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Pinwood.Tests.UserData;
 
 namespace Pinwood.Tests.RemoteConfig;

@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Vostrel.ScenesManager;
 using Vostrel.SimpleAnimation;
 

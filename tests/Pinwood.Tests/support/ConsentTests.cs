@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Vostrel.Ump;
 
 namespace Pinwood.Tests.Support;

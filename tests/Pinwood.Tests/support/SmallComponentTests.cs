@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 using Vostrel.AdsMediation.Example;
 using Vostrel.SimpleAnimation;
 using Vostrel.Utils;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 using Pinwood.Tests.Screens;
 using Pinwood.TestScreens;
 using Vostrel.ScenesManager;

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Tutorial;
 
 /// <summary>A handler reacts only to the steps its tutorial lists, and marks the tutorial as begun on the first of them.</summary>

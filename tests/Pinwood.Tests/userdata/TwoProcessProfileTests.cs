@@ -1,5 +1,4 @@
 using System.Text;
-using Pinwood.Platform;
 using Pinwood.Tests.Desktop;
 using ZarlikGames.UserSaveData;
 

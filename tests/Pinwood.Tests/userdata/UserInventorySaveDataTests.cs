@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 using static SO_GameItem;
 

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace ZarlikGames.ZarlikAdsManager;
 
 /// <summary>The banner at the network: made per unit at the asked place, shown and hidden there.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace ZarlikGames.ZarlikAdsManager;
 
 /// <summary>Interstitials at the network. Its notices name the record that was current when they came.</summary>

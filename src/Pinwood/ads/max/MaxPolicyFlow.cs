@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace ZarlikGames.ZarlikAdsManager;
 
 /// <summary>The network's consent flow: shows its form for an existing user and ignores the outcome.</summary>

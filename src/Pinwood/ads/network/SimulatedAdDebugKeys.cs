@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>In a debug run: F9 makes the next ad load fail, F10 makes the next ad show error, so the failure paths can be played by hand.</summary>
 public sealed class SimulatedAdDebugKeys : Component
 {

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Numerics;
-using Pinwood.Platform;
 using ZarlikGames.ZarlikAdsManager;
 
 // A network's latency passes in real time on its worker threads, off the frame loop, as a real network's would.

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// How the simulated ad network behaves, a data asset at "Configs/SimulatedAdNetwork": how long its start
 /// takes and whether it fails, how long each kind of ad runs, and each ad unit's fill rate, load latency and

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>A made-up product for an ad card, picked from the impression so the same impression shows the same advert.</summary>
 public sealed record SimulatedAdvert(string Product, string Tagline, Color Accent, Color Backdrop)
 {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>
 /// The network's banner: a strip across the bottom of the screen showing a made-up product while the game

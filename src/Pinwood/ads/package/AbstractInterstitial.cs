@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using static ZarlikGames.ZarlikAdsManager.ZarlikAdsManagerCallbacks;
 
 namespace ZarlikGames.ZarlikAdsManager;

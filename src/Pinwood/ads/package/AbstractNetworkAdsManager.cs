@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace ZarlikGames.ZarlikAdsManager;
 
 /// <summary>The format controllers of one adapter, as the adapter wires them.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pinwood.Platform;
 using static ZarlikGames.ZarlikAdsManager.ZarlikAdsManagerCallbacks;
 
 namespace ZarlikGames.ZarlikAdsManager;

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace ZarlikGames.ZarlikAdsManager;
 
 /// <summary>One ad object's request, load and revenue facts, shared by the format controllers and the tracking.</summary>

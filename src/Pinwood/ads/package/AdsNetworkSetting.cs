@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace ZarlikGames.ZarlikAdsManager;
 
 /// <summary>The network settings asset "NetworkConfig": which adapter runs, its key and the ad units with their placements.</summary>

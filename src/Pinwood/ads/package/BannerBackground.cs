@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 namespace ZarlikGames.ZarlikAdsManager;
 

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace ZarlikGames.ZarlikAdsManager;
 
 /// <summary>The adapter for the chosen network, and ad unit lookups over the network settings.</summary>

@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
-using Pinwood.Platform;
 
 /// <summary>
 /// The attribution service of this game: its start, events, revenue records and uninstall token written as

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pinwood.Platform;
 
 /// <summary>An eCPM figure of one ad network and format, with when it was taken, as a set of analytics parameters.</summary>
 public sealed class ECPMData

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The push messaging client: once analytics is ready it registers and receives this install's registration
 /// token, a random one made once and kept in the preference store. There is no push service behind it.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>Builds the home screen's lockable round buttons: the lock over the face and the speech box above it.</summary>
 public static class HomeButtons

@@ -1,5 +1,4 @@
 using System.Net.NetworkInformation;
-using Pinwood.Platform;
 
 /// <summary>
 /// The desktop's network state for the game, one object kept across screens. Whether the game requires

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
 /// <summary>The no-internet notice: it looks at the network five times a second and closes itself once it is back.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 using Vostrel.ScenesManager;
 
 /// <summary>The policy popup: asks once for the player's acceptance while the remote switch "is_toggle_policy" is on.</summary>

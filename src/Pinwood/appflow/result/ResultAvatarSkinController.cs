@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>
 /// The player's avatar on the result panels, celebrating: a little wooden figure drawn from interface

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>
 /// What a product pays, as a line of pictures: the coins and tickets with their amounts, a tile per item and

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>A rounded bar that fills from the left; a new fraction slides the fill there.</summary>
 public sealed class LoadingBar : Component

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// A short mono sound built up in layers (tones and bands of noise, each placed at a time); it lasts
 /// until its last layer has died away. Then it is made safe to play: both ends fade to silence so it

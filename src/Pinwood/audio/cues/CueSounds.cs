@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The game's sound cues, each made in code. Every one is short, starts and ends at silence, peaks
 /// below full scale and has its own shape and colour, so a player can tell them apart unseen.

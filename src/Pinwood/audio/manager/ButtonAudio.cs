@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.AudioUtils;
 
 /// <summary>Gives the button on the same object a click sound: its own clip, or the manager's button tap.</summary>

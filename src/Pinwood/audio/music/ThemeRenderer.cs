@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Plays a <see cref="Theme"/> into a seamless stereo loop: a soft pad holds each bar's chord (two
 /// slightly detuned voices, one each side, for warmth), the arpeggio walks the chord in eighths a little

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// Lays notes into a stereo loop of a fixed length that joins itself without a seam: a note ringing
 /// past the end carries on at the start, and the echo and room first hear the loop's last seconds, so

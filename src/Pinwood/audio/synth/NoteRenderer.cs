@@ -1,5 +1,4 @@
 using System.Buffers;
-using Pinwood.Platform;
 
 /// <summary>
 /// Renders one note of a <see cref="Timbre"/> into mono samples, added onto what is there: the note

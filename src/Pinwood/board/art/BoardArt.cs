@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
-using Pinwood.Platform;
 
 /// <summary>
 /// Every picture of the board, made in code on first use and kept, at the one scale of

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 
 /// <summary>
 /// The board and what lies behind it: a brushed-metal panel with a soft vignette, the rounded frame

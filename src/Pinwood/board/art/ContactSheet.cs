@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// One picture to judge the art by: on the left a board as play shows it (six layers of pieces pinned by

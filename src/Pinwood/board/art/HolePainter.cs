@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 
 /// <summary>
 /// Holes, lit from the upper left: the board hole (a dark opening in a countersunk rim) and the hole

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 using static SO_GameItem;
 
 /// <summary>

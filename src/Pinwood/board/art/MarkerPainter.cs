@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>The board's flat markers: rings and dots of one colour, sized in world units.</summary>
 public static class MarkerPainter

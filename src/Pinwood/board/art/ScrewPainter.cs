@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 
 /// <summary>
 /// The screw: a domed steel head with a cross recess, spun-metal rings and a sharp highlight; its soft

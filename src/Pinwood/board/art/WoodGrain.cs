@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 
 /// <summary>
 /// The figure of wood before it is coloured or cut: growth rings running along x, warped by noise,

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 
 /// <summary>
 /// Cuts a wood into a picture: the shared grain coloured by the wood, a soft bevel lit from the upper

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>The six woods, lightest to darkest. Neighbouring layers get woods far apart in tone (<see cref="WoodTints.ForLayer"/>).</summary>
 public enum WoodTint { Maple, Oak, Teak, Cherry, Walnut, Ebony }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 using Vostrel.ScenesManager;
 using ZarlikGames.UserSaveData;
 

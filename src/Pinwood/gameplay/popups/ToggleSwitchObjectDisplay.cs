@@ -1,5 +1,4 @@
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>
 /// A two-state switch of the booster offer: a click asks its owner (<see cref="OnValueChanged"/>), which

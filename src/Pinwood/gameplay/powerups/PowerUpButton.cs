@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// One power-up button under the board. While locked (its tutorial not yet shown) a tap shows the lock's
 /// speech bubble and runs nothing; the event "Unlock_" + its name breaks the lock.

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>
 /// The guide of the power-up and booster tutorials: it slides in from the side and then its speech bubble

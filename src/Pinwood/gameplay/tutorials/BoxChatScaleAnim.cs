@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The speech bubble of a locked power-up button: a tap on the lock grows it in, and two seconds after the

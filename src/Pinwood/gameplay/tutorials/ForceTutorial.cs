@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The popup of a power-up tutorial. It presents the power-up with its icon and a line of text over a dark

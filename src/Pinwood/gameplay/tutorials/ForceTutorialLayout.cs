@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>
 /// The power-up tutorial's popup, over the whole gameplay interface: the dark background (a tap on it

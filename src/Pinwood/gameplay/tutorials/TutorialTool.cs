@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pinwood.Platform;
 
 /// <summary>
 /// The tutorial of one power-up, at the level where the power-up arrives. At every level start it sets the

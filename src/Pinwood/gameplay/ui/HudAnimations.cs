@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>The animation graphs of the gameplay interface: the warning banner's "Show" and the timer's "isTimeOut".</summary>
 public static class HudAnimations

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>The power-ups' pictures, painted in code: white glyphs for the buttons and offers, and the hammer that strikes the board.</summary>
 public static class PowerUpIcons

@@ -1,5 +1,4 @@
 using System.Text;
-using Pinwood.Platform;
 
 namespace Vostrel.InAppPurchase;
 

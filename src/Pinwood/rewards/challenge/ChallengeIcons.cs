@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The challenges' pictures, painted in code once per process: a coloured medal with a rim and a cream

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The challenges in the order the player meets them, the data asset "Configs/Challenges": the ids of
 /// their assets, from easy to hard. Claiming the last one starts again with the first.

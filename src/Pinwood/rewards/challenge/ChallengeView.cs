@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>The challenge popup's layout on the interface kit: the medal and name, the invitation or the running challenge, the rewards and the buttons.</summary>
 static class ChallengeView

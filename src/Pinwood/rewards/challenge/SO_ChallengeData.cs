@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// A timed challenge, the data asset "ChallengeData/&lt;id&gt;": win <see cref="AmountWin"/> hard levels within
 /// <see cref="MaxTimeInInHours"/> of joining, each within its limits, for the rewards. Its asset name is its id.

@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
 /// <summary>The seven-day login calendar of one player; stored under "USER_DAILY_LOGIN".</summary>

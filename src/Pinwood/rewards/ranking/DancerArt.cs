@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The dancers' body parts, painted in code once per process. Each part is a soft-shaded light shape with

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The landscapes behind the ranking's regions, painted in code once per process: a sky fading to the

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace ZarlikGames.UserSaveData;
 
 /// <summary>The region ranking record: the number each region showed last, kept so the numbers only grow.</summary>

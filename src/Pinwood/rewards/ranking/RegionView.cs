@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 using Vostrel.Utils;
 
 /// <summary>The region ranking's layout on the interface kit: the card with its title and list, and one entry per region.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>The regions of the ranking list, the data asset "Configs/Regions", in the order they are listed (the top one first).</summary>
 public sealed class SO_RegionData
 {

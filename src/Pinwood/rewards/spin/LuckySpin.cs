@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The wheel: turns its transform about z. Segment i sits between <c>i</c> and <c>i + 1</c> segment widths of
 /// the wheel's angle, so the wheel stops on the segment it was sent to; a spin adds whole turns and slows

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 /// <summary>
 /// The lucky wheel's prizes (the data asset "Configs/SpinRewards"): one bundle per segment, and the bundle
 /// that replaces an item segment once the player owns its items.

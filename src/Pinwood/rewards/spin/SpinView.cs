@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>The wheel popup's layout: the wheel in its wooden ring with the pointer at the top, and the Spin button.</summary>
 public static class SpinView

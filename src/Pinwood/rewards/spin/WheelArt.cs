@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 /// <summary>
 /// The wheel's pictures, painted on the art kit once per segment count: the face (coloured wedges with

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 namespace Vostrel.SimpleAnimation;
 

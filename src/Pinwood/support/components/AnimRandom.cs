@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Utils;
 
 /// <summary>Gives a skeletal character a random look when it starts: one of the skins named "1" to "9".</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Utils;
 
 /// <summary>Spins its object in steps (a loading icon): <see cref="anglePerRotation"/> degrees every <see cref="rotateInterval"/> seconds, on the real clock unless told otherwise.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Utils;
 
 /// <summary>Puts its rectangle at another one's anchored position when it starts (and on <see cref="Setup"/>).</summary>

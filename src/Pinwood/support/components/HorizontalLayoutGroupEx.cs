@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Utils;
 
 /// <summary>A row layout that shows which children it lays out and its own rectangle.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Utils;
 
 /// <summary>

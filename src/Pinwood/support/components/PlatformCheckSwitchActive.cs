@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Utils;
 
 /// <summary>Switches its object off when it starts on one of the listed platforms.</summary>

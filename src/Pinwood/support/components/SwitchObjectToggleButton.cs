@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Utils;
 
 /// <summary>Swaps a button's picture between on and off: on each click of its button, or by the value of its toggle.</summary>

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Pinwood.Platform;
 
 namespace Vostrel.Utils;
 

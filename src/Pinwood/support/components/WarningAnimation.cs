@@ -1,4 +1,3 @@
-using Pinwood.Platform;
 using Vostrel.SimpleAnimation;
 
 namespace Vostrel.Utils;

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Ump;
 
 /// <summary>A debug button that opens the test-device-id screen.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Pinwood.Interface;
-using Pinwood.Platform;
 
 namespace Vostrel.Ump;
 

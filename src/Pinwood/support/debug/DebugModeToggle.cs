@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Utils;
 
 /// <summary>Flips the run-time debug switch from a screen: by the toggle on its object, by its button, or by whatever a layout binds to <see cref="ToggleDebugMode()"/>.</summary>

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Utils;
 
 /// <summary>Shows its object only in a debug build, or only while the debug switch is on in one; it can follow the switch as it changes.</summary>

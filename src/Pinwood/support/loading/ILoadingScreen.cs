@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Vostrel.Utils;
 
 /// <summary>An overlay that <see cref="LoadingAnywhere"/> can put over any screen.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Pinwood.Platform;
 using ZarlikGames.UserSaveData;
 
 /// <summary>

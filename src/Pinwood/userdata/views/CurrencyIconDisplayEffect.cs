@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>
 /// The fly-in of a gain on one screen: callers tell it the amount just before they add currency; the

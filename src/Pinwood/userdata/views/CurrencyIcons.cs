@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 
 /// <summary>The currency pictures, painted on the art kit once and kept: "coin" a gold disc, "ticket" a notched orange slip.</summary>
 public static class CurrencyIcons

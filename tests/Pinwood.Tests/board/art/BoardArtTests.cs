@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Pinwood.Platform;
 
 namespace Pinwood.Tests.Board.Art;
 

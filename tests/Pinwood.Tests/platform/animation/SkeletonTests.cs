@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 using Pinwood.Tests.Platform.Ui;
 
 namespace Pinwood.Tests.Platform.Animation;

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Platform.Audio;
 
 // The engine types, not the test namespaces of the same name.

@@ -1,6 +1,5 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
-using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform.Core;
 

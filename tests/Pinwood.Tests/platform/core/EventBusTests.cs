@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Platform.Core;
 
 public class EventBusTests : EngineTest

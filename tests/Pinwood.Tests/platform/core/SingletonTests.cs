@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Platform.Core;
 
 /// <summary>A game-wide object is set up by the time it is handed out, wherever it is first asked for.</summary>

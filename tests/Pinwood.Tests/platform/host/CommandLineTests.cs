@@ -1,5 +1,4 @@
 using System.CommandLine;
-using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform.Host;
 

@@ -1,5 +1,3 @@
-using Pinwood.Platform;
-
 namespace Pinwood.Tests.Platform.Storage;
 
 public class DataFolderTests : EngineTest

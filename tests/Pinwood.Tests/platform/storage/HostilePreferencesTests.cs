@@ -1,5 +1,4 @@
 using System.Text;
-using Pinwood.Platform;
 
 namespace Pinwood.Tests.Platform.Storage;
 

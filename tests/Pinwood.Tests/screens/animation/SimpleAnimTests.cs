@@ -1,5 +1,4 @@
 using System.Numerics;
-using Pinwood.Platform;
 using Vostrel.SimpleAnimation;
 
 namespace Pinwood.Tests.Screens.Animation;
