@@ -12,7 +12,7 @@ public sealed class LoopbackServer : IDisposable
 {
     public sealed record Reply(int Status, string Body, TimeSpan Delay = default);
 
-    readonly HttpListener listener = new();
+    readonly HttpListener listener;
     readonly CancellationTokenSource stop = new();
     readonly List<(int Status, string Body)> bodies = new();
     int requests;
@@ -32,11 +32,13 @@ public sealed class LoopbackServer : IDisposable
         {
             int tried = port == 0 ? FreePort() : port;
             Address = $"http://127.0.0.1:{tried}/";
-            listener.Prefixes.Clear();
-            listener.Prefixes.Add(Address);
+            // A listener whose start failed has closed itself, so every attempt takes a new one.
+            var candidate = new HttpListener();
+            candidate.Prefixes.Add(Address);
             try
             {
-                listener.Start();
+                candidate.Start();
+                listener = candidate;
                 break;
             }
             catch (HttpListenerException) when (port == 0 && attempt < 5) { }
