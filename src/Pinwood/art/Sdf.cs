@@ -37,6 +37,18 @@ public static class Sdf
         return sign * MathF.Sqrt(d);
     }
 
+    /// <summary>A five-pointed star, point up, its tips <paramref name="outer"/> and its inner corners <paramref name="inner"/> from <paramref name="centre"/>.</summary>
+    public static float Star(Vector2 p, Vector2 centre, float outer, float inner)
+    {
+        Span<Vector2> v = stackalloc Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float angle = -MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? outer : inner;
+            v[i] = centre + new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r);
+        }
+        return Polygon(p, v);
+    }
+
     /// <summary>Distance to the segment from <paramref name="a"/> to <paramref name="b"/> (a line of no width: subtract half the stroke).</summary>
     public static float Segment(Vector2 p, Vector2 a, Vector2 b)
     {

@@ -112,16 +112,7 @@ public static class AppIcons
         return MathF.Min(MathF.Min(ring, slash), MathF.Min(a, d));
     }
 
-    static float StarShape(Vector2 p)
-    {
-        var v = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = -MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 0.85f : 0.38f;
-            v[i] = new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r + 0.06f);
-        }
-        return Sdf.Polygon(p, v) - 0.04f;
-    }
+    static float StarShape(Vector2 p) => Sdf.Star(p, new(0, 0.06f), 0.85f, 0.38f) - 0.04f;
 
     static float WheelShape(Vector2 p)
     {
@@ -166,12 +157,6 @@ public static class AppIcons
     static float PodiumShape(Vector2 p)
     {
         float steps = MathF.Min(Box(p, new(0, 0.3f), new(0.24f, 0.42f)), MathF.Min(Box(p, new(-0.5f, 0.45f), new(0.24f, 0.27f)), Box(p, new(0.5f, 0.55f), new(0.24f, 0.17f))));
-        var v = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = -MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 0.3f : 0.13f;
-            v[i] = new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r - 0.4f);
-        }
-        return MathF.Min(steps, Sdf.Polygon(p, v));
+        return MathF.Min(steps, Sdf.Star(p, new(0, -0.4f), 0.3f, 0.13f));
     }
 }

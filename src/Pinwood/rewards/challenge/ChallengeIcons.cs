@@ -75,16 +75,7 @@ public static class ChallengeIcons
         return MathF.Min(ring, hands);
     }
 
-    static float Star(Vector2 p)
-    {
-        var v = new Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float angle = -MathF.PI / 2 + i * MathF.PI / 5, r = i % 2 == 0 ? 0.66f : 0.28f;
-            v[i] = new Vector2(MathF.Cos(angle) * r, MathF.Sin(angle) * r + 0.04f);
-        }
-        return Sdf.Polygon(p, v) - 0.03f;
-    }
+    static float Star(Vector2 p) => Sdf.Star(p, new(0, 0.04f), 0.66f, 0.28f) - 0.03f;
 
     static float Crown(Vector2 p)
     {
